@@ -1,0 +1,24 @@
+namespace Halvorn.Host.Events;
+
+/// <summary>An event without a value. Listeners run in the order added; changes during an invoke apply to the next one.</summary>
+public sealed class HostEvent
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Runs every listener added before this call, in order.</summary>
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.Current)
+        {
+            listener();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Halvorn.Host.Assets;
+using Halvorn.Host.Audio;
+using Halvorn.Host.Input;
+using Halvorn.Host.Logging;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Physics;
+using Halvorn.Host.Prefs;
+using Halvorn.Host.Random;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Routines;
+using Halvorn.Host.Scenes;
+using Halvorn.Host.Services;
+using Halvorn.Host.Timing;
+using Halvorn.Host.Ui;
+
+namespace Halvorn.Host;
+
+/// <summary>The engine host: owns the clock, the scenes and their objects, and runs one frame at a time.</summary>
+/// <remarks>
+/// One frame of length dt, always in this order: input events (fingers, keys, pause) → first-frame calls of new components →
+/// physics steps of 0.02 s from an accumulator, each followed by trigger contacts → per-frame calls → routines resumed →
+/// late work → drawing (windowed only) → end-of-frame routines → pending destructions and a pending scene load.
+/// </remarks>
+public sealed class GameHost
+{
+    [ThreadStatic]
+    private static GameHost? _current;
+
+    private readonly Dictionary<Type, object> _serviceSlots = [];
+
+    /// <summary>Creates a host; it becomes the current host of the calling thread.</summary>
+    public GameHost(HostOptions options)
+    {
+        Time = new GameTime();
+        Log = new HostLog(() => Time.Now);
+        Random = new HostRandom(options.Seed);
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Audio = options.Audio ?? new RecordingAudioPlayer(() => Time.Now);
+        Assets = new AssetStore(options.ContentRoot);
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState(this);
+        Scenes = new SceneRegistry(this);
+        Templates = new TemplateRegistry(this);
+        Ui = new UiSystem(this);
+        Shaders = new ShaderGlobals();
+        _current = this;
+    }
+
+    /// <summary>The host whose frame or build runs on this thread (the game's static facades reach it through here).</summary>
+    public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is current on this thread.");
+
+    public GameTime Time { get; }
+
+    public HostLog Log { get; }
+
+    public HostRandom Random { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public IAudioPlayer Audio { get; }
+
+    public AssetStore Assets { get; }
+
+    public ObjectRegistry Objects { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public UiSystem Ui { get; }
+
+    public ShaderGlobals Shaders { get; }
+
+    /// <summary>Draws the scene in the drawing phase; null when headless.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    /// <summary>True between a pause notification and the following resume.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Makes this host the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The cache slot of a single-instance service type on this host.</summary>
+    public ServiceSlot<T> ServiceSlot<T>()
+        where T : class
+    {
+        if (!_serviceSlots.TryGetValue(typeof(T), out var slot))
+        {
+            slot = new ServiceSlot<T>();
+            _serviceSlots[typeof(T)] = slot;
+        }
+
+        return (ServiceSlot<T>)slot;
+    }
+
+    /// <summary>Runs one frame of the given length.</summary>
+    public void Step(float dt)
+    {
+        _current = this;
+        Time.BeginFrame(dt);
+        Input.Deliver();
+        Objects.RunFirstFrames();
+        Physics.Advance(dt);
+        Objects.RunFrame();
+        Routines.ResumeFramePhase();
+        Objects.RunLate();
+        if (Drawer is not null)
+        {
+            try
+            {
+                Drawer.Draw(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        Routines.ResumeEndOfFramePhase();
+        Objects.FlushDestroys();
+        Scenes.ApplyPending();
+    }
+
+    internal void DeliverPause(bool paused)
+    {
+        IsPaused = paused;
+        if (paused)
+        {
+            Prefs.Flush(TimeSpan.FromSeconds(2));
+        }
+
+        Objects.BroadcastPause(paused);
+    }
+}

@@ -1,0 +1,19 @@
+using Halvorn.Host.Audio;
+using Halvorn.Host.Prefs;
+
+namespace Halvorn.Host;
+
+/// <summary>What a host is built with; everything has a default fit for tests.</summary>
+public sealed record HostOptions
+{
+    public int Seed { get; init; }
+
+    /// <summary>The folder holding the data assets.</summary>
+    public string ContentRoot { get; init; } = "content";
+
+    /// <summary>The preference store; an in-memory one when null.</summary>
+    public IPreferenceStore? Prefs { get; init; }
+
+    /// <summary>One-shot playback; a recorder when null.</summary>
+    public IAudioPlayer? Audio { get; init; }
+}

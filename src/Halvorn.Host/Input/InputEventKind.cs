@@ -1,0 +1,11 @@
+namespace Halvorn.Host.Input;
+
+internal enum InputEventKind
+{
+    FingerDown,
+    FingerMove,
+    FingerUp,
+    KeyDown,
+    KeyUp,
+    Pause,
+}

@@ -1,0 +1,10 @@
+namespace Halvorn.Host.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Until,
+    Routine,
+}

@@ -1,0 +1,27 @@
+namespace Halvorn.Host.Timing;
+
+/// <summary>The host's clock: frame time, physics step length and game time, advanced once per frame.</summary>
+public sealed class GameTime
+{
+    /// <summary>The fixed length of one physics step.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Seconds of game time since the host started, as of the current frame.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>The length of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>The physics step length, 0.02 s.</summary>
+    public float FixedDeltaTime => PhysicsStep;
+
+    /// <summary>The number of the current frame; 0 before the first.</summary>
+    public long FrameCount { get; private set; }
+
+    internal void BeginFrame(float dt)
+    {
+        DeltaTime = dt;
+        Now += dt;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Halvorn.Host.Input;
+using Halvorn.Host.Logging;
+using Halvorn.Host.Objects;
+
+namespace Halvorn.Host.Ui;
+
+/// <summary>Routes fingers to the topmost element under them and remembers which element each finger pressed.</summary>
+public sealed class PointerRouter
+{
+    private readonly GameHost _host;
+    private readonly Dictionary<int, IPointerHandler> _pressed = [];
+
+    internal PointerRouter(GameHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>The topmost visible, pointer-blocking graphic under a point, or null.</summary>
+    public UiGraphic? HitTest(Vector2 point)
+    {
+        UiGraphic? hit = null;
+        foreach (var canvas in _host.Ui.CanvasesInDrawOrder())
+        {
+            Walk(canvas.SceneObject, point, ref hit);
+        }
+
+        return hit;
+    }
+
+    internal void Deliver(InputEventKind kind, int finger, Vector2 point)
+    {
+        var data = new PointerData(finger, point);
+        try
+        {
+            switch (kind)
+            {
+                case InputEventKind.FingerDown:
+                    var target = HandlerAt(point);
+                    if (target is { IsInteractable: true })
+                    {
+                        _pressed[finger] = target;
+                        target.FingerDown(data);
+                    }
+
+                    break;
+                case InputEventKind.FingerMove:
+                    if (_pressed.TryGetValue(finger, out var dragging))
+                    {
+                        dragging.FingerMove(data);
+                    }
+
+                    break;
+                case InputEventKind.FingerUp:
+                    if (_pressed.Remove(finger, out var pressed))
+                    {
+                        pressed.FingerUp(data);
+                        if (ReferenceEquals(HandlerAt(point), pressed) && pressed.IsInteractable)
+                        {
+                            pressed.Click(data);
+                        }
+                    }
+
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            _host.Log.Write(LogLevel.Error, $"Finger {kind} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private IPointerHandler? HandlerAt(Vector2 point)
+    {
+        var hit = HitTest(point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (c is IPointerHandler h && c.IsActiveAndEnabled)
+                {
+                    return h;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Walk(SceneObject obj, Vector2 point, ref UiGraphic? hit)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var group = obj.GetComponent<FadeGroup>();
+        if (group is { Enabled: true, BlocksPointer: false })
+        {
+            return;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is UiGraphic { PointerTarget: true, IsActiveAndEnabled: true } g && g.CanvasRect.Contains(point))
+            {
+                hit = g;
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            Walk(child.SceneObject, point, ref hit);
+        }
+    }
+}
