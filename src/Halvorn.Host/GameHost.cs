@@ -79,6 +79,9 @@ public sealed class GameHost
 
     public ShaderGlobals Shaders { get; }
 
+    /// <summary>The outside services (SDK stand-ins and device services) the game was started with.</summary>
+    public PlatformServices Platform { get; } = new();
+
     /// <summary>Draws the scene in the drawing phase; null when headless.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
