@@ -31,7 +31,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void Save() => SaveCount++;
 
-    public bool Flush(TimeSpan timeout) => true;
+    /// <summary>How many times <see cref="Flush"/> was called.</summary>
+    public int FlushCount { get; private set; }
+
+    public bool Flush(TimeSpan timeout)
+    {
+        FlushCount++;
+        return true;
+    }
 
     public IReadOnlyDictionary<string, PreferenceEntry> Snapshot() => new Dictionary<string, PreferenceEntry>(_entries, StringComparer.Ordinal);
 }

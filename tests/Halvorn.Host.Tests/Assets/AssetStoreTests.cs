@@ -1,0 +1,67 @@
+using Halvorn.Host.Assets;
+
+namespace Halvorn.Host.Tests.Assets;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("halvorn-assets-").FullName;
+
+    public sealed class LevelStub : DataAsset
+    {
+        public int Height { get; set; }
+
+        public string? Theme { get; set; }
+
+        public override string? Validate() => Height <= 0 ? "Height must be above 0" : null;
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void Assets_load_from_their_folder_in_name_order_each_named_after_its_file()
+    {
+        Write("Levels/Level2.json", """{ "Height": 200, "Theme": "ice" }""");
+        Write("Levels/Level1.json", """{ "Height": 100 }""");
+        Write("Levels/readme.txt", "not an asset");
+        var store = new AssetStore(_root);
+
+        var levels = store.LoadAll<LevelStub>("Levels");
+
+        Assert.Equal(["Level1", "Level2"], levels.Select(l => l.Name));
+        Assert.Equal([100, 200], levels.Select(l => l.Height));
+        Assert.Same(levels[0], store.Load<LevelStub>("Levels/Level1"));
+        Assert.Empty(store.LoadAll<LevelStub>("Missing"));
+    }
+
+    [Theory]
+    [InlineData("{ \"Height\": ", "not a valid LevelStub")]
+    [InlineData("{ \"Height\": \"high\" }", "not a valid LevelStub")]
+    [InlineData("{ \"Height\": 10, \"Colour\": 1 }", "Colour")]
+    [InlineData("{ \"Height\": 0 }", "Height must be above 0")]
+    [InlineData("null", "holds no LevelStub")]
+    public void A_broken_asset_names_its_file_and_what_is_wrong(string json, string problem)
+    {
+        Write("Levels/Level7.json", json);
+        var store = new AssetStore(_root);
+
+        var error = Assert.Throws<ContentException>(() => store.LoadAll<LevelStub>("Levels"));
+
+        Assert.EndsWith(Path.Combine("Levels", "Level7.json"), error.File);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_or_escaping_name_is_an_error_that_names_it()
+    {
+        var store = new AssetStore(_root);
+        Assert.Contains("'Levels/Level9'", Assert.Throws<ContentException>(() => store.Load<LevelStub>("Levels/Level9")).Message);
+        Assert.Throws<ContentException>(() => store.Load<LevelStub>("../outside"));
+    }
+}
