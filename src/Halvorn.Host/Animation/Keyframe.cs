@@ -1,0 +1,4 @@
+namespace Halvorn.Host.Animation;
+
+/// <summary>One key of a curve: a value at a time, with the slopes that leave it to the left and to the right.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
