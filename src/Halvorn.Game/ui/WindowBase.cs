@@ -1,0 +1,57 @@
+using Halvorn.Host.Animation;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Ui;
+
+namespace Halvorn.UI;
+
+/// <summary>The base of every window: shown and hidden through the fade group on its own object, never deactivated.</summary>
+public abstract class WindowBase : Component, IWindow
+{
+    private Animator[] m_AnimControllers = [];
+
+    /// <summary>The window's fade group, taken from its own object at creation.</summary>
+    protected FadeGroup cg { get; private set; } = null!;
+
+    /// <summary>True between <see cref="Show"/> and <see cref="Hide"/>; false at creation.</summary>
+    protected bool IsActive { get; private set; }
+
+    public abstract WindowType WindowType { get; }
+
+    public virtual void Show()
+    {
+        cg.Alpha = 1f;
+        cg.Interactable = true;
+        cg.BlocksPointer = true;
+        SetAnimationsEnabled(true);
+        IsActive = true;
+    }
+
+    public virtual void Hide()
+    {
+        cg.Alpha = 0f;
+        cg.Interactable = false;
+        cg.BlocksPointer = false;
+        SetAnimationsEnabled(false);
+        IsActive = false;
+    }
+
+    /// <summary>Returns the window to its state at the start of a new game; part of the full progress reset.</summary>
+    public virtual void ResetData() => Host.Log.Warning($"     ### Window {WindowType}: Reset!");
+
+    /// <summary>Takes the fade group and switches off the animations found now; the fade group's opacity stays as the scene set it.</summary>
+    protected override void OnCreate()
+    {
+        IsActive = false;
+        cg = GetComponent<FadeGroup>() ?? throw new InvalidOperationException($"{nameof(FadeGroup)} not found!!!");
+        m_AnimControllers = [.. GetComponentsInChildren<Animator>()];
+        SetAnimationsEnabled(false);
+    }
+
+    private void SetAnimationsEnabled(bool enabled)
+    {
+        foreach (var controller in m_AnimControllers)
+        {
+            controller.Enabled = enabled;
+        }
+    }
+}
