@@ -1,0 +1,38 @@
+using Halvorn.Host.Prefs;
+
+namespace Halvorn.Desktop.Prefs;
+
+/// <summary>The writer's view of the store file: encodes the entries and writes them durably unless the file already holds them.</summary>
+internal sealed class PreferenceFile
+{
+    private readonly PreferenceFilePaths _paths;
+    private readonly PreferenceEncoder _encoder = new();
+    private byte[]? _writtenEntries;
+    private long _generation;
+
+    public PreferenceFile(PreferenceFilePaths paths, RecoveredPreferences recovered)
+    {
+        _paths = paths;
+        _generation = recovered.Generation;
+        _writtenEntries = recovered.WrittenEntries;
+    }
+
+    public string MainPath => _paths.Main;
+
+    /// <summary>Makes the sorted entries durable; false when the file already held exactly these bytes.</summary>
+    public bool Write(IReadOnlyList<KeyValuePair<string, PreferenceEntry>> sortedEntries)
+    {
+        var entries = _encoder.EncodeEntries(sortedEntries);
+        if (_writtenEntries is not null && entries.SequenceEqual(_writtenEntries))
+        {
+            return false;
+        }
+
+        // Every attempt takes a new generation, so a write that failed half-way never shares one with its retry.
+        _generation++;
+        _writtenEntries = null;
+        DurableFile.Write(_paths, _encoder.EncodeDocument(entries, _generation));
+        _writtenEntries = entries.ToArray();
+        return true;
+    }
+}
