@@ -1,0 +1,94 @@
+namespace Halvorn.Desktop.Tests.Prefs;
+
+// Tests run as root, where a read-only folder does not stop a write; a folder or a file standing where
+// the store needs the other kind does.
+public sealed class WriteFailureTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan WhileFailing = TimeSpan.FromMilliseconds(400);
+
+    [Fact]
+    public void A_blocked_temporary_file_keeps_values_in_memory_logs_once_and_a_retry_writes_the_latest()
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        var backup = StoreFiles.BackupFile(folder.Path);
+        var temporary = StoreFiles.TemporaryFile(folder.Path);
+        using var opened = new StoreUnderTest(folder.Path);
+        var store = opened.Store;
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+        var mainBefore = File.ReadAllBytes(main);
+        var backupBefore = File.ReadAllBytes(backup);
+
+        Directory.CreateDirectory(temporary);
+        store.SetInt("coins", 3);
+        store.Save();
+        Assert.False(store.Flush(WhileFailing));
+        store.SetInt("coins", 4);
+        store.Save();
+        Assert.False(store.Flush(WhileFailing));
+
+        Assert.Equal(4, store.GetInt("coins", 0));
+        Assert.Equal(mainBefore, File.ReadAllBytes(main));
+        Assert.Equal(backupBefore, File.ReadAllBytes(backup));
+        Assert.Contains(main, Assert.Single(opened.Errors), StringComparison.Ordinal);
+
+        Directory.Delete(temporary);
+        Assert.True(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") == 4, Patience));
+        Assert.True(store.Flush(Patience));
+        Assert.Single(opened.Errors);
+        Assert.Equal(2, StoreFiles.TryReadInt(backup, "coins"));
+    }
+
+    [Fact]
+    public void A_data_folder_replaced_by_a_file_loses_nothing_and_the_store_catches_up_when_it_returns()
+    {
+        using var root = new TempFolder();
+        var data = root.Folder("data");
+        var movedAway = root.Folder("moved");
+        using var opened = new StoreUnderTest(data);
+        var store = opened.Store;
+        SaveCoins(store, 1);
+        SaveCoins(store, 2);
+
+        Directory.Move(data, movedAway);
+        File.WriteAllText(data, "not a folder");
+        store.SetInt("coins", 3);
+        store.Save();
+        Assert.False(store.Flush(WhileFailing));
+        Assert.Contains(StoreFiles.MainFile(data), Assert.Single(opened.Errors), StringComparison.Ordinal);
+        Assert.Equal(2, StoreFiles.TryReadInt(StoreFiles.MainFile(movedAway), "coins"));
+        Assert.Equal(1, StoreFiles.TryReadInt(StoreFiles.BackupFile(movedAway), "coins"));
+
+        File.Delete(data);
+        Directory.Move(movedAway, data);
+        Assert.True(Eventually.True(() => StoreFiles.TryReadInt(StoreFiles.MainFile(data), "coins") == 3, Patience));
+        Assert.Equal(2, StoreFiles.TryReadInt(StoreFiles.BackupFile(data), "coins"));
+        Assert.Single(opened.Errors);
+    }
+
+    [Fact]
+    public void A_store_opened_on_a_file_instead_of_a_folder_starts_empty_and_reports_the_failed_save()
+    {
+        using var root = new TempFolder();
+        var notAFolder = root.File("data");
+        File.WriteAllText(notAFolder, "keep me");
+
+        using var opened = new StoreUnderTest(notAFolder);
+        Assert.Empty(opened.Store.Snapshot());
+        opened.Store.SetInt("coins", 1);
+        opened.Store.Save();
+
+        Assert.False(opened.Store.Flush(WhileFailing));
+        Assert.Single(opened.Errors);
+        Assert.Equal("keep me", File.ReadAllText(notAFolder));
+    }
+
+    private static void SaveCoins(Halvorn.Desktop.Prefs.FilePreferenceStore store, int coins)
+    {
+        store.SetInt("coins", coins);
+        store.Save();
+        Assert.True(store.Flush(Patience));
+    }
+}
