@@ -1,0 +1,182 @@
+using Halvorn.Host.Prefs;
+using Halvorn.Host.Rendering;
+using Halvorn.Testing;
+
+namespace Halvorn.Game.Tests.progress;
+
+public sealed class SavedDataTests
+{
+    private const string PREFIX = "QVR_0_0_2";
+
+    public static TheoryData<string, object, PreferenceEntry> StoredForms => new()
+    {
+        { "int", 7, PreferenceEntry.OfInt(7) },
+        { "int", 0, PreferenceEntry.OfInt(0) },
+        { "float", 2.5f, PreferenceEntry.OfFloat(2.5f) },
+        { "bool", true, PreferenceEntry.OfInt(1) },
+        { "bool", false, PreferenceEntry.OfInt(0) },
+        { "color", Rgba.White, PreferenceEntry.OfString("AAAAgD8AAIA/AACAPwAAgD8=") },
+        { "color", new Rgba(0.5f, 0.25f, 2f, -1f), PreferenceEntry.OfString("AAAAAD8AAIA+AAAAQAAAgL8=") },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredForms))]
+    public void Each_kind_writes_its_stored_form_under_the_prefixed_key_and_reads_it_back(string kind, object value, PreferenceEntry stored)
+    {
+        var t = new TestHost();
+        var (write, read) = Bind(kind, "Value");
+
+        write(value);
+
+        Assert.Equal(stored, t.Prefs.Snapshot()[PREFIX + "Value"]);
+        Assert.Equal(value, read());
+    }
+
+    [Theory]
+    [InlineData("int", 4)]
+    [InlineData("float", 1.5f)]
+    [InlineData("bool", true)]
+    [InlineData("bool", false)]
+    public void An_absent_key_reads_the_start_value_without_writing(string kind, object start)
+    {
+        var t = new TestHost();
+
+        var read = BindWithStart(kind, start);
+
+        Assert.Equal(start, read());
+        Assert.Empty(t.Prefs.Snapshot());
+        Assert.Equal(0, t.Prefs.SaveCount);
+    }
+
+    [Fact]
+    public void An_absent_colour_reads_its_start_value()
+    {
+        var t = new TestHost();
+
+        Assert.Equal(Rgba.White, new SavedDataColor("_Hat_Color", Rgba.White).Value);
+        Assert.Empty(t.Prefs.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_bool_stored_as_an_integer_other_than_1_reads_false(int stored)
+    {
+        var t = new TestHost();
+        t.Prefs.SetInt(PREFIX + "Flag", stored);
+
+        Assert.False(new SavedDataBool("Flag", true).Value);
+    }
+
+    [Fact]
+    public void Negative_writes_are_refused_without_write_save_or_event()
+    {
+        var t = new TestHost();
+        var level = new SavedDataInt("Level", 1);
+        var coins = new SavedDataFloat("Coins", 0f);
+        level.Value = 5;
+        coins.Value = 3f;
+        var saves = t.Prefs.SaveCount;
+        var events = 0;
+        level.OnValueUpdated.AddListener(_ => events++);
+        coins.OnValueUpdated.AddListener(_ => events++);
+
+        level.Value = -1;
+        coins.Value = -0.01f;
+
+        Assert.Equal(5, level.Value);
+        Assert.Equal(3f, coins.Value);
+        Assert.Equal(saves, t.Prefs.SaveCount);
+        Assert.Equal(0, events);
+    }
+
+    [Fact]
+    public void Zero_is_accepted_and_notified()
+    {
+        var t = new TestHost();
+        var level = new SavedDataInt("Level", 1);
+        var seen = new List<int>();
+        level.OnValueUpdated.AddListener(seen.Add);
+
+        level.Value = 0;
+
+        Assert.Equal(0, level.Value);
+        Assert.Equal([0], seen);
+        Assert.Equal(1, t.Prefs.SaveCount);
+    }
+
+    [Fact]
+    public void Two_writes_of_the_same_value_both_save_and_both_fire_after_the_save()
+    {
+        var t = new TestHost();
+        var coins = new SavedDataFloat("Currency", 0f);
+        var savesSeenByListener = new List<int>();
+        coins.OnValueUpdated.AddListener(_ => savesSeenByListener.Add(t.Prefs.SaveCount));
+
+        coins.Value = 2f;
+        coins.Value = 2f;
+
+        Assert.Equal(2, t.Prefs.SaveCount);
+        Assert.Equal([1, 2], savesSeenByListener);
+    }
+
+    [Fact]
+    public void Two_objects_on_one_key_see_each_others_writes_but_only_the_writer_fires()
+    {
+        _ = new TestHost();
+        var writer = new SavedDataInt("CurrentLevel", 1);
+        var reader = new SavedDataInt("CurrentLevel", 1);
+        var readerEvents = 0;
+        reader.OnValueUpdated.AddListener(_ => readerEvents++);
+
+        writer.Value = 3;
+
+        Assert.Equal(3, reader.Value);
+        Assert.Equal(0, readerEvents);
+    }
+
+    [Fact]
+    public void Two_hosts_on_parallel_threads_keep_their_own_values()
+    {
+        var results = new int[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            var t = new TestHost();
+            var value = new SavedDataInt("CurrentLevel", 1);
+            var mismatches = 0;
+            for (var n = 0; n < 2000; n++)
+            {
+                value.Value = (n * 2) + i;
+                if (value.Value != (n * 2) + i)
+                {
+                    mismatches++;
+                }
+            }
+
+            results[i] = mismatches + (t.Prefs.SaveCount == 2000 ? 0 : 1);
+        })).ToList();
+
+        threads.ForEach(th => th.Start());
+        threads.ForEach(th => th.Join());
+
+        Assert.Equal([0, 0], results);
+    }
+
+    private static (Action<object> Write, Func<object> Read) Bind(string kind, string key) => kind switch
+    {
+        "int" => Pair(new SavedDataInt(key, 0)),
+        "float" => Pair(new SavedDataFloat(key, 0f)),
+        "bool" => Pair(new SavedDataBool(key, false)),
+        _ => Pair(new SavedDataColor(key, Rgba.Clear)),
+    };
+
+    private static Func<object> BindWithStart(string kind, object start) => kind switch
+    {
+        "int" => Pair(new SavedDataInt("Key", (int)start)).Read,
+        "float" => Pair(new SavedDataFloat("Key", (float)start)).Read,
+        _ => Pair(new SavedDataBool("Key", (bool)start)).Read,
+    };
+
+    private static (Action<object> Write, Func<object> Read) Pair<T>(SavedDataBase<T> data)
+        where T : notnull => (v => data.Value = (T)v, () => data.Value);
+}
