@@ -1,0 +1,157 @@
+using System.Numerics;
+using Halvorn.Host;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Rendering;
+
+/// <summary>Draws every canvas over the world: lowest sort order first, each element after its parent, opacity multiplied down the tree.</summary>
+internal sealed class CanvasPass
+{
+    private const float OutlineWidth = 5f;
+    private const float IconInPanel = 0.62f;
+    private const float IconAlone = 0.92f;
+    private const float LightPanel = 0.62f;
+    private static readonly Rgba DarkInk = Rgba.FromHex("#2B3040FF");
+
+    private readonly GameFont _font;
+    private readonly TextCache _texts;
+
+    public CanvasPass(GameFont font, TextCache texts)
+    {
+        _font = font;
+        _texts = texts;
+    }
+
+    public void Draw(GameHost host)
+    {
+        var canvases = host.Ui.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                Walk(canvases[i].SceneObject, 1f, ControlLook.Normal);
+            }
+        }
+    }
+
+    private void Walk(SceneObject obj, float alpha, ControlLook look)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<FadeGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<Selectable>() is { } control && look != ControlLook.Disabled)
+        {
+            look = !control.IsInteractable ? ControlLook.Disabled : control.IsPressed ? ControlLook.Pressed : look;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiImage image when image.IsActiveAndEnabled:
+                    DrawImage(image, alpha, look);
+                    break;
+                case TextLabel label when label.IsActiveAndEnabled:
+                    DrawLabel(label, alpha, look);
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].SceneObject, alpha, look);
+        }
+    }
+
+    private static void DrawImage(UiImage image, float alpha, ControlLook look)
+    {
+        var rect = image.CanvasRect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = image.Material is { } mat && mat.HasColor("_Color") ? mat.Color : Rgba.White;
+        var top = Paint.Look(image.Color * tint, look);
+        var panelVisible = top.A * alpha > 0f;
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (panelVisible && fill > 0f)
+        {
+            var bottom = image.GradientBottom is { } g ? Paint.Look(g * tint, look) : top;
+            var max = new Vector2(rect.Min.X + (rect.Width * fill), rect.Max.Y);
+            ShapePainter.FillRect(Affine2.Identity, rect.Min, max, image.CornerRadius, Paint.ToColor(top, alpha), Paint.ToColor(bottom, alpha));
+        }
+
+        if (image.Outline.A > 0f)
+        {
+            DrawOutline(rect, image.CornerRadius, Paint.ToColor(Paint.Look(image.Outline, look), alpha));
+        }
+
+        if (image.Icon is { } icon && IconPainter.Knows(icon))
+        {
+            var side = MathF.Min(rect.Width, rect.Height) * (panelVisible ? IconInPanel : IconAlone);
+            var ink = panelVisible && Paint.Luminance(top) > LightPanel ? DarkInk : Rgba.White;
+            IconPainter.Draw(icon, rect.Center, side, ink, alpha, look);
+        }
+    }
+
+    private static void DrawOutline(RectF rect, float radius, Color color)
+    {
+        var rec = new Rectangle(rect.Min.X, rect.Min.Y, rect.Width, rect.Height);
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        var roundness = shortSide > 0f ? Math.Clamp(2f * radius / shortSide, 0f, 1f) : 0f;
+        if (roundness > 0f)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, OutlineWidth, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleLinesEx(rec, OutlineWidth, color);
+        }
+    }
+
+    private void DrawLabel(TextLabel label, float alpha, ControlLook look)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text) || label.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var rect = label.CanvasRect;
+        var cached = _texts.Get(label, text, _font.Font);
+        var size = label.FontSize;
+        var width = cached.BaseWidth * size / GameFont.BaseSize;
+        if (width > rect.Width && rect.Width > 0f)
+        {
+            size *= rect.Width / width;
+        }
+
+        var extent = cached.SizeAt(size, TextPainter.LineGap(size));
+        var x = label.Alignment switch
+        {
+            TextAlign.Left => rect.Min.X,
+            TextAlign.Right => rect.Max.X - extent.X,
+            _ => rect.Center.X - (extent.X / 2f),
+        };
+        var topLeft = new Vector2(x, rect.Center.Y - (extent.Y / 2f));
+        TextPainter.Draw(_font.Font, cached, topLeft, size, Paint.ToColor(Paint.Look(label.Color, look), alpha));
+    }
+}
