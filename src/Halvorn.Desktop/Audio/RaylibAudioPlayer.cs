@@ -1,0 +1,86 @@
+using Halvorn.Host.Audio;
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Audio;
+
+/// <summary>Plays the generated sounds through the audio device; with no device the game runs silent after one warning.</summary>
+/// <remarks>Each sound has a few voices sharing its samples, so quick repeats overlap instead of cutting each other off.</remarks>
+public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
+{
+    private const int VoicesPerSound = 4;
+
+    private readonly Dictionary<string, SoundVoices> _sounds = new(StringComparer.Ordinal);
+    private readonly bool _deviceOpen;
+    private bool _disposed;
+
+    /// <summary>Opens the audio device and makes the sounds; <paramref name="warn"/> gets one line when there is no device.</summary>
+    public RaylibAudioPlayer(Action<string> warn)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            warn("No audio device could be opened; the game runs without sound.");
+            return;
+        }
+
+        _deviceOpen = true;
+        foreach (var name in SoundSynth.Names)
+        {
+            var sound = Load(SoundSynth.Make(name)!);
+            if (Raylib.IsSoundValid(sound))
+            {
+                _sounds[name] = new SoundVoices(sound, VoicesPerSound);
+            }
+        }
+    }
+
+    /// <summary>True when sounds are actually played.</summary>
+    public bool HasDevice => _deviceOpen;
+
+    /// <summary>Plays a sound once at a volume from 0 to 1; an unknown name, or no device, plays nothing.</summary>
+    public void PlayOneShot(string sound, float volume = 1f)
+    {
+        if (_disposed || !_sounds.TryGetValue(sound, out var voices))
+        {
+            return;
+        }
+
+        voices.Play(Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var voices in _sounds.Values)
+        {
+            voices.Unload();
+        }
+
+        _sounds.Clear();
+        if (_deviceOpen)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private static unsafe Sound Load(float[] pcm)
+    {
+        fixed (float* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = SoundSynth.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = p,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}
