@@ -2,13 +2,17 @@ using System.Diagnostics;
 
 namespace Halvorn.Desktop.Tests.Rendering;
 
-/// <summary>Starts the drawing child: this test assembly as a startup hook, under the current display or a private Xvfb.</summary>
-internal static class DrawingChild
+/// <summary>Starts a check child: this test assembly as a startup hook, under the current display or a private Xvfb when it draws.</summary>
+internal static class CheckChild
 {
+    public const string OutputVariable = "HALVORN_CHECK_OUTPUT";
+    public const string ModeVariable = "HALVORN_CHECK_MODE";
+    public const string RenderMode = "render";
+    public const string AudioMode = "audio";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     /// <summary>Why no child can open a window here, or null when one can.</summary>
-    public static string? Unavailable()
+    public static string? NoDisplay()
     {
         if (HasDisplay() || OnPath("xvfb-run"))
         {
@@ -18,15 +22,15 @@ internal static class DrawingChild
         return "no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)";
     }
 
-    /// <summary>Runs the child into a fresh folder and returns that folder; throws with the child's output when it fails.</summary>
-    public static string Run()
+    /// <summary>Runs a child in a mode into a fresh folder and returns that folder; throws with the child's output when it fails.</summary>
+    public static string Run(string mode, bool needsDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "halvorn-render-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), $"halvorn-{mode}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
-        var assembly = typeof(DrawingChild).Assembly.Location;
+        var assembly = typeof(CheckChild).Assembly.Location;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (HasDisplay())
+        if (!needsDisplay || HasDisplay())
         {
             start.FileName = dotnet;
         }
@@ -42,22 +46,44 @@ internal static class DrawingChild
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(assembly);
         start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
-        start.Environment[RenderCheckChild.OutputVariable] = folder;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("The drawing child did not start.");
+        start.Environment[OutputVariable] = folder;
+        start.Environment[ModeVariable] = mode;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The check child did not start.");
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
         if (!child.WaitForExit(Patience))
         {
             child.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The drawing child did not finish within {Patience.TotalSeconds} s.");
+            throw new TimeoutException($"The check child did not finish within {Patience.TotalSeconds} s.");
         }
 
         if (child.ExitCode != 0)
         {
-            throw new InvalidOperationException($"The drawing child failed with exit code {child.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
+            throw new InvalidOperationException($"The check child failed with exit code {child.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
         }
 
         return folder;
+    }
+
+    /// <summary>The key=value lines a child wrote to a file of its folder.</summary>
+    public static Dictionary<string, string> ReadResults(string folder, string file)
+    {
+        var results = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in File.ReadAllLines(Path.Combine(folder, file)))
+        {
+            var eq = line.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0)
+            {
+                results[line[..eq]] = line[(eq + 1)..];
+            }
+        }
+
+        return results;
     }
 
     private static bool HasDisplay() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };

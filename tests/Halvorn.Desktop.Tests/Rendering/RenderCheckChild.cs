@@ -8,7 +8,6 @@ namespace Halvorn.Desktop.Tests.Rendering;
 /// <summary>The child process: opens a hidden window, draws the check scene, saves a screenshot and counts what drawing allocated.</summary>
 internal static class RenderCheckChild
 {
-    public const string OutputVariable = "HALVORN_RENDER_CHECK";
     public const int WindowWidth = 800;
     public const int WindowHeight = 1000;
     public const string ScreenshotName = "frame.png";

@@ -11,22 +11,17 @@ public sealed class RenderedFrame : IDisposable
 
     public RenderedFrame()
     {
-        SkipReason = DrawingChild.Unavailable();
+        SkipReason = CheckChild.NoDisplay();
         if (SkipReason is not null)
         {
             return;
         }
 
-        Folder = DrawingChild.Run();
+        Folder = CheckChild.Run(CheckChild.RenderMode, needsDisplay: true);
         _image = Raylib.LoadImage(Path.Combine(Folder, RenderCheckChild.ScreenshotName));
         Letterbox = FrameLetterbox.For(RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight);
-        foreach (var line in File.ReadAllLines(Path.Combine(Folder, RenderCheckChild.ResultsName)))
-        {
-            if (line.StartsWith("allocated=", StringComparison.Ordinal))
-            {
-                AllocatedBytes = long.Parse(line["allocated=".Length..], CultureInfo.InvariantCulture);
-            }
-        }
+        var results = CheckChild.ReadResults(Folder, RenderCheckChild.ResultsName);
+        AllocatedBytes = long.Parse(results["allocated"], CultureInfo.InvariantCulture);
     }
 
     /// <summary>Why the frame could not be drawn on this machine, or null.</summary>

@@ -1,14 +1,23 @@
+using Halvorn.Desktop.Tests.Audio;
 using Halvorn.Desktop.Tests.Rendering;
 
-/// <summary>Turns this test assembly into the drawing child of the pixel tests when the runtime is started with it as a startup hook.</summary>
-/// <remarks>Raylib's window belongs to the whole process, so the window is opened in a child, never in the test runner.</remarks>
+/// <summary>Turns this test assembly into a check child when the runtime is started with it as a startup hook.</summary>
+/// <remarks>Raylib's window and audio device belong to the whole process, so they are opened in a child, never in the test runner.</remarks>
 internal static class StartupHook
 {
     public static void Initialize()
     {
-        if (Environment.GetEnvironmentVariable(RenderCheckChild.OutputVariable) is { Length: > 0 } folder)
+        if (Environment.GetEnvironmentVariable(CheckChild.OutputVariable) is not { Length: > 0 } folder)
         {
-            Environment.Exit(RenderCheckChild.Run(folder));
+            return;
         }
+
+        var code = Environment.GetEnvironmentVariable(CheckChild.ModeVariable) switch
+        {
+            CheckChild.RenderMode => RenderCheckChild.Run(folder),
+            CheckChild.AudioMode => AudioCheckChild.Run(folder),
+            _ => 2,
+        };
+        Environment.Exit(code);
     }
 }

@@ -1,0 +1,34 @@
+using Halvorn.Desktop.Audio;
+
+namespace Halvorn.Desktop.Tests.Audio;
+
+/// <summary>The child process of the player tests: opens the player, plays every sound (some at once) and records what it saw.</summary>
+internal static class AudioCheckChild
+{
+    public const string ResultsName = "audio.txt";
+
+    public static int Run(string folder)
+    {
+        var warnings = new List<string>();
+        bool device;
+        using (var player = new RaylibAudioPlayer(warnings.Add))
+        {
+            device = player.HasDevice;
+            foreach (var name in SoundSynth.Names)
+            {
+                player.PlayOneShot(name, 0.5f);
+            }
+
+            for (var i = 0; i < 10; i++)
+            {
+                player.PlayOneShot("step");
+            }
+
+            player.PlayOneShot("no such sound");
+            player.PlayOneShot("click", 7f);
+        }
+
+        File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings]);
+        return 0;
+    }
+}

@@ -1,0 +1,56 @@
+using Halvorn.Desktop.Audio;
+
+namespace Halvorn.Desktop.Tests.Audio;
+
+public sealed class SoundSynthTests
+{
+    [Theory]
+    [InlineData("step", 0.05f, 0.2f)]
+    [InlineData("win", 0.4f, 1.2f)]
+    [InlineData("fail", 0.3f, 1.2f)]
+    [InlineData("click", 0.005f, 0.06f)]
+    [InlineData("coin", 0.1f, 0.5f)]
+    public void Each_sound_is_short_audible_unclipped_and_starts_and_ends_in_silence(string name, float minSeconds, float maxSeconds)
+    {
+        var pcm = SoundSynth.Make(name)!;
+        var peak = 0f;
+        foreach (var s in pcm)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        Assert.InRange(pcm.Length / (float)SoundSynth.SampleRate, minSeconds, maxSeconds);
+        Assert.InRange(peak, 0.1f, 1f);
+        Assert.True(MathF.Abs(pcm[0]) < 0.01f && MathF.Abs(pcm[^1]) < 0.01f, $"{name} starts at {pcm[0]} and ends at {pcm[^1]}");
+    }
+
+    [Theory]
+    [InlineData("win", true)]
+    [InlineData("fail", false)]
+    public void The_win_rises_and_the_fail_falls(string name, bool rises)
+    {
+        var pcm = SoundSynth.Make(name)!;
+        var third = pcm.Length / 3;
+        var early = Crossings(pcm.AsSpan(0, third));
+        var late = Crossings(pcm.AsSpan(2 * third, third));
+
+        Assert.True(rises ? late > early * 1.3f : late < early / 1.3f, $"{name}: {early} crossings early, {late} late");
+    }
+
+    [Fact]
+    public void Unknown_names_make_no_sound() => Assert.Null(SoundSynth.Make("trumpet"));
+
+    private static int Crossings(ReadOnlySpan<float> pcm)
+    {
+        var count = 0;
+        for (var i = 1; i < pcm.Length; i++)
+        {
+            if ((pcm[i - 1] < 0f) != (pcm[i] < 0f))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}
