@@ -54,7 +54,7 @@ public sealed class PreloaderSceneTests
     {
         var t = Open();
         var centre = new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2);
-        Assert.Equal("Sky", t.Host.Ui.Pointer.HitTest(centre)?.Name);
+        Assert.Equal("Backdrop", t.Host.Ui.Pointer.HitTest(centre)?.Name);
 
         t.Host.Scenes.Register("Level", h => h.Objects.Create("Mountain"));
         t.Host.Scenes.Load("Level");
