@@ -41,10 +41,19 @@ internal sealed class DamagedFileKeeper(PreferenceFilePaths paths, HostLog log, 
 
     private void DeleteOldest()
     {
-        var damaged = Directory.GetFiles(paths.Folder, PreferenceFilePaths.FileName + "*" + Marker + "*")
-            .OrderBy(Stamp, StringComparer.Ordinal)
-            .ThenBy(p => p, StringComparer.Ordinal)
-            .ToList();
+        List<string> damaged;
+        try
+        {
+            damaged = [.. Directory.GetFiles(paths.Folder, PreferenceFilePaths.FileName + "*" + Marker + "*")
+                .OrderBy(Stamp, StringComparer.Ordinal)
+                .ThenBy(p => p, StringComparer.Ordinal)];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not list the damaged preference files in {paths.Folder}: {ex.Message}");
+            return;
+        }
+
         foreach (var old in damaged.Take(damaged.Count - KeptFiles))
         {
             try

@@ -41,7 +41,7 @@ internal sealed class SaveWorker : IDisposable
     public void Request(long save)
     {
         Volatile.Write(ref _requested, save);
-        if (!_work.IsSet)
+        if (!_stopping && !_work.IsSet)
         {
             _work.Set();
         }

@@ -162,6 +162,22 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void Writes_after_dispose_stay_in_memory_and_flush_says_so_at_once()
+    {
+        using var folder = new TempFolder();
+        var opened = new StoreUnderTest(folder.Path);
+        opened.Store.SetInt("coins", 1);
+        opened.Dispose();
+
+        opened.Store.SetInt("coins", 2);
+        opened.Store.Save();
+
+        Assert.False(opened.Store.Flush(TimeSpan.FromSeconds(30)));
+        Assert.Equal(2, opened.Store.GetInt("coins", 0));
+        Assert.Equal(1, StoreFiles.TryReadInt(StoreFiles.MainFile(folder.Path), "coins"));
+    }
+
+    [Fact]
     public void A_null_text_is_refused_and_the_store_still_saves()
     {
         using var folder = new TempFolder();
