@@ -10,6 +10,15 @@ internal readonly record struct Affine2(Vector2 Origin, Vector2 AxisX, Vector2 A
     /// <summary>Frame pixels per local unit, the larger of the two axes (used to pick segment counts).</summary>
     public float PixelScale => MathF.Max(AxisX.Length(), AxisY.Length());
 
+    /// <summary>True when the local axes stay horizontal and vertical on the frame.</summary>
+    public bool IsAxisAligned => AxisX.Y == 0f && AxisY.X == 0f;
+
+    /// <summary>True when the local axes stay at right angles.</summary>
+    public bool IsOrthogonal => MathF.Abs(Vector2.Dot(AxisX, AxisY)) <= 1e-4f * AxisX.LengthSquared();
+
+    /// <summary>True when shapes keep their proportions: right-angled axes of equal length.</summary>
+    public bool IsUniform => IsOrthogonal && MathF.Abs(AxisX.Length() - AxisY.Length()) <= 1e-4f * AxisX.Length();
+
     public Vector2 Map(Vector2 p) => Origin + (AxisX * p.X) + (AxisY * p.Y);
 
     /// <summary>A world object's placement: world units with y up, rotated counter-clockwise and scaled, seen at a given zoom.</summary>

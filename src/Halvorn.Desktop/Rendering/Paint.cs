@@ -20,6 +20,8 @@ internal static class Paint
             (byte)(a.B + ((b.B - a.B) * t)),
             (byte)(a.A + ((b.A - a.A) * t)));
 
+    public static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     /// <summary>Applies the look of a control: darker while pressed, greyed and faded while not interactable.</summary>
     public static Rgba Look(Rgba c, ControlLook look) => look switch
     {

@@ -12,6 +12,11 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     private static readonly Rectangle FlippedFrame = new(0, 0, FrameLetterbox.FrameWidth, -FrameLetterbox.FrameHeight);
     private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
 
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly GameFont _font;
     private readonly RenderTexture2D _frame;
     private readonly TextCache _texts = new();
@@ -135,6 +140,11 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 
         Raylib.BeginTextureMode(_frame);
         Rlgl.DisableBackfaceCulling();
+
+        // Plain alpha blending would also blend the frame's own alpha, leaving it below 1 under translucent
+        // drawing, and those parts would darken when the frame is copied to the window.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try
         {
             Raylib.ClearBackground(camera is null ? NoCameraBackground : Paint.ToColor(camera.BackgroundColor));
@@ -143,7 +153,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
         }
@@ -153,12 +163,6 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     {
         _letterbox = CurrentLetterbox();
         Raylib.ClearBackground(Color.Black);
-
-        // Translucent drawing leaves the frame's alpha below 1; copied with blending, those parts would darken.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_frame.Texture, FlippedFrame, _letterbox.Rect, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 }

@@ -7,7 +7,8 @@ namespace Halvorn.Desktop.Rendering;
 /// <remarks>Back-face culling is off while the renderer draws, so shapes of either winding show.</remarks>
 internal static class ShapePainter
 {
-    private const int MaxSegments = 72;
+    private const int MaxSegments = 48;
+    private const int MaxStackPoints = 256;
 
     /// <summary>A rectangle from min to max with rounded corners; the colour blends linearly from the min-y edge to the max-y edge.</summary>
     public static void FillRect(in Affine2 m, Vector2 min, Vector2 max, float radius, Color atMinY, Color atMaxY)
@@ -19,6 +20,11 @@ internal static class ShapePainter
         }
 
         var r = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        if (TryNativeRect(m, min, max, r, atMinY, atMaxY))
+        {
+            return;
+        }
+
         if (r * m.PixelScale < 0.5f)
         {
             Begin(6);
@@ -57,8 +63,14 @@ internal static class ShapePainter
             return;
         }
 
-        var segments = Segments(radius * m.PixelScale);
         var c = m.Map(center);
+        if (Paint.Same(inner, outer) && m.IsUniform)
+        {
+            Raylib.DrawCircleV(c, radius * m.PixelScale, inner);
+            return;
+        }
+
+        var segments = Segments(radius * m.PixelScale);
         Begin(segments * 3);
         var prev = m.Map(center + new Vector2(radius, 0f));
         for (var i = 1; i <= segments; i++)
@@ -101,6 +113,21 @@ internal static class ShapePainter
     /// <summary>A straight band from a to b; with round caps a disc closes each end.</summary>
     public static void StrokeSegment(in Affine2 m, Vector2 a, Vector2 b, float thickness, Color color, bool roundCaps)
     {
+        if (m.IsUniform)
+        {
+            var width = thickness * m.PixelScale;
+            var fa = m.Map(a);
+            var fb = m.Map(b);
+            Raylib.DrawLineEx(fa, fb, width, color);
+            if (roundCaps)
+            {
+                Raylib.DrawCircleV(fa, width / 2f, color);
+                Raylib.DrawCircleV(fb, width / 2f, color);
+            }
+
+            return;
+        }
+
         var d = b - a;
         var length = d.Length();
         if (length > 0f)
@@ -141,7 +168,7 @@ internal static class ShapePainter
     }
 
     /// <summary>A polygon as a fan around its first point; the colour blends by local y from the lowest to the highest point.</summary>
-    public static void FillPolygon(in Affine2 m, ReadOnlySpan<Vector2> points, Color atMinY, Color atMaxY)
+    public static unsafe void FillPolygon(in Affine2 m, ReadOnlySpan<Vector2> points, Color atMinY, Color atMaxY)
     {
         if (points.Length < 3)
         {
@@ -157,6 +184,22 @@ internal static class ShapePainter
         }
 
         var range = maxY - minY;
+        if (Paint.Same(atMinY, atMaxY) && points.Length <= MaxStackPoints)
+        {
+            Span<Vector2> mapped = stackalloc Vector2[points.Length];
+            for (var i = 0; i < points.Length; i++)
+            {
+                mapped[i] = m.Map(points[i]);
+            }
+
+            fixed (Vector2* p = mapped)
+            {
+                Raylib.DrawTriangleFan(p, mapped.Length, atMaxY);
+            }
+
+            return;
+        }
+
         Begin((points.Length - 2) * 3);
         var p0 = m.Map(points[0]);
         var c0 = Shade(points[0].Y);
@@ -168,6 +211,51 @@ internal static class ShapePainter
         Rlgl.End();
 
         Color Shade(float y) => range > 0f ? Paint.Lerp(atMinY, atMaxY, (y - minY) / range) : atMaxY;
+    }
+
+    // Raylib's own calls draw a whole shape per call; the triangle path is for gradients, fades and skewed shapes.
+    private static bool TryNativeRect(in Affine2 m, Vector2 min, Vector2 max, float r, Color atMinY, Color atMaxY)
+    {
+        var w = (max.X - min.X) * m.AxisX.Length();
+        var h = (max.Y - min.Y) * m.AxisY.Length();
+        var center = m.Map((min + max) / 2f);
+        var rounded = r * m.PixelScale >= 0.5f;
+        if (!m.IsAxisAligned)
+        {
+            if (rounded || !Paint.Same(atMinY, atMaxY) || !m.IsOrthogonal)
+            {
+                return false;
+            }
+
+            var degrees = MathF.Atan2(m.AxisX.Y, m.AxisX.X) * (180f / MathF.PI);
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, w, h), new Vector2(w / 2f, h / 2f), degrees, atMinY);
+            return true;
+        }
+
+        var rec = new Rectangle(center.X - (w / 2f), center.Y - (h / 2f), w, h);
+        if (rounded)
+        {
+            if (!Paint.Same(atMinY, atMaxY) || !m.IsUniform)
+            {
+                return false;
+            }
+
+            var corner = r * m.PixelScale;
+            Raylib.DrawRectangleRounded(rec, Math.Clamp(2f * corner / MathF.Min(w, h), 0f, 1f), Math.Clamp((int)(corner / 3f), 3, 16), atMinY);
+            return true;
+        }
+
+        if (Paint.Same(atMinY, atMaxY))
+        {
+            Raylib.DrawRectangleRec(rec, atMinY);
+            return true;
+        }
+
+        var (top, bottom) = m.AxisY.Y > 0f ? (atMinY, atMaxY) : (atMaxY, atMinY);
+
+        // Raylib takes these corners counter-clockwise from the top left, whatever its parameter names say.
+        Raylib.DrawRectangleGradientEx(rec, top, bottom, bottom, top);
+        return true;
     }
 
     private static Vector2 CornerPoint(Vector2 min, Vector2 max, float r, int perCorner, int k)
@@ -186,7 +274,7 @@ internal static class ShapePainter
         return c + new Vector2(cos * r, sin * r);
     }
 
-    private static int Segments(float pixelRadius) => Math.Clamp((int)(pixelRadius / 2f), 12, MaxSegments);
+    private static int Segments(float pixelRadius) => Math.Clamp((int)(pixelRadius / 3f), 12, MaxSegments);
 
     private static void Begin(int vertices)
     {
