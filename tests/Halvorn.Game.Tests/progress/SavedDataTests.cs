@@ -136,28 +136,28 @@ public sealed class SavedDataTests
     }
 
     [Fact]
-    public void Two_hosts_on_parallel_threads_keep_their_own_values()
+    public async Task Two_hosts_on_parallel_threads_keep_their_own_values()
     {
-        var results = new int[2];
-        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        static int Mismatches(int offset)
         {
             var t = new TestHost();
             var value = new SavedDataInt("CurrentLevel", 1);
             var mismatches = 0;
             for (var n = 0; n < 2000; n++)
             {
-                value.Value = (n * 2) + i;
-                if (value.Value != (n * 2) + i)
+                value.Value = (n * 2) + offset;
+                if (value.Value != (n * 2) + offset)
                 {
                     mismatches++;
                 }
             }
 
-            results[i] = mismatches + (t.Prefs.SaveCount == 2000 ? 0 : 1);
-        })).ToList();
+            return mismatches + Math.Abs(t.Prefs.SaveCount - 2000);
+        }
 
-        threads.ForEach(th => th.Start());
-        threads.ForEach(th => th.Join());
+        var runs = Enumerable.Range(0, 2).Select(i => Task.Factory.StartNew(() => Mismatches(i), TaskCreationOptions.LongRunning));
+
+        var results = await Task.WhenAll(runs);
 
         Assert.Equal([0, 0], results);
     }
