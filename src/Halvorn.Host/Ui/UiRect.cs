@@ -7,7 +7,7 @@ namespace Halvorn.Host.Ui;
 /// <remarks>
 /// The anchors are fractions of the parent's rectangle ((0,0) its top-left, (1,1) its bottom-right); the pivot is a fraction
 /// of this rectangle. The pivot sits at the anchor point plus <see cref="AnchoredPosition"/>; the size is the anchors' span plus
-/// <see cref="SizeDelta"/>. The object's local scale scales the rectangle about its pivot.
+/// <see cref="SizeDelta"/>. The object's local scale scales the rectangle about its pivot, with everything laid out inside it.
 /// </remarks>
 public sealed class UiRect : Component
 {
@@ -46,26 +46,30 @@ public sealed class UiRect : Component
     {
         get
         {
-            var parent = ParentRect();
-            var aMin = parent.Min + (parent.Size * AnchorMin);
-            var aMax = parent.Min + (parent.Size * AnchorMax);
-            var size = aMax - aMin + SizeDelta;
-            var scale = Transform.LocalScale;
-            size = new Vector2(size.X * scale.X, size.Y * scale.Y);
-            var pivotPoint = aMin + ((aMax - aMin) * Pivot) + AnchoredPosition;
-            return new RectF(pivotPoint - (size * Pivot), size);
+            var (origin, size, scale) = Layout();
+            size *= scale;
+            return new RectF(origin - (size * Pivot), size);
         }
     }
 
-    private RectF ParentRect()
+    // Children are laid out in their parent's unscaled rectangle and then drawn at the scale of all their ancestors,
+    // so a scaled panel shrinks or grows with everything inside it.
+    private (Vector2 PivotOnCanvas, Vector2 Size, Vector2 Scale) Layout()
     {
-        var parent = Transform.Parent;
-        if (parent is null)
+        var parentMin = Vector2.Zero;
+        var parentSize = Canvas.Bounds.Size;
+        var parentPivot = Vector2.Zero;
+        var parentScale = Vector2.One;
+        if (Transform.Parent?.SceneObject.GetComponent<UiRect>() is { } parent)
         {
-            return Canvas.Bounds;
+            (parentPivot, parentSize, parentScale) = parent.Layout();
+            parentMin = -parentSize * parent.Pivot;
         }
 
-        var rect = parent.SceneObject.GetComponent<UiRect>();
-        return rect?.CanvasRect ?? Canvas.Bounds;
+        var aMin = parentMin + (parentSize * AnchorMin);
+        var aMax = parentMin + (parentSize * AnchorMax);
+        var local = aMin + ((aMax - aMin) * Pivot) + AnchoredPosition;
+        var own = Transform.LocalScale;
+        return (parentPivot + (local * parentScale), aMax - aMin + SizeDelta, parentScale * new Vector2(own.X, own.Y));
     }
 }
