@@ -6,10 +6,30 @@ namespace Halvorn.Host.Ui;
 public sealed class Slider : Selectable
 {
     private float _value;
+    private float _minValue;
+    private float _maxValue = 1f;
 
-    public float MinValue { get; set; }
+    /// <summary>The low end of the range; a value outside the new range is brought into it.</summary>
+    public float MinValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            Value = _value;
+        }
+    }
 
-    public float MaxValue { get; set; } = 1f;
+    /// <summary>The high end of the range; a value outside the new range is brought into it.</summary>
+    public float MaxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            Value = _value;
+        }
+    }
 
     public HostEvent<float> OnValueChanged { get; } = new();
 
@@ -19,7 +39,8 @@ public sealed class Slider : Selectable
         get => _value;
         set
         {
-            var v = Math.Clamp(value, MinValue, MaxValue);
+            // Not Math.Clamp: the range may be upside down for a moment while a builder sets its two ends.
+            var v = Math.Max(_minValue, Math.Min(value, _maxValue));
             if (v == _value)
             {
                 return;
