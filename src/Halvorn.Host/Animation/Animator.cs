@@ -8,7 +8,8 @@ namespace Halvorn.Host.Animation;
 /// Advances in the late-work phase by the frame time: first at most one transition (from any state, then from the current one,
 /// each in the order added), then the current state's clip, raising its events and writing its pose values. Pose values of
 /// names the current clip does not drive keep their last value. A disabled animator holds still and resumes where it stopped.
-/// Parameter names the controller does not declare (or declares with another kind) are ignored, with one warning per name.
+/// Parameter names the controller does not declare (or declares with another kind) are ignored, with one warning per name;
+/// an animator without a controller ignores every parameter silently (a placeholder the scene has not filled in yet).
 /// </remarks>
 public sealed class Animator : Component
 {
@@ -46,16 +47,19 @@ public sealed class Animator : Component
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 1f);
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => Set(name, AnimatorParameterKind.Trigger, 0f);
 
     /// <summary>True while the trigger is set and not yet consumed.</summary>
     public bool IsTriggerSet(string name) => Get(name, AnimatorParameterKind.Trigger) != 0f;
 
+    /// <summary>Sets a bool; transitions see it from the next late-work phase on.</summary>
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterKind.Bool, value ? 1f : 0f);
 
     /// <summary>The bool's value; false for an unknown name.</summary>
     public bool GetBool(string name) => Get(name, AnimatorParameterKind.Bool) != 0f;
 
+    /// <summary>Sets a float; transitions and speed parameters see it from the next late-work phase on.</summary>
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterKind.Float, value);
 
     /// <summary>The float's value; 0 for an unknown name.</summary>

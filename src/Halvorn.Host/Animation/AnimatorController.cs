@@ -30,10 +30,13 @@ public sealed class AnimatorController
 
     internal int ParameterCount => _kinds.Count;
 
+    /// <summary>Declares a trigger, unset at the start; names are unique across all kinds.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterKind.Trigger, 0f);
 
+    /// <summary>Declares a bool with its starting value.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterKind.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Declares a float with its starting value.</summary>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterKind.Float, defaultValue);
 
     /// <summary>Adds a state; names are unique within a controller.</summary>
@@ -58,6 +61,7 @@ public sealed class AnimatorController
         return transition;
     }
 
+    /// <summary>The state of the given name, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var state in _states)

@@ -5,6 +5,7 @@ namespace Halvorn.Host.Rendering;
 /// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space, with what a renderer needs to draw it as a circle.</summary>
 public struct Particle
 {
+    /// <summary>The centre in world space.</summary>
     public Vector3 Position { get; internal set; }
 
     /// <summary>World units per second.</summary>

@@ -56,8 +56,10 @@ public sealed class ParticleEffect : Visual
     /// <summary>World units per second squared added to every particle's velocity.</summary>
     public Vector3 Gravity { get; set; }
 
+    /// <summary>Colour at emission.</summary>
     public Rgba StartColor { get; set; } = Rgba.White;
 
+    /// <summary>Colour at the end of a particle's life.</summary>
     public Rgba EndColor { get; set; } = Rgba.White;
 
     /// <summary>Diameter in world units at emission.</summary>
