@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Window;
+
+/// <summary>The game's window: 540 x 960, resizable, titled; Escape belongs to the game; closed at dispose.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    public const string Title = "Halvorn Climb";
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>Opens the window; call only where <see cref="DisplayCheck.HasDisplay"/> said yes.</summary>
+    public static DesktopWindow Open()
+    {
+        // Below warnings the library writes dozens of start-up lines to stdout, which would mix with --stats and prefs output.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopWindow();
+    }
+
+    /// <summary>True once the player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while the window has the focus and is shown.</summary>
+    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowHidden();
+
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

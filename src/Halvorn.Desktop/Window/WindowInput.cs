@@ -1,0 +1,55 @@
+using Halvorn.Desktop.Rendering;
+using Halvorn.Host;
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Window;
+
+/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, key bindings, pause and resume.</summary>
+public sealed class WindowInput
+{
+    private readonly GameHost _host;
+    private readonly DesktopWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly FingerTracker _finger;
+    private readonly PauseTracker _pause = new();
+    private readonly ElementKeyBindings _bindings;
+
+    public WindowInput(GameHost host, DesktopWindow window, RaylibRenderer renderer, ElementKeyBindings bindings)
+    {
+        _host = host;
+        _window = window;
+        _renderer = renderer;
+        _bindings = bindings;
+        _finger = new FingerTracker(host.Input);
+    }
+
+    /// <summary>Queues what changed since the last frame; the host delivers it at the start of the next frame.</summary>
+    public void Read()
+    {
+        if (_pause.Update(_window.Focused, _window.Minimised) is { } paused)
+        {
+            _host.Input.ApplicationPause(paused);
+        }
+
+        // The library turns touches into the mouse on the desktop, but a real first touch wins when there is one.
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var point = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        _finger.Update(down, _renderer.ScreenToCanvas(point));
+
+        foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                _host.Input.KeyDown(key);
+                _bindings.KeyDown(key);
+            }
+
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                _host.Input.KeyUp(key);
+                _bindings.KeyUp(key);
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Rendering;
+using Halvorn.Host;
+using Halvorn.Host.Timing;
+
+namespace Halvorn.Desktop.Window;
+
+/// <summary>The windowed frame loop: real elapsed time (a stall capped at 0.1 s) into the host, until the window closes or the run ends.</summary>
+public sealed class WindowLoop
+{
+    private readonly GameHost _host;
+    private readonly DesktopWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly WindowInput _input;
+    private readonly RunControl _control;
+    private readonly RunStats _stats;
+    private readonly string? _screenshot;
+    private readonly FrameStepper _stepper = new();
+    private readonly FramePacer _pacer = new();
+
+    /// <summary>A loop that writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot)
+    {
+        _host = host;
+        _window = window;
+        _renderer = renderer;
+        _input = input;
+        _control = control;
+        _stats = stats;
+        _screenshot = screenshot;
+    }
+
+    public void Run()
+    {
+        var screenshotTaken = _screenshot is null;
+        _stats.LoopStarted();
+        var last = Stopwatch.GetTimestamp();
+        while (!_window.CloseRequested && !_control.IsOver)
+        {
+            _input.Read();
+            _control.BeforeFrame();
+            var now = Stopwatch.GetTimestamp();
+            var dt = _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+
+            _stats.WorkStarted();
+            _host.Step(dt);
+            _stats.WorkEnded();
+            _stats.FramePresented();
+
+            if (_control.Script?.PendingScreenshot is { } shot)
+            {
+                Save(shot.File);
+            }
+
+            _control.AfterFrame();
+            if (!screenshotTaken && _control.ScriptIsDone)
+            {
+                Save(_screenshot!);
+                screenshotTaken = true;
+            }
+
+            _pacer.WaitForNextFrame();
+        }
+
+        if (!screenshotTaken)
+        {
+            Save(_screenshot!);
+        }
+    }
+
+    private void Save(string file)
+    {
+        var path = Path.GetFullPath(file);
+        try
+        {
+            _renderer.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Error($"Screenshot {path} failed: {e.Message}");
+        }
+    }
+}
