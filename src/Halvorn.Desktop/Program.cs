@@ -1,10 +1,12 @@
+using Halvorn.Desktop.Cli;
+
 namespace Halvorn.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("halvorn-climb: the desktop executable is not built yet");
-        return 2;
+        var launcher = new GameLauncher(Console.Out, Console.Error);
+        return new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, Console.Out, Console.Error);
     }
 }

@@ -1,0 +1,159 @@
+using Halvorn.Desktop.Audio;
+using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Prefs;
+using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Window;
+using Halvorn.Host.Audio;
+using Halvorn.Host.Automation;
+using Halvorn.Host.Logging;
+
+namespace Halvorn.Desktop.Cli;
+
+/// <summary>Runs what the command line asked for: a windowed or headless game run, or the store listing.</summary>
+public sealed class GameLauncher(TextWriter output, TextWriter error)
+{
+    /// <summary>Plays one run and returns its exit code.</summary>
+    public int Play(LaunchOptions options)
+    {
+        IReadOnlyList<ScriptStep>? steps = null;
+        if (options.Script is { } scriptPath && !TryReadScript(scriptPath, out steps))
+        {
+            return ExitCodes.Usage;
+        }
+
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.Usage;
+        }
+
+        return options.Headless ? PlayHeadless(options, steps) : PlayWindowed(options, steps);
+    }
+
+    /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
+    public int ListPrefs(string? dataDir, TextWriter listing)
+    {
+        var folder = DataFolder.Resolve(dataDir);
+        if (!Directory.Exists(folder))
+        {
+            return ExitCodes.Success;
+        }
+
+        var log = new HostLog(() => 0);
+        log.AddSink(new ConsoleErrorSink(error));
+        using var store = new FilePreferenceStore(folder, log);
+        PreferenceListing.Write(store, listing);
+        return ExitCodes.Success;
+    }
+
+    private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    {
+        if (!TryOpen(options, openAudio: null, out var session))
+        {
+            return ExitCodes.Usage;
+        }
+
+        using (session)
+        {
+            var stats = new RunStats();
+            var control = Control(session, options, steps);
+            session.Start();
+            var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
+            Report(options, stats, session);
+            return code;
+        }
+    }
+
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    {
+        using var window = DesktopWindow.Open();
+        if (!TryOpen(options, warn => new RaylibAudioPlayer(warn), out var session))
+        {
+            return ExitCodes.Usage;
+        }
+
+        using (session)
+        {
+            using var renderer = new RaylibRenderer();
+            session.Host.Drawer = renderer;
+            var stats = new RunStats();
+            var control = Control(session, options, steps);
+            var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
+            session.Start();
+            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot).Run);
+            Report(options, stats, session);
+            return code;
+        }
+    }
+
+    private static RunControl Control(GameSession session, LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    {
+        var script = steps is null ? null : new ScriptRunner(steps, new HostDriver(session.Host, options.FrameTime), session.Quit, session.SetOnline);
+
+        // Headless there is no player to carry on, so the script's end is the run's end.
+        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless);
+    }
+
+    private int RunLoop(RunControl control, Action loop)
+    {
+        try
+        {
+            loop();
+            return ExitCodes.Success;
+        }
+        catch (ElementNotFoundException e)
+        {
+            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {e.Message}");
+            return ExitCodes.ElementNotFound;
+        }
+    }
+
+    private bool TryReadScript(string path, out IReadOnlyList<ScriptStep>? steps)
+    {
+        steps = null;
+        try
+        {
+            steps = ScriptParser.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (ScriptException e)
+        {
+            error.WriteLine($"halvorn-climb: {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot read the script {path}: {e.Message}");
+        }
+
+        return false;
+    }
+
+    private bool TryOpen(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session)
+    {
+        try
+        {
+            session = GameSession.Open(options, openAudio, error);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot use the data folder {DataFolder.Resolve(options.DataDir)}: {e.Message}");
+            session = null!;
+            return false;
+        }
+    }
+
+    private void Report(LaunchOptions options, RunStats stats, GameSession session)
+    {
+        if (!options.Stats)
+        {
+            return;
+        }
+
+        foreach (var line in stats.Report(session.Seed))
+        {
+            output.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Network;
+using Halvorn.Desktop.Platform;
+using Halvorn.Desktop.Prefs;
+using Halvorn.Host;
+using Halvorn.Host.Audio;
+using Halvorn.Host.Logging;
+using Halvorn.Platform;
+using Halvorn.Scenes;
+
+namespace Halvorn.Desktop.Cli;
+
+/// <summary>One run's game: the host with its store, log files and platform services, ready to open the first scene.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly FilePreferenceStore _store;
+    private readonly GameLogFileSink _logFile;
+    private readonly IDisposable? _audio;
+    private readonly NetworkServices _network;
+
+    private GameSession(GameHost host, FilePreferenceStore store, GameLogFileSink logFile, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    {
+        Host = host;
+        _store = store;
+        _logFile = logFile;
+        _audio = audio;
+        _network = network;
+        Quit = quit;
+        Seed = seed;
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Set by the game's quit and by a script's quit; the frame loop ends after the frame.</summary>
+    public QuitSignal Quit { get; }
+
+    /// <summary>The seed the host's generator was started with.</summary>
+    public int Seed { get; }
+
+    /// <summary>Switches the simulated network of an online or offline run; null when the run uses the real one.</summary>
+    public Action<bool>? SetOnline => _network.Simulated is { } simulated ? online => simulated.IsOnline = online : null;
+
+    /// <summary>Builds the host for the options: store, game.log and stderr sinks, the platform services and the game's scenes.</summary>
+    /// <param name="options">The run's options.</param>
+    /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless).</param>
+    /// <param name="errorOutput">Where warnings and errors are echoed.</param>
+    /// <exception cref="IOException">The data folder cannot be created or written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
+    public static GameSession Open(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, TextWriter errorOutput)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        var logFile = new GameLogFileSink(folder);
+        var stderr = new ConsoleErrorSink(errorOutput);
+        GameHost? host = null;
+
+        // The store and the sound player exist before the host they are given to, so they log through their own log on the same sinks and clock.
+        var earlyLog = new HostLog(() => host?.Time.Now ?? 0);
+        earlyLog.AddSink(logFile);
+        earlyLog.AddSink(stderr);
+        FilePreferenceStore store;
+        try
+        {
+            store = new FilePreferenceStore(folder, earlyLog);
+        }
+        catch
+        {
+            logFile.Dispose();
+            throw;
+        }
+
+        var audio = openAudio?.Invoke(earlyLog.Warning);
+
+        var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
+        host = new GameHost(new HostOptions
+        {
+            Seed = seed,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Prefs = store,
+            Audio = audio,
+        });
+        host.Log.AddSink(logFile);
+        host.Log.AddSink(stderr);
+
+        var quit = new QuitSignal();
+        host.Platform.Set<IApplicationServices>(
+            new DesktopApplicationServices(host.Input, host.Log, quit, new SystemUrlLauncher(host.Log), options.Debug));
+        host.Platform.Set<ILocalization>(new DesktopLocalization());
+        var network = NetworkServices.Create(options.Network, options.CheckUrl);
+        network.Register(host.Platform);
+        GameScenes.Register(host);
+        return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
+    }
+
+    /// <summary>Opens the launch scene.</summary>
+    public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
+
+    /// <summary>Closes the store, which makes every save durable first (waiting about 2 s at most), then the sound player, the network and game.log.</summary>
+    public void Dispose()
+    {
+        _store.Dispose();
+        _audio?.Dispose();
+        _network.Dispose();
+        _logFile.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Halvorn.Desktop.Cli;
+
+/// <summary>Everything the command line sets for one run of the game.</summary>
+public sealed record LaunchOptions
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>No window and no audio; frames of <see cref="FrameTime"/> run as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The length of every headless frame in seconds.</summary>
+    public float FrameTime { get; init; } = DefaultFrameTime;
+
+    /// <summary>The run ends when the game time reaches this; null for no limit.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The seed of the host's generator; null to seed it from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The folder of the store, analytics.jsonl and game.log; null for the per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A development build: debug overlay, debug tools and the debug shortcut.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>real, online or offline.</summary>
+    public string Network { get; init; } = "real";
+
+    /// <summary>The address the connectivity check requests instead of the game's own; null for the game's.</summary>
+    public string? CheckUrl { get; init; }
+
+    /// <summary>fill, nofill or fail-display: how the desktop ad network behaves.</summary>
+    public string Ads { get; init; } = "fill";
+
+    /// <summary>Our own player plays through finger events.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Print timing and memory figures at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>The PNG written at the end of a windowed run; null for none.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The script of commands run inside the frame loop; null for none.</summary>
+    public string? Script { get; init; }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Halvorn.Desktop.Tests.Support;
+
+/// <summary>Runs the built halvorn-climb as a child process and collects what it printed.</summary>
+internal static class Executable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>The executable built beside the tests (the test project references it).</summary>
+    public static string Dll { get; } = Path.Combine(AppContext.BaseDirectory, "halvorn-climb.dll");
+
+    public static Result Run(params string[] args) => Run(args, environment: null);
+
+    /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    {
+        var start = new ProcessStartInfo(wrapper ?? DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (wrapper is not null)
+        {
+            foreach (var a in wrapperArgs ?? [])
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.ArgumentList.Add(DotnetHost());
+        }
+
+        start.ArgumentList.Add(Dll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"halvorn-climb {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+}
