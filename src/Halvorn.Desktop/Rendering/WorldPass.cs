@@ -84,8 +84,29 @@ internal sealed class WorldPass
         }
     }
 
+    private static void DrawParticles(ParticleEffect effect, WorldView view)
+    {
+        var tint = effect.DrawColor;
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var radius = p.Size * 0.5f * view.PixelsPerUnit;
+            if (radius > 0f)
+            {
+                Raylib.DrawCircleV(view.ToFrame(new Vector2(p.Position.X, p.Position.Y)), radius, Paint.ToColor(p.Color * tint));
+            }
+        }
+    }
+
     private void DrawVisual(Visual visual, WorldView view)
     {
+        if (visual is ParticleEffect effect)
+        {
+            DrawParticles(effect, view);
+            return;
+        }
+
         var t = visual.Transform;
         var p = t.Position;
         var s = t.LossyScale;

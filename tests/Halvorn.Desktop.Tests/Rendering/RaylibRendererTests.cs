@@ -45,6 +45,8 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [InlineData("rotated rectangle along its length", 540, 1170, "#00A0A0")]
     [InlineData("rotated rectangle not across", 620, 1248, "#3A7BD5")]
     [InlineData("inactive and disabled visuals are not drawn", 540, 144, "#3A7BD5")]
+    [InlineData("live particle", 972, 1248, "#FF55AA")]
+    [InlineData("beside the particle", 1030, 1248, "#3A7BD5")]
     public void World_visuals_are_drawn_through_the_camera(string what, float x, float y, string expected)
     {
         if (Skipped())

@@ -17,6 +17,7 @@ internal static class RenderCheckScene
     public static readonly Rgba Magenta = Rgba.FromHex("#DD22DD");
     public static readonly Rgba Orange = Rgba.FromHex("#FF8800");
     public static readonly Rgba Teal = Rgba.FromHex("#00A0A0");
+    public static readonly Rgba Pink = Rgba.FromHex("#FF55AA");
     public static readonly Rgba ButtonGreen = Rgba.FromHex("#4CAF50");
     public static readonly Rgba PanelBlue = Rgba.FromHex("#22304A");
     public const string LongText = "A very long line of text that has to shrink to fit";
@@ -63,6 +64,13 @@ internal static class RenderCheckScene
         var text = Place(host, "Title", new Vector2(0, 4.5f)).AddComponent<WorldText>();
         text.Text = "Climb!";
         text.FontSize = 0.8f;
+        var spray = Place(host, "Spray", new Vector2(4.5f, -3f)).AddComponent<ParticleEffect>();
+        spray.BurstCount = 3;
+        spray.StartSpeed = 0f;
+        spray.Lifetime = 100f;
+        spray.StartSize = spray.EndSize = 0.8f;
+        spray.StartColor = spray.EndColor = Pink;
+        spray.PlayOnEnable = true;
         var hidden = Rect(host, "Hidden", new Vector2(0, 8.5f), new Vector2(2, 1), Red, 9);
         hidden.SceneObject.SetActive(false);
         Rect(host, "Switched off", new Vector2(0, 8.5f), new Vector2(2, 1), Red, 9).Enabled = false;
