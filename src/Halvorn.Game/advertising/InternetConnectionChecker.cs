@@ -65,7 +65,7 @@ public sealed class InternetConnectionChecker
 
     private void CheckConnectionInternal(Action? onSucces, Action? onFailed)
     {
-        if (m_Root.Host.Platform.Get<INetworkReachability>().Reachability == NetworkReachability.NotReachable)
+        if (m_Root.Host.Platform.Get<INetworkReachability>().Reachability == NetworkReachability.NotReachable || SettingsHolder.Instance.DisableNet)
         {
             m_Root.Host.Log.Info(LOG_PREFIX + "All Connections is disabled!");
             OnFailedInternal();

@@ -9,6 +9,8 @@ internal sealed class CheckRun
     public CheckRun()
     {
         T = new TestHost();
+        T.Add<SettingsHolder>(nameof(SettingsHolder));
+        T.Add<ProgressManager>(nameof(ProgressManager));
         Checker = new InternetConnectionChecker(T.Add<Root>("Root"));
         Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
     }

@@ -29,6 +29,7 @@ public sealed class ConnectivityCheckerTests
         Assert.Equal(expected, run.Trace);
         Assert.Equal(reachable ? 1 : 0, run.Network.Sent.Count);
         Assert.Equal(0, run.Checker.RetryAttempt);
+        Assert.Empty(run.T.Errors);
     }
 
     [Fact]
@@ -177,6 +178,8 @@ public sealed class ConnectivityCheckerTests
             T.Host.Platform.Set<IWebRequests>(Network);
             T.Host.Platform.Set<INetworkReachability>(Network);
             T.Host.Log.AddSink(this);
+            T.Add<SettingsHolder>(nameof(SettingsHolder));
+            T.Add<ProgressManager>(nameof(ProgressManager));
             Root = T.Add<Root>("Root");
             Checker = new InternetConnectionChecker(Root);
             Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
