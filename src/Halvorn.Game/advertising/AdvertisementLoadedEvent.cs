@@ -1,0 +1,21 @@
+using Halvorn.Host.Events;
+
+namespace Halvorn.Advertising;
+
+/// <summary>The SDK reported a load; the argument is the unit's readiness at that moment.</summary>
+/// <remarks>The listener list is shared: any user may clear it.</remarks>
+public sealed class AdvertisementLoadedEvent
+{
+    private readonly HostEvent<bool> _event = new();
+
+    public int ListenerCount => _event.ListenerCount;
+
+    public void AddListener(Action<bool> listener) => _event.AddListener(listener);
+
+    public void RemoveListener(Action<bool> listener) => _event.RemoveListener(listener);
+
+    public void RemoveAllListeners() => _event.RemoveAllListeners();
+
+    /// <summary>Runs every listener added before this call, in order.</summary>
+    public void Invoke(bool ready) => _event.Invoke(ready);
+}
