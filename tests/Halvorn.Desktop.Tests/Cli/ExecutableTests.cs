@@ -56,6 +56,22 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("'NoSuchBttn'", run.Error);
     }
 
+    [Theory]
+    [InlineData("offline", false)]
+    [InlineData("online", false)]
+    [InlineData("real", true)]
+    public void TheNetworkCommandSwitchesASimulatedNetworkAndOnlyWarnsWithTheRealOne(string mode, bool warns)
+    {
+        var file = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(file, "network online\nnetwork offline\nquit\n");
+
+        var run = Executable.Run(["--headless", "--script", file, "--network", mode, "--data-dir", _folder], environment: null);
+
+        Assert.Equal(0, run.ExitCode);
+        var log = File.ReadAllText(Path.Combine(_folder, "game.log"));
+        Assert.Equal(warns, log.Contains("\twarning\tscript line 1: network ignored", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void HeadlessSecondsEndTheRunWithoutAScript()
     {
