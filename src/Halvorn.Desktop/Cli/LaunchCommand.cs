@@ -53,7 +53,7 @@ public sealed class LaunchCommand
         _root.Subcommands.Add(_prefs);
     }
 
-    /// <summary>Parses and runs; bad options or values print the problem and the usage to <paramref name="error"/> and return 2.</summary>
+    /// <summary>Parses and runs; bad options or values print the problem and the usage to <paramref name="error"/> and return 2, an error that escapes the run returns 1.</summary>
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = _root.Parse(args);
@@ -70,7 +70,15 @@ public sealed class LaunchCommand
             return ExitCodes.Usage;
         }
 
-        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        try
+        {
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"halvorn-climb: the game failed: {e}");
+            return ExitCodes.Failure;
+        }
     }
 
     private static void RequireAbove0(OptionResult result, double value)

@@ -110,6 +110,15 @@ public class LaunchCommandTests
         Assert.Empty(_runs);
     }
 
+    [Fact]
+    public void AnErrorThatEscapesTheRunExitsWith1AndIsPrinted()
+    {
+        var command = new LaunchCommand(_ => throw new InvalidOperationException("the frame loop broke"), (_, _) => 0);
+
+        Assert.Equal(1, command.Invoke(["--seconds", "1"], _output, _error));
+        Assert.Contains("halvorn-climb: the game failed: System.InvalidOperationException: the frame loop broke", _error.ToString());
+    }
+
     private int Invoke(params string[] args)
     {
         var command = new LaunchCommand(
