@@ -25,11 +25,11 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        Assert.Equal((RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight), (_frame.Width, _frame.Height));
-        AssertNear(Rgba.Black, _frame.Window(5, RenderCheckChild.WindowHeight / 2));
-        AssertNear(Rgba.Black, _frame.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
-        AssertNear(RenderCheckScene.Sky, _frame.Frame(12, 12));
-        AssertNear(RenderCheckScene.Sky, _frame.Frame(1068, 1908));
+        Assert.Equal((RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight), (_frame.First.Width, _frame.First.Height));
+        AssertNear(Rgba.Black, _frame.First.Window(5, RenderCheckChild.WindowHeight / 2));
+        AssertNear(Rgba.Black, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
+        AssertNear(RenderCheckScene.Sky, _frame.First.Frame(12, 12));
+        AssertNear(RenderCheckScene.Sky, _frame.First.Frame(1068, 1908));
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        AssertNear(Rgba.FromHex(expected), _frame.Frame(x, y), what);
+        AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        AssertNear(Rgba.FromHex(expected), _frame.Frame(x, y), what);
+        AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
     }
 
     [Fact]
@@ -85,9 +85,9 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        var normal = _frame.Frame(130, 1410);
-        var pressed = _frame.Frame(440, 1410);
-        var disabled = _frame.Frame(750, 1410);
+        var normal = _frame.First.Frame(130, 1410);
+        var pressed = _frame.First.Frame(440, 1410);
+        var disabled = _frame.First.Frame(750, 1410);
         Assert.True(pressed.G < normal.G - 20 && pressed.R <= normal.R && pressed.B <= normal.B, $"pressed {pressed} vs {normal}");
         Assert.True(Spread(disabled) < Spread(normal) / 2, $"disabled {disabled} vs {normal}");
     }
@@ -100,22 +100,36 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        var go = _frame.Find(100, 1340, 260, 140, IsWhite);
+        var go = _frame.First.Find(100, 1340, 260, 140, IsWhite);
         Assert.True(go.Count > 20, "the button's text is drawn");
         Assert.InRange((go.MinX + go.MaxX) / 2, 220, 240);
         Assert.InRange((go.MinY + go.MaxY) / 2, 1398, 1422);
 
-        var right = _frame.Find(60, 940, 960, 80, IsWhite);
+        var right = _frame.First.Find(60, 940, 960, 80, IsWhite);
         Assert.True(right.Count > 20, "the right-aligned text is drawn");
         Assert.True(right.MinX > 700 && right.MaxX > 990, $"right-aligned text spans {right.MinX}..{right.MaxX}");
 
-        var fit = _frame.Find(420, 1160, 300, 80, IsWhite);
-        var spill = _frame.Find(724, 1160, 300, 80, IsWhite);
+        var fit = _frame.First.Find(420, 1160, 300, 80, IsWhite);
+        var spill = _frame.First.Find(724, 1160, 300, 80, IsWhite);
         Assert.True(fit.Count > 20, "the long text is drawn");
         Assert.Equal(0, spill.Count);
         Assert.True(fit.MaxX > 650, $"the long text fills its width, up to {fit.MaxX}");
 
-        Assert.True(_frame.Find(400, 470, 280, 120, IsWhite).Count > 20, "the world text is drawn");
+        Assert.True(_frame.First.Find(400, 470, 280, 120, IsWhite).Count > 20, "the world text is drawn");
+    }
+
+    [Fact]
+    public void A_changed_text_is_drawn_from_the_next_frame()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var before = _frame.First.Find(60, 940, 960, 80, IsWhite);
+        var after = _frame.Changed.Find(60, 940, 960, 80, IsWhite);
+        Assert.True(after.Count > 20 && after.Count < before.Count / 2, $"{before.Count} text pixels before, {after.Count} after");
+        Assert.True(after.MinX > 960 && after.MaxX > 990, $"the shorter text spans {after.MinX}..{after.MaxX}");
     }
 
     [Theory]
@@ -138,8 +152,8 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
 
         var sky = RenderCheckScene.Sky;
         var x = 45 + (index * 100);
-        var inside = _frame.Find(x, 1740, 90, 90, c => !Near(sky, c));
-        var around = _frame.Find(x - 4, 1836, 98, 20, c => !Near(sky, c));
+        var inside = _frame.First.Find(x, 1740, 90, 90, c => !Near(sky, c));
+        var around = _frame.First.Find(x - 4, 1836, 98, 20, c => !Near(sky, c));
         Assert.True(inside.Count > 60, $"icon {index} covers {inside.Count} pixels");
         Assert.Equal(0, around.Count);
     }
@@ -152,8 +166,8 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
             return;
         }
 
-        var coin = _frame.Frame(62, 1785);
-        var heart = _frame.Frame(190, 1800);
+        var coin = _frame.First.Frame(62, 1785);
+        var heart = _frame.First.Frame(190, 1800);
         Assert.True(coin.R > 200 && coin.G > 140 && coin.B < 110, $"coin {coin}");
         Assert.True(heart.R > 200 && heart.G < 120 && heart.B < 140, $"heart {heart}");
     }

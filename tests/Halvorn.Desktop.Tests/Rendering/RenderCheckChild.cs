@@ -11,6 +11,7 @@ internal static class RenderCheckChild
     public const int WindowWidth = 800;
     public const int WindowHeight = 1000;
     public const string ScreenshotName = "frame.png";
+    public const string ChangedScreenshotName = "changed.png";
     public const string ResultsName = "results.txt";
     private const int SteadyFrames = 200;
 
@@ -30,6 +31,9 @@ internal static class RenderCheckChild
                 host.Step(0.02f);
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ScreenshotName));
+                RenderCheckScene.ChangeTexts(host);
+                host.Step(0.02f);
+                renderer.SaveScreenshot(Path.Combine(folder, ChangedScreenshotName));
                 allocated = SteadyAllocations(host, renderer);
             }
 

@@ -44,6 +44,10 @@ internal static class RenderCheckScene
         pressed!.FingerDown(new PointerData(0, Vector2.Zero));
     }
 
+    /// <summary>Shortens the right-aligned text, as a game changes a label between frames.</summary>
+    public static void ChangeTexts(GameHost host) =>
+        host.Ui.FindElement("Main/Right")!.GetComponent<TextLabel>()!.Text = "R";
+
     private static void World(GameHost host)
     {
         Rect(host, "Top", new Vector2(-3, 6), Vector2.One, Green, 1);

@@ -1,0 +1,40 @@
+using Halvorn.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Tests.Rendering;
+
+/// <summary>The bundled font's glyphs, read without a window (only the atlas upload needs one).</summary>
+public sealed class GameFontTests
+{
+    [Fact]
+    public void The_bundled_font_draws_the_letters_of_the_localised_texts()
+    {
+        var codepoints = GameFont.Codepoints();
+        var font = Raylib.LoadFontEx(GameFont.DefaultPath, 32, codepoints, codepoints.Length);
+        try
+        {
+            Assert.Equal(codepoints.Length, font.GlyphCount);
+            var fallback = Raylib.GetGlyphIndex(font, '?');
+            foreach (var letter in "AzÄßñéŁőŒžЖЯяёЇ€…№")
+            {
+                // A letter not asked for falls back to '?'; one asked for but missing from the file has an empty image.
+                Assert.NotEqual(fallback, Raylib.GetGlyphIndex(font, letter));
+                Assert.True(Raylib.GetGlyphInfo(font, letter).Image.Width > 0, $"'{letter}' has no glyph");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    [Fact]
+    public void A_missing_font_file_is_an_error_that_names_its_path()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "no-such-folder", "missing.ttf");
+
+        var error = Assert.Throws<FileNotFoundException>(() => GameFont.Load(path));
+
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+    }
+}
