@@ -9,13 +9,13 @@ namespace Halvorn.Desktop.Rendering;
 /// <remarks>Create it after the window is open and dispose it before the window closes; it only reads the scene.</remarks>
 public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 {
-    private static readonly Rectangle FlippedFrame = new(0, 0, FrameLetterbox.FrameWidth, -FrameLetterbox.FrameHeight);
-    private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
-
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+
+    private static readonly Rectangle FlippedFrame = new(0, 0, FrameLetterbox.FrameWidth, -FrameLetterbox.FrameHeight);
+    private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
 
     private readonly GameFont _font;
     private readonly RenderTexture2D _frame;
