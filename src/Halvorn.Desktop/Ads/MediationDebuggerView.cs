@@ -48,7 +48,7 @@ public sealed class MediationDebuggerView : Component
         var close = root.Host.Objects.Create(CloseButtonName, root);
         close.AddComponent<UiRect>().Place(new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(68f, 68f));
         var face = close.AddComponent<UiImage>();
-        face.Color = Rgba.FromHex("#FFFFFF26");
+        face.Color = Rgba.FromHex("#33415CFF");
         face.CornerRadius = 34f;
         face.Icon = "close";
         var closeButton = close.AddComponent<Button>();
