@@ -1,9 +1,7 @@
 using System.Numerics;
-using Halvorn.Game.Tests.ui;
+using Halvorn.Host.Logging;
 using Halvorn.Host.Ui;
-using Halvorn.Platform;
 using Halvorn.Scenes;
-using Halvorn.Testing;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.scenes;
@@ -31,7 +29,7 @@ public sealed class PreloaderSceneTests
         }
 
         Assert.Equal(["Laden", "Laden.", "Laden..", "Laden...", "Laden"], seen);
-        Assert.Empty(t.Errors);
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -64,15 +62,8 @@ public sealed class PreloaderSceneTests
 
         Assert.Equal("Preloader", window.Name);
         Assert.Null(t.Host.Ui.Pointer.HitTest(centre));
-        Assert.Empty(t.Warnings);
+        Assert.Empty(t.Log.Messages(LogLevel.Warning));
     }
 
-    private static TestHost Open()
-    {
-        var t = new TestHost();
-        t.Host.Platform.Set<ILocalization>(new FixedLocalization("Laden"));
-        GameScenes.Register(t.Host);
-        t.Host.Scenes.LoadNow(GameScenes.PRELOADER);
-        return t;
-    }
+    private static Launch Open() => Launch.Open(loadingWord: "Laden");
 }

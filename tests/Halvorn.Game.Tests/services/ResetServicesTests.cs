@@ -1,0 +1,46 @@
+using Halvorn.Game.Tests.scenes;
+using Halvorn.Host.Logging;
+
+namespace Halvorn.Game.Tests.services;
+
+public sealed class ResetServicesTests
+{
+    [Fact]
+    public void The_full_reset_resets_each_service_in_order_then_empties_the_store_and_the_next_launch_stores_level_0_again()
+    {
+        var launch = Launch.Open();
+        launch.Seconds(2.5);
+        var progress = ProgressManager.Instance;
+        progress.LevelUp();
+        progress.CurrencyAdd(12f);
+        SettingsHolder.Instance.SoundOn = false;
+        SettingsHolder.Instance.VibrationOn = false;
+        AdjustManager.Instance.SendLevelStartEvent(1);
+        launch.Seconds(0.6);
+        AdjustManager.Instance.SendLevelWinEvent(1);
+        launch.Prefs.SetString("NotOurs", "kept until the reset");
+        launch.Log.Clear();
+
+        SharedServices.Instance.ResetServices();
+
+        Assert.Empty(launch.Prefs.Snapshot());
+        Assert.True(SettingsHolder.Instance.SoundOn);
+        Assert.True(SettingsHolder.Instance.VibrationOn);
+        Assert.Equal(1, progress.Level.Value);
+        Assert.Equal(
+            [
+                "error ### ResetServices!",
+                "warning ### ProgressManager: Reset progress!",
+                "warning UI: Reset!",
+                "warning      ### Window Preloader: Reset!",
+                "info ### Settings: Sound - True",
+                "info ### Settings: Vibration - True",
+                "warning ### AdjustManager: Reset data!",
+            ],
+            launch.Log.Lines.Select(l => $"{l.Level.ToString().ToLowerInvariant()} {l.Message}"));
+
+        var relaunch = Launch.Open(prefs: launch.Prefs);
+        Assert.Equal(0, relaunch.Prefs.GetInt("QVR_0_0_2SessionLevel", -1));
+        Assert.Equal("0", relaunch.Analytics.Standing["cbp_level_max"]);
+    }
+}
