@@ -16,6 +16,7 @@ public abstract class ApplovinAdvertisementBase
     private const int MAX_RETRY_DELAY = 5;
 
     private readonly Component m_Root;
+    private readonly string m_AdUnitId;
     private int m_RetryAttempt;
     private AdvertisementLoadState m_LoadState = AdvertisementLoadState.None;
     private InternetConnectionChecker? m_NetChecker;
@@ -26,7 +27,7 @@ public abstract class ApplovinAdvertisementBase
         ArgumentNullException.ThrowIfNull(root);
         ArgumentException.ThrowIfNullOrWhiteSpace(adUnitId);
         m_Root = root;
-        AdUnitId = adUnitId;
+        m_AdUnitId = adUnitId;
     }
 
     /// <summary>A showing ended: true when it completed, false when it failed or (rewarded) ended without the reward.</summary>
@@ -41,8 +42,6 @@ public abstract class ApplovinAdvertisementBase
     public abstract bool IsReady { get; }
 
     public AdvertisementLoadState LoadState => m_LoadState;
-
-    protected string AdUnitId { get; }
 
     protected IAdMediationSdk Sdk => m_Root.Host.Platform.Get<IAdMediationSdk>();
 
@@ -75,7 +74,7 @@ public abstract class ApplovinAdvertisementBase
     /// <summary>Removes the unit's SDK subscriptions; its state and any pending retry stay.</summary>
     public abstract void Dispose();
 
-    protected string GetID() => AdUnitId;
+    protected string GetID() => m_AdUnitId;
 
     protected bool IsLoaded => m_LoadState == AdvertisementLoadState.Ready;
 
