@@ -23,7 +23,7 @@ public class RendererFrameBenchmark
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "renderer benchmark");
         _renderer = new RaylibRenderer();
-        _bareFont = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "Fonts", "Comfortaa-Bold.ttf"), 96, null!, 0);
+        _bareFont = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "Fonts", "Cantarell-Bold.otf"), 96, null!, 0);
         _host = new GameHost(new HostOptions { Seed = 1 });
         PreloaderLikeScene.Build(_host);
         for (var i = 0; i < 60; i++)

@@ -5,7 +5,7 @@ namespace Halvorn.Desktop.Rendering;
 /// <summary>The bundled font, rasterised once at a large size and scaled down with bilinear filtering.</summary>
 internal sealed class GameFont : IDisposable
 {
-    public const string FileName = "Comfortaa-Bold.ttf";
+    public const string FileName = "Cantarell-Bold.otf";
 
     /// <summary>The size glyphs are rasterised at; the largest text drawn stays sharp up to about this height.</summary>
     public const int BaseSize = 96;
