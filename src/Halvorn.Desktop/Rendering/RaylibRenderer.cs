@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Halvorn.Desktop.Rendering;
 
 /// <summary>Draws a host's scene into the window: the world through its camera, then the canvases, on a 1080 x 1920 portrait frame letterboxed into the window.</summary>
-/// <remarks>Create it after the window is open and dispose it before the window closes; it only reads the scene.</remarks>
+/// <remarks>Create it after the window is open and dispose it before the window closes (disposing it later frees nothing more); it only reads the scene.</remarks>
 public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 {
     private const int GlOne = 1;
@@ -107,8 +107,13 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         }
 
         _disposed = true;
-        Raylib.UnloadRenderTexture(_frame);
-        _font.Dispose();
+
+        // Closing the window already freed the GPU side; unloading after it would touch a dead context and crash.
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.UnloadRenderTexture(_frame);
+            _font.Dispose();
+        }
     }
 
     /// <summary>Everything of a frame before the swap: the frame texture drawn and placed in the window, left open for EndDrawing.</summary>
