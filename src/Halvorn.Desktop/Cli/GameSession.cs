@@ -2,6 +2,7 @@ using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
+using Halvorn.Desktop.Services;
 using Halvorn.Host;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Logging;
@@ -87,6 +88,7 @@ public sealed class GameSession : IDisposable
         host.Platform.Set<ILocalization>(new DesktopLocalization());
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
         network.Register(host.Platform);
+        DesktopServices.Register(host, folder, options.Headless);
         GameScenes.Register(host);
         return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
     }
