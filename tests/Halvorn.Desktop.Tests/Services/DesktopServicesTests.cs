@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Halvorn.Desktop.Cli;
+using Halvorn.Desktop.Services;
+using Halvorn.Desktop.Tests.Prefs;
+using Halvorn.Host.Automation;
+using Halvorn.Host.Logging;
+using Halvorn.Platform;
+using Halvorn.Scenes;
+using Halvorn.Testing;
+
+namespace Halvorn.Desktop.Tests.Services;
+
+public sealed class DesktopServicesTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void An_offline_headless_session_switches_to_the_game_scene_after_2_s_stores_level_0_and_logs_the_checks_and_the_services()
+    {
+        string[] analytics;
+        using (var session = GameSession.Open(new LaunchOptions { Headless = true, Network = "offline", DataDir = _folder.Path }, null, TextWriter.Null))
+        {
+            var driver = new HostDriver(session.Host, LaunchOptions.DefaultFrameTime);
+            session.Start();
+            driver.Frames(120);
+            Assert.Equal(GameScenes.PRELOADER, session.Host.Scenes.ActiveSceneName);
+            driver.Frames(1);
+            Assert.Equal(GameScenes.BASE_SCENE, session.Host.Scenes.ActiveSceneName);
+
+            Assert.Equal(0, session.Host.Prefs.GetInt("QVR_0_0_2SessionLevel", -1));
+            AdjustManager.Instance.SendLevelStartEvent(1);
+            analytics = File.ReadAllLines(_folder.File(AnalyticsFile.FILE_NAME));
+        }
+
+        var line = JsonDocument.Parse(Assert.Single(analytics)).RootElement;
+        Assert.Equal(2.017, line.GetProperty("time").GetDouble());
+        Assert.Equal("""{"cbp_level_status":"start","cbp_level_current":"1"}""", line.GetProperty("callback_params").GetRawText());
+        Assert.Equal("""{"cbp_level_max":"0"}""", line.GetProperty("standing_params").GetRawText());
+
+        var log = File.ReadAllLines(_folder.File("game.log"));
+        Assert.Equal(
+            ["0.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!", "1.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!", "2.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!"],
+            log.Where(l => l.Contains("InternetConnectionChecker", StringComparison.Ordinal)));
+        Assert.Contains("0.000\tinfo\tSocial SDK: initialised on the desktop", log);
+        Assert.Contains("0.000\tinfo\tSocial SDK: app activation reported", log);
+        Assert.Contains("0.017\tinfo\t### Adjust: Initialize. Sdk version: halvorn-desktop-analytics 1.0", log);
+        Assert.Contains("0.017\tinfo\t### Clear Notifications", log);
+        Assert.DoesNotContain(log, l => l.Contains("\terror\t", StringComparison.Ordinal) || l.Contains("Create SingletonBehaviour", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_device_clock_reads_the_computer_in_a_window_and_a_fixed_start_moved_by_game_time_headless()
+    {
+        var t = new TestHost(frameTime: 0.5f);
+        t.Frames(3);
+        DesktopServices.Register(t.Host, _folder.Path, headless: true);
+        var headless = t.Host.Platform.Get<IDeviceClock>();
+        Assert.Equal(DesktopDeviceClock.HeadlessStart, headless.Now);
+        t.Frames(5);
+        Assert.Equal(DesktopDeviceClock.HeadlessStart.AddSeconds(2.5), headless.Now);
+
+        DesktopServices.Register(t.Host, _folder.Path, headless: false);
+        var before = DateTime.Now;
+        var windowed = t.Host.Platform.Get<IDeviceClock>().Now;
+        Assert.InRange(windowed, before, DateTime.Now);
+        Assert.Equal(DateTimeKind.Local, windowed.Kind);
+    }
+
+    [Fact]
+    public void The_stand_ins_keep_the_channels_start_the_social_sdk_at_once_and_warn_about_the_tracking_request()
+    {
+        var t = new TestHost();
+        DesktopServices.Register(t.Host, _folder.Path, headless: true);
+
+        var notifications = Assert.IsType<DesktopNotifications>(t.Host.Platform.Get<ILocalNotifications>());
+        Assert.False(notifications.Initialized);
+        notifications.Initialize([new NotificationChannel("nfQVR_0_0_2", "QVR_0_0_2", "QVR_0_0_2 notifications")]);
+        Assert.True(notifications.Initialized);
+        Assert.Equal("nfQVR_0_0_2", Assert.Single(notifications.Channels).Id);
+
+        var social = t.Host.Platform.Get<ISocialSdk>();
+        var completed = false;
+        social.Init(() => completed = social.IsInitialized, static _ => { });
+        Assert.True(completed);
+
+        t.Host.Platform.Get<ITrackingRequest>().RequestAuthorizationTracking();
+        Assert.Equal([DesktopTrackingRequest.NOT_IOS_WARNING], t.Warnings);
+        Assert.Equal(["Social SDK: initialised on the desktop"], t.Infos);
+    }
+}
