@@ -14,7 +14,7 @@ internal static class NoNetNotice
 
     private static readonly Vector2 Size = new(860, 140);
     private static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, 200);
-    private static readonly Rgba Shadow = Rgba.FromHex("#1B355C40");
+    private static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
     private static readonly Rgba Panel = Rgba.FromHex("#FFFFFFF2");
     private static readonly Rgba PanelEdge = Rgba.FromHex("#F2C4BBFF");
     private static readonly Rgba Badge = Rgba.FromHex("#F0624DFF");
@@ -24,7 +24,7 @@ internal static class NoNetNotice
     {
         var notice = UiElements.Placed(canvasRoot, NAME, Vector2.Zero, Centre, Size);
         var radius = Size.Y / 2;
-        UiElements.Paint(UiElements.Placed(notice, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, 10), Size), Shadow, radius);
+        UiElements.Paint(UiElements.Placed(notice, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, 12), Size), Shadow, radius);
         UiElements.Paint(UiElements.Stretched(notice, "Panel"), Panel, radius).Outline = PanelEdge;
 
         var badgeSide = Size.Y - 44;
