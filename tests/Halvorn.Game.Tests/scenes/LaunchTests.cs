@@ -71,6 +71,7 @@ public sealed class LaunchTests
         Assert.Equal(0, launch.Loader.NetChecker.OnConnectionRestoredEvent.ListenerCount);
         Assert.Equal(1, sentAtHide);
         Assert.Equal(sentAtHide, launch.Network.Sent.Count);
+        Assert.Empty(launch.Log.Messages(LogLevel.Error));
 
         var infos = launch.Log.Messages(LogLevel.Info);
         Assert.Equal(5, infos.Count(m => m == Disabled));
