@@ -25,11 +25,11 @@ public sealed class RunStats
         _frameCpuStart = ThreadCpuClock.Seconds();
     }
 
-    /// <summary>Call after the frame's update and draw (windowed: the renderer presents inside its draw).</summary>
-    public void WorkEnded()
+    /// <summary>Call after the frame's update and draw; the swap's wall and CPU time inside that span are left out.</summary>
+    public void WorkEnded(TimeSpan swapWall = default, double swapCpu = 0)
     {
-        _workTicks += Stopwatch.GetTimestamp() - _frameStart;
-        _workCpu += ThreadCpuClock.Seconds() - _frameCpuStart;
+        _workTicks += Stopwatch.GetTimestamp() - _frameStart - (long)(swapWall.TotalSeconds * Stopwatch.Frequency);
+        _workCpu += ThreadCpuClock.Seconds() - _frameCpuStart - swapCpu;
     }
 
     /// <summary>Call after the frame was presented (headless: after it ran).</summary>
@@ -53,8 +53,8 @@ public sealed class RunStats
         yield return string.Create(inv, $"first frame: {_firstFrame?.TotalSeconds ?? 0:0.000} s after process start");
         yield return string.Create(inv, $"frames: {Frames} in {loopSeconds:0.000} s ({fps:0.0} fps)");
         yield return ThreadCpuClock.IsAvailable
-            ? string.Create(inv, $"update+draw: {cpuMs:0.000} ms CPU per frame on the main thread ({wallMs:0.000} ms wall)")
-            : string.Create(inv, $"update+draw: {wallMs:0.000} ms wall per frame");
+            ? string.Create(inv, $"update+draw: {cpuMs:0.000} ms CPU per frame before the swap ({wallMs:0.000} ms wall)")
+            : string.Create(inv, $"update+draw: {wallMs:0.000} ms wall per frame before the swap");
         yield return string.Create(inv, $"peak memory: {peakMiB:0.0} MiB");
         yield return string.Create(inv, $"seed: {seed}");
     }

@@ -76,12 +76,13 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         using (session)
         {
             using var renderer = new RaylibRenderer();
-            session.Host.Drawer = renderer;
+            var drawer = new SwapTimingDrawer(renderer);
+            session.Host.Drawer = drawer;
             var stats = new RunStats();
             var control = Control(session, options, steps);
             var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
             session.Start();
-            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot).Run);
+            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, drawer, input, control, stats, options.Screenshot).Run);
             Report(options, stats, session);
             return code;
         }

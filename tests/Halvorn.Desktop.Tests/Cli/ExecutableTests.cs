@@ -22,6 +22,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("0.500\twarning\tscript line 2: screenshot later.png skipped", run.Error);
         Assert.Matches(@"first frame: \d+\.\d{3} s after process start", run.Output);
         Assert.Matches(@"frames: 32 in \d+\.\d{3} s \(\d+\.\d fps\)", run.Output);
+        Assert.Matches(@"update\+draw: \d+\.\d{3} ms (CPU|wall) per frame before the swap", run.Output);
         Assert.Matches(@"peak memory: \d+\.\d MiB", run.Output);
         Assert.Contains("seed: 7", run.Output);
     }
