@@ -39,6 +39,9 @@ internal sealed class Routine
 
     public Routine? WaitingOn { get; set; }
 
+    /// <summary>True while the routine's own code runs; it is disposed only after that step returns.</summary>
+    public bool Executing { get; set; }
+
     public int WaitingOnGeneration { get; set; }
 
     public void Reset()
@@ -51,6 +54,7 @@ internal sealed class Routine
         Child = null;
         Parent = null;
         WaitingOn = null;
+        Executing = false;
         Waiters.Clear();
     }
 }

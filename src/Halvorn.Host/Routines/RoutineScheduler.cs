@@ -145,18 +145,31 @@ public sealed class RoutineScheduler
         while (r.IsRunning)
         {
             bool more;
+            r.Executing = true;
             try
             {
                 more = r.Body.MoveNext();
             }
             catch (Exception e)
             {
-                Fail(r, e);
+                r.Executing = false;
+                if (r.IsRunning)
+                {
+                    Fail(r, e);
+                }
+                else
+                {
+                    DisposeBody(r);
+                }
+
                 return;
             }
 
+            r.Executing = false;
             if (!r.IsRunning)
             {
+                // Stopped from inside its own step: its code ran on to this wait, and only now may it be disposed.
+                DisposeBody(r);
                 return;
             }
 
@@ -245,13 +258,9 @@ public sealed class RoutineScheduler
             Finish(child);
         }
 
-        try
+        if (!r.Executing)
         {
-            (r.Body as IDisposable)?.Dispose();
-        }
-        catch (Exception e)
-        {
-            _host.Log.Write(LogLevel.Error, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.SceneObject.Name}' failed while ending: {e.GetType().Name}: {e.Message}");
+            DisposeBody(r);
         }
 
         if (r.Waiters.Count == 0)
@@ -270,6 +279,18 @@ public sealed class RoutineScheduler
                 w.BaseTime = _host.Time.Now;
                 Advance(w);
             }
+        }
+    }
+
+    private void DisposeBody(Routine r)
+    {
+        try
+        {
+            (r.Body as IDisposable)?.Dispose();
+        }
+        catch (Exception e)
+        {
+            _host.Log.Write(LogLevel.Error, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.SceneObject.Name}' failed while ending: {e.GetType().Name}: {e.Message}");
         }
     }
 

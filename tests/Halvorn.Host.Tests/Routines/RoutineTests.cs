@@ -213,6 +213,31 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_stops_itself_finishes_its_step_and_never_resumes()
+    {
+        var (t, owner) = Make();
+        var log = new List<string>();
+        RoutineHandle self = default;
+        self = owner.StartRoutine(StopsItself());
+        t.Frames(3);
+
+        Assert.Equal(["before", "after stop", "disposed"], log);
+        Assert.False(self.IsRunning);
+        Assert.Empty(t.Errors);
+
+        IEnumerator StopsItself()
+        {
+            using var resource = new Resource(log);
+            yield return null;
+            log.Add("before");
+            owner.StopAllRoutines();
+            log.Add(resource.Disposed ? "disposed too early" : "after stop");
+            yield return null;
+            log.Add("resumed");
+        }
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var (t, owner) = Make();
@@ -220,6 +245,17 @@ public sealed class RoutineTests
         var handle = owner.StartRoutine(Steps([], (object?)null));
         Assert.False(handle.IsRunning);
         Assert.Contains("inactive", Assert.Single(t.Errors));
+    }
+
+    private sealed class Resource(List<string> log) : IDisposable
+    {
+        public bool Disposed { get; private set; }
+
+        public void Dispose()
+        {
+            Disposed = true;
+            log.Add("disposed");
+        }
     }
 
     private sealed class Drawer(List<string> log) : Halvorn.Host.Rendering.IFrameDrawer
