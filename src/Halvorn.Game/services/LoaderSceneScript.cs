@@ -1,6 +1,4 @@
-using System.Collections;
 using Halvorn.Host.Objects;
-using Halvorn.Host.Routines;
 
 namespace Halvorn;
 
@@ -39,15 +37,7 @@ public sealed class LoaderSceneScript : Component
     /// <summary>Ends the watch: every check stops and its listeners go; the scene switch belongs to the shared services.</summary>
     private void LoadNextScene()
     {
-        m_NoNetObject.SetActive(false);
-        StartRoutine(CancelChecksAtEndOfFrame());
-    }
-
-    // Success is reported from inside the checker's own request routine, and the host cannot stop a routine while it runs,
-    // so the checks are cancelled once that routine has returned, later in the same frame.
-    private IEnumerator CancelChecksAtEndOfFrame()
-    {
-        yield return Wait.EndOfFrame;
         m_NetChecker.CancelAllChecks();
+        m_NoNetObject.SetActive(false);
     }
 }
