@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
@@ -89,6 +90,8 @@ public sealed class GameSession : IDisposable
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
         network.Register(host.Platform);
         DesktopServices.Register(host, folder, options.Headless);
+        MonotonicClock.Register(host, options.Headless);
+        DesktopAdNetwork.Register(host, options.Ads);
         GameScenes.Register(host);
         return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
     }
