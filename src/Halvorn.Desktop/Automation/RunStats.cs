@@ -6,14 +6,14 @@ namespace Halvorn.Desktop.Automation;
 /// <summary>The --stats figures: start-up to the first presented frame, frame rate, update and draw time a frame, peak memory.</summary>
 public sealed class RunStats
 {
+    private readonly DateTime _processStart = ProcessStart();
+    private long _frames;
     private long _loopStart;
     private long _frameStart;
     private double _frameCpuStart;
     private long _workTicks;
     private double _workCpu;
     private TimeSpan? _firstFrame;
-
-    public long Frames { get; private set; }
 
     /// <summary>Call when the frame loop starts.</summary>
     public void LoopStarted() => _loopStart = Stopwatch.GetTimestamp();
@@ -35,27 +35,33 @@ public sealed class RunStats
     /// <summary>Call after the frame was presented (headless: after it ran).</summary>
     public void FramePresented()
     {
-        Frames++;
-        _firstFrame ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _frames++;
+        _firstFrame ??= DateTime.Now - _processStart;
     }
 
     /// <summary>The figures as text lines.</summary>
     public IEnumerable<string> Report(int seed)
     {
         var loopSeconds = Stopwatch.GetElapsedTime(_loopStart).TotalSeconds;
-        var fps = loopSeconds > 0 ? Frames / loopSeconds : 0;
-        var wallMs = Frames > 0 ? _workTicks * 1000.0 / Stopwatch.Frequency / Frames : 0;
-        var cpuMs = Frames > 0 ? _workCpu * 1000.0 / Frames : 0;
+        var fps = loopSeconds > 0 ? _frames / loopSeconds : 0;
+        var wallMs = _frames > 0 ? _workTicks * 1000.0 / Stopwatch.Frequency / _frames : 0;
+        var cpuMs = _frames > 0 ? _workCpu * 1000.0 / _frames : 0;
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         var peakMiB = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         var inv = CultureInfo.InvariantCulture;
         yield return string.Create(inv, $"first frame: {_firstFrame?.TotalSeconds ?? 0:0.000} s after process start");
-        yield return string.Create(inv, $"frames: {Frames} in {loopSeconds:0.000} s ({fps:0.0} fps)");
+        yield return string.Create(inv, $"frames: {_frames} in {loopSeconds:0.000} s ({fps:0.0} fps)");
         yield return ThreadCpuClock.IsAvailable
             ? string.Create(inv, $"update+draw: {cpuMs:0.000} ms CPU per frame before the swap ({wallMs:0.000} ms wall)")
             : string.Create(inv, $"update+draw: {wallMs:0.000} ms wall per frame before the swap");
         yield return string.Create(inv, $"peak memory: {peakMiB:0.0} MiB");
         yield return string.Create(inv, $"seed: {seed}");
+    }
+
+    private static DateTime ProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.StartTime;
     }
 }
