@@ -1,3 +1,4 @@
+using Halvorn.Advertising;
 using Halvorn.Host;
 
 namespace Halvorn.Scenes;
@@ -11,9 +12,10 @@ public static class GameScenes
     /// <summary>The game scene, loaded afresh for every level.</summary>
     public const string BASE_SCENE = nameof(SceneType.BaseScene);
 
-    /// <summary>Registers every scene builder of the game on the host.</summary>
+    /// <summary>Registers every scene builder and object template of the game on the host.</summary>
     public static void Register(GameHost host)
     {
+        AdvertisingTemplates.Register(host);
         host.Scenes.Register(PRELOADER, PreloaderScene.Build);
         host.Scenes.Register(BASE_SCENE, BaseScene.Build);
     }

@@ -1,4 +1,5 @@
 using Drumlet;
+using Halvorn.Advertising;
 using Halvorn.Host;
 using Halvorn.Host.Objects;
 
@@ -20,6 +21,7 @@ internal static class ServicesRoot
         root.AddComponent<SettingsHolder>();
         root.AddComponent<ProgressManager>();
         root.AddComponent<AdjustManager>();
+        root.AddComponent<ApplovinAdvertisementController>();
         root.AddComponent<VibrationManager>();
         root.AddComponent<FacebookInitialization>();
         root.AddComponent<IosTrackingRequestScript>();

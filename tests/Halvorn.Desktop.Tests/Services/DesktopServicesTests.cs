@@ -40,9 +40,15 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal("""{"cbp_level_max":"0"}""", line.GetProperty("standing_params").GetRawText());
 
         var log = File.ReadAllLines(_folder.File("game.log"));
-        Assert.Equal(
-            ["0.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!", "1.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!", "2.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!"],
-            log.Where(l => l.Contains("InternetConnectionChecker", StringComparison.Ordinal)));
+        // The loader's watch rechecks once a second; the ad units' own checks come on top of it.
+        var checks = log.Where(l => l.Contains("InternetConnectionChecker", StringComparison.Ordinal)).ToList();
+        Assert.All(checks, l => Assert.EndsWith("\tinfo\t### InternetConnectionChecker: All Connections is disabled!", l));
+        Assert.Subset(checks.ToHashSet(), new HashSet<string>
+        {
+            "0.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!",
+            "1.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!",
+            "2.017\tinfo\t### InternetConnectionChecker: All Connections is disabled!",
+        });
         Assert.Contains("0.000\tinfo\tSocial SDK: initialised on the desktop", log);
         Assert.Contains("0.000\tinfo\tSocial SDK: app activation reported", log);
         Assert.Contains("0.017\tinfo\t### Adjust: Initialize. Sdk version: halvorn-desktop-analytics 1.0", log);

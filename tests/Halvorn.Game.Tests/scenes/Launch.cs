@@ -33,6 +33,8 @@ internal sealed class Launch
         Host.Platform.Set<ILocalNotifications>(Notifications);
         Host.Platform.Set<IVibration>(new RecordingVibration());
         Host.Platform.Set<ISocialSdk>(new HeldSocialSdk());
+        Host.Platform.Set<IAdMediationSdk>(Ads);
+        Host.Platform.Set<ISteadyClock>(new SteadyTestClock(Host));
         GameScenes.Register(Host);
         Host.Scenes.SceneLoaded.AddListener(name => Loads.Add($"{Host.Time.Now:0.000} {name}"));
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
@@ -49,6 +51,8 @@ internal sealed class Launch
     public ScriptedNetwork Network { get; }
 
     public RecordingAttribution Analytics { get; } = new();
+
+    public ScriptedAdSdk Ads { get; } = new();
 
     public RecordingNotifications Notifications { get; }
 

@@ -1,3 +1,4 @@
+using Halvorn.Advertising;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
@@ -99,6 +100,26 @@ public sealed class LaunchTests
         }
 
         Assert.Equal("Backdrop", launch.Host.Ui.Pointer.HitTest(launch.Driver.CentreOf("NoNetNotice/Text"))?.Name);
+    }
+
+    [Fact]
+    public void The_ad_controller_lives_on_the_services_root_and_starts_the_ad_sdk_once_for_the_whole_run()
+    {
+        var launch = Launch.Open();
+        launch.Frames(1);
+        Assert.Equal(1, launch.Ads.CountOf("InitializeSdk"));
+        Assert.NotNull(launch.Ads.SdkKey);
+
+        launch.Seconds(2.5);
+        SceneLoader.Instance.LoadScene(SceneType.BaseScene);
+        launch.Frames(2);
+
+        Assert.Equal(1, launch.Ads.CountOf("InitializeSdk"));
+        Assert.Same(
+            ApplovinAdvertisementController.Instance,
+            launch.Host.Objects.FindByPath(ServicesRoot.NAME)!.GetComponent<ApplovinAdvertisementController>());
+        Assert.True(launch.Host.Templates.Contains(AdvertisingTemplates.STUB_BACK_PATH));
+        Assert.Empty(launch.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
