@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Ads;
 
@@ -28,41 +29,40 @@ internal static class AdScreenBuilder
 
     public static AdScreen Build(SceneObject canvasRoot, AdFormatKind format, float duration)
     {
-        var root = Element(canvasRoot, format == AdFormatKind.Interstitial ? "Interstitial" : "Rewarded");
+        var root = UiElements.Stretched(canvasRoot, format == AdFormatKind.Interstitial ? "Interstitial" : "Rewarded");
         root.GetComponent<UiRect>()!.Stretch();
-        Panel(root, Screen).PointerTarget = true;
+        UiElements.Paint(root, Screen).PointerTarget = true;
 
-        var badge = Placed(root, "AdBadge", new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(120f, 64f));
-        Panel(badge, Chip, 32f);
-        Label(badge, "Ad", 40f, Rgba.White);
+        var badge = UiElements.Placed(root, "AdBadge", new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(120f, 64f));
+        UiElements.Paint(badge, Chip, 32f);
+        UiElements.Text(badge, "Ad", 40f, Rgba.White);
 
-        var countdown = Label(Placed(root, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 80f)), string.Empty, 48f, Rgba.White);
+        var countdown = UiElements.Text(UiElements.Placed(root, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(560f, 80f)), string.Empty, 48f, Rgba.White);
 
-        var close = Placed(root, CloseButtonName, new Vector2(1f, 0f), new Vector2(-150f, 110f), new Vector2(220f, 96f));
-        Panel(close, CloseFace, 48f).PointerTarget = true;
+        var close = UiElements.Placed(root, CloseButtonName, new Vector2(1f, 0f), new Vector2(-150f, 110f), new Vector2(220f, 96f));
+        UiElements.Paint(close, CloseFace, 48f).PointerTarget = true;
         var closeButton = close.AddComponent<Button>();
-        var closeLabel = Label(Element(close, "Label"), "Close", 44f, Ink);
+        var closeLabel = UiElements.Text(UiElements.Stretched(close, "Label"), "Close", 44f, Ink);
 
-        var card = Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));
-        var face = Panel(card, CardTop, 56f);
+        var card = UiElements.Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));
+        var face = UiElements.Paint(card, CardTop, 56f);
         face.GradientBottom = CardBottom;
         face.PointerTarget = true;
         var cardButton = card.AddComponent<Button>();
 
-        Label(Placed(card, "Sponsor", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(780f, 56f)), "Sponsored · Summit Gear Co.", 40f, SoftInk);
-        Boot(Placed(card, "Product", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(560f, 560f)));
-        Label(Placed(card, "Headline", new Vector2(0.5f, 0f), new Vector2(0f, 850f), new Vector2(840f, 96f)), Headline, 64f, Ink);
-        Label(Placed(card, "Tagline", new Vector2(0.5f, 0f), new Vector2(0f, 945f), new Vector2(780f, 60f)), "Ice-rated spikes. Featherweight. Summit-proof.", 40f, SoftInk);
+        UiElements.Text(UiElements.Placed(card, "Sponsor", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(780f, 56f)), "Sponsored · Summit Gear Co.", 40f, SoftInk);
+        Boot(UiElements.Placed(card, "Product", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(560f, 560f)));
+        UiElements.Text(UiElements.Placed(card, "Headline", new Vector2(0.5f, 0f), new Vector2(0f, 850f), new Vector2(840f, 96f)), Headline, 64f, Ink);
+        UiElements.Text(UiElements.Placed(card, "Tagline", new Vector2(0.5f, 0f), new Vector2(0f, 945f), new Vector2(780f, 60f)), "Ice-rated spikes. Featherweight. Summit-proof.", 40f, SoftInk);
 
-        var shop = Placed(card, "ShopNow", new Vector2(0.5f, 0f), new Vector2(0f, 1085f), new Vector2(480f, 120f));
-        Panel(shop, Accent, 60f);
-        Label(shop, "Shop now", 52f, Rgba.White);
+        var shop = UiElements.Placed(card, "ShopNow", new Vector2(0.5f, 0f), new Vector2(0f, 1085f), new Vector2(480f, 120f));
+        UiElements.Paint(shop, Accent, 60f);
+        UiElements.Text(shop, "Shop now", 52f, Rgba.White);
 
-        var track = Placed(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(780f, 20f));
-        Panel(track, Track, 10f);
-        var fill = Element(track, "Fill");
-        fill.GetComponent<UiRect>()!.Stretch();
-        var progress = Panel(fill, Accent, 10f);
+        var track = UiElements.Placed(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(780f, 20f));
+        UiElements.Paint(track, Track, 10f);
+        var fill = UiElements.Stretched(track, "Fill");
+        var progress = UiElements.Paint(fill, Accent, 10f);
         progress.FillAmount = 0f;
 
         var screen = root.AddComponent<AdScreen>();
@@ -73,7 +73,7 @@ internal static class AdScreenBuilder
     // A climbing boot drawn from rounded panels on a white disc: shaft, cuff, laces, foot, sole and crampon spikes.
     private static void Boot(SceneObject disc)
     {
-        Panel(disc, Rgba.White, 280f);
+        UiElements.Paint(disc, Rgba.White, 280f);
         Piece(disc, "Shaft", new Vector2(-60f, -60f), new Vector2(180f, 250f), Leather, 34f);
         Piece(disc, "Cuff", new Vector2(-60f, -190f), new Vector2(210f, 56f), Rubber, 24f);
         Piece(disc, "Foot", new Vector2(20f, 75f), new Vector2(340f, 140f), Leather, 60f);
@@ -91,37 +91,5 @@ internal static class AdScreenBuilder
     }
 
     private static void Piece(SceneObject parent, string name, Vector2 position, Vector2 size, Rgba color, float radius) =>
-        Panel(Placed(parent, name, new Vector2(0.5f, 0.5f), position, size), color, radius);
-
-    private static SceneObject Element(SceneObject parent, string name)
-    {
-        var obj = parent.Host.Objects.Create(name, parent);
-        obj.AddComponent<UiRect>().Stretch();
-        return obj;
-    }
-
-    private static SceneObject Placed(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Host.Objects.Create(name, parent);
-        obj.AddComponent<UiRect>().Place(anchor, position, size);
-        return obj;
-    }
-
-    private static UiImage Panel(SceneObject obj, Rgba color, float radius = 0f)
-    {
-        var image = obj.AddComponent<UiImage>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.PointerTarget = false;
-        return image;
-    }
-
-    private static TextLabel Label(SceneObject obj, string text, float size, Rgba color)
-    {
-        var label = obj.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
+        UiElements.Paint(UiElements.Placed(parent, name, new Vector2(0.5f, 0.5f), position, size), color, radius);
 }

@@ -5,8 +5,8 @@ using Halvorn.Host.Ui;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Small builders of canvas elements shared by the window builders.</summary>
-internal static class UiElements
+/// <summary>Small builders of canvas elements shared by the window builders and the desktop's own screens.</summary>
+public static class UiElements
 {
     /// <summary>An element filling its parent.</summary>
     public static SceneObject Stretched(SceneObject parent, string name)
