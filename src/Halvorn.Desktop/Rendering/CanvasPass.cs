@@ -70,6 +70,9 @@ internal sealed class CanvasPass
                 case TextLabel label when label.IsActiveAndEnabled:
                     DrawLabel(label, alpha, look);
                     break;
+                case UiPolygon polygon when polygon.IsActiveAndEnabled:
+                    DrawPolygon(polygon, alpha, look);
+                    break;
             }
         }
 
@@ -110,6 +113,20 @@ internal sealed class CanvasPass
             var ink = panelVisible && Paint.Luminance(top) > LightPanel ? DarkInk : Rgba.White;
             IconPainter.Draw(icon, rect.Center, side, ink, alpha, look);
         }
+    }
+
+    private static void DrawPolygon(UiPolygon polygon, float alpha, ControlLook look)
+    {
+        var rect = polygon.CanvasRect;
+        var top = Paint.Look(polygon.Color, look);
+        if (top.A * alpha <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var bottom = polygon.GradientBottom is { } g ? Paint.Look(g, look) : top;
+        var m = new Affine2(rect.Min, new Vector2(rect.Width, 0f), new Vector2(0f, rect.Height));
+        ShapePainter.FillPolygon(m, polygon.Points, Paint.ToColor(top, alpha), Paint.ToColor(bottom, alpha));
     }
 
     private static void DrawOutline(RectF rect, float radius, Color color)

@@ -16,6 +16,7 @@ internal static class PreloaderWindow
     private const float Height = Canvas.ReferenceHeight;
     private const float SkyFold = 900f;
     private const float HorizonLine = 1350f;
+    private const float RangeBase = 1560f;
 
     private static readonly Rgba SkyTop = Rgba.FromHex("#2B59A3");
     private static readonly Rgba SkyMiddle = Rgba.FromHex("#86AEDF");
@@ -23,9 +24,13 @@ internal static class PreloaderWindow
     private static readonly Rgba Sun = Rgba.FromHex("#FFEDB5");
     private static readonly Rgba SunGlow = Rgba.FromHex("#FCEBC4");
     private static readonly Rgba Cloud = Rgba.FromHex("#F7FAFF");
-    private static readonly Rgba DistantRange = Rgba.FromHex("#A3BEDD");
-    private static readonly Rgba FarSnow = Rgba.FromHex("#C9DDF0");
-    private static readonly Rgba NearSnow = Rgba.FromHex("#EEF5FB");
+    private static readonly Rgba DistantRange = Rgba.FromHex("#9DB7D9");
+    private static readonly Rgba DistantRangeLow = Rgba.FromHex("#B9CCE6");
+    private static readonly Rgba DistantSnow = Rgba.FromHex("#E4EDF8");
+    private static readonly Rgba NearRange = Rgba.FromHex("#5F7FAE");
+    private static readonly Rgba NearRangeLow = Rgba.FromHex("#8AA6CC");
+    private static readonly Rgba NearSnow = Rgba.FromHex("#F4F8FC");
+    private static readonly Rgba GroundLow = Rgba.FromHex("#D6E4F2");
     private static readonly Rgba TitleShadow = Rgba.FromHex("#1B355C66");
     private static readonly Rgba LabelPanel = Rgba.FromHex("#1B355C8C");
 
@@ -52,19 +57,40 @@ internal static class PreloaderWindow
 
         Disc(window, "SunGlow", new Vector2(360, 1110), 420, SunGlow);
         Disc(window, "Sun", new Vector2(360, 1110), 280, Sun);
-        CloudAt(window, "CloudHigh", new Vector2(290, 230), 380);
+        CloudAt(window, "CloudHigh", new Vector2(250, 370), 340);
         CloudAt(window, "CloudMiddle", new Vector2(820, 370), 300);
         CloudAt(window, "CloudLow", new Vector2(780, 900), 260);
     }
 
     private static void Mountains(SceneObject window)
     {
-        Dome(window, "RangeLeft", 280, 1180, new Vector2(560, 560), DistantRange);
-        Dome(window, "RangeMiddle", 640, 1110, new Vector2(640, 700), DistantRange);
-        Dome(window, "RangeRight", 880, 1250, new Vector2(400, 480), DistantRange);
-        Dome(window, "FarHill", 380, 1290, new Vector2(760, 620), FarSnow);
-        Dome(window, "NearHill", 700, 1400, new Vector2(760, 520), NearSnow);
-        UiElements.Paint(At(window, "Ground", new Vector2(Width / 2, Height - 140), new Vector2(Width, 280)), NearSnow);
+        Peak(window, "RangeLeft", 260, 1000, 520, DistantRange, DistantRangeLow, DistantSnow);
+        Peak(window, "RangeMiddle", 560, 900, 640, DistantRange, DistantRangeLow, DistantSnow);
+        Peak(window, "RangeRight", 840, 1040, 480, DistantRange, DistantRangeLow, DistantSnow);
+        Peak(window, "NearLeft", 350, 1120, 700, NearRange, NearRangeLow, NearSnow);
+        Peak(window, "NearRight", 840, 1180, 480, NearRange, NearRangeLow, NearSnow);
+
+        // The foreground slope's first point is a bottom corner, so the fan around it covers the rolling top edge.
+        Shape(window, "Ground", new Vector2(0, 1380), new Vector2(Width, Height - 1380), NearSnow, GroundLow,
+            new(0f, 1f), new(0f, 0.25f), new(0.35f, 0.05f), new(0.7f, 0.2f), new(1f, 0f), new(1f, 1f));
+    }
+
+    /// <summary>A triangular peak from its summit down to the range's base line, with a jagged snow cap.</summary>
+    private static void Peak(SceneObject window, string name, float centreX, float summit, float width, Rgba rock, Rgba rockLow, Rgba snow)
+    {
+        var min = new Vector2(centreX - (width / 2), summit);
+        var size = new Vector2(width, RangeBase - summit);
+        Shape(window, name, min, size, rock, rockLow, new(0.5f, 0f), new(1f, 1f), new(0f, 1f));
+        Shape(window, name + "Snow", min, size, snow, snow,
+            new(0.5f, 0f), new(0.66f, 0.32f), new(0.58f, 0.27f), new(0.51f, 0.35f), new(0.44f, 0.28f), new(0.34f, 0.32f));
+    }
+
+    private static void Shape(SceneObject window, string name, Vector2 min, Vector2 size, Rgba top, Rgba bottom, params Vector2[] points)
+    {
+        var polygon = UiElements.Placed(window, name, Vector2.Zero, min + (size / 2), size).AddComponent<UiPolygon>();
+        polygon.Points = points;
+        polygon.Color = top;
+        polygon.GradientBottom = bottom;
     }
 
     private static void Title(SceneObject window)
@@ -93,10 +119,6 @@ internal static class PreloaderWindow
         UiElements.Pill(cloud, "PuffLeft", bottom, new Vector2(-width * 0.16f, -height * 0.95f), new Vector2(width * 0.36f, width * 0.36f), Cloud);
         UiElements.Pill(cloud, "PuffRight", bottom, new Vector2(width * 0.14f, -height * 0.8f), new Vector2(width * 0.26f, width * 0.26f), Cloud);
     }
-
-    /// <summary>A rounded-top hill whose top edge sits at the given height; the ground hides its lower corners.</summary>
-    private static void Dome(SceneObject window, string name, float centreX, float top, Vector2 size, Rgba color) =>
-        UiElements.Paint(At(window, name, new Vector2(centreX, top + (size.Y / 2)), size), color, size.X / 2);
 
     private static void Disc(SceneObject window, string name, Vector2 centre, float diameter, Rgba color) =>
         UiElements.Paint(At(window, name, centre, new Vector2(diameter, diameter)), color, diameter / 2);

@@ -67,6 +67,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [InlineData("rounded panel", 90, 1500, "#22304A")]
     [InlineData("rounded panel's cut corner", 64, 1304, "#3A7BD5")]
     [InlineData("button", 130, 1410, "#4CAF50")]
+    [InlineData("inside a canvas polygon", 940, 350, "#8844FF")]
     public void Canvas_elements_are_drawn_in_order_with_their_opacity(string what, float x, float y, string expected)
     {
         if (Skipped())
@@ -75,6 +76,25 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         }
 
         AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
+    }
+
+    [Fact]
+    public void A_canvas_polygon_fills_only_its_outline_within_its_rectangle()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var violet = Rgba.FromHex("#8844FF");
+        var peak = _frame.First.Find(850, 210, 180, 180, c => Near(violet, c));
+        Assert.True(peak.Count > 0, "the peak is filled");
+        Assert.InRange(peak.MinY, 218, 250);
+        Assert.InRange(peak.MaxY, 370, 382);
+        Assert.InRange(peak.MinX, 858, 872);
+        Assert.InRange(peak.MaxX, 1008, 1022);
+        Assert.Equal(0, _frame.First.Find(862, 222, 30, 30, c => Near(violet, c)).Count);
+        Assert.Equal(0, _frame.First.Find(988, 222, 30, 30, c => Near(violet, c)).Count);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ internal static class RenderCheckScene
     public static readonly Rgba Orange = Rgba.FromHex("#FF8800");
     public static readonly Rgba Teal = Rgba.FromHex("#00A0A0");
     public static readonly Rgba Pink = Rgba.FromHex("#FF55AA");
+    public static readonly Rgba Violet = Rgba.FromHex("#8844FF");
     public static readonly Rgba ButtonGreen = Rgba.FromHex("#4CAF50");
     public static readonly Rgba PanelBlue = Rgba.FromHex("#22304A");
     public const string LongText = "A very long line of text that has to shrink to fit";
@@ -84,6 +85,9 @@ internal static class RenderCheckScene
     {
         var root = Canvas(host, "Main", 0);
         Panel(root, "Under cover", 860, 40, 160, 160, Rgba.White);
+        var peak = Element(root, "Peak", 860, 220, 160, 160).AddComponent<UiPolygon>();
+        peak.Points = [new(0.5f, 0f), new(1f, 1f), new(0f, 1f)];
+        peak.Color = Violet;
         Panel(root, "Inactive", 60, 40, 200, 100, Red).SceneObject.SetActive(false);
         Panel(root, "Disabled image", 300, 40, 200, 100, Red).Enabled = false;
 
