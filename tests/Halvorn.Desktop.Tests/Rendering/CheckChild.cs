@@ -9,6 +9,7 @@ internal static class CheckChild
     public const string ModeVariable = "HALVORN_CHECK_MODE";
     public const string RenderMode = "render";
     public const string AudioMode = "audio";
+    public const string AdsMode = "ads";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     /// <summary>Why no child can open a window here, or null when one can.</summary>

@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Tests.Ads;
 using Halvorn.Desktop.Tests.Audio;
 using Halvorn.Desktop.Tests.Rendering;
 
@@ -16,6 +17,7 @@ internal static class StartupHook
         {
             CheckChild.RenderMode => RenderCheckChild.Run(folder),
             CheckChild.AudioMode => AudioCheckChild.Run(folder),
+            CheckChild.AdsMode => AdWindowCheckChild.Run(folder),
             _ => 2,
         };
         Environment.Exit(code);
