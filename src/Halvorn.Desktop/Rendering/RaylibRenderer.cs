@@ -14,11 +14,10 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private static readonly Rectangle FlippedFrame = new(0, 0, FrameLetterbox.FrameWidth, -FrameLetterbox.FrameHeight);
     private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
 
     private readonly GameFont _font;
-    private readonly RenderTexture2D _frame;
+    private RenderTexture2D _frame;
     private readonly TextCache _texts = new();
     private readonly WorldPass _world;
     private readonly CanvasPass _canvas;
@@ -35,17 +34,15 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     public RaylibRenderer(string fontPath)
     {
         _font = GameFont.Load(fontPath);
-        _frame = Raylib.LoadRenderTexture(FrameLetterbox.FrameWidth, FrameLetterbox.FrameHeight);
-        if (_frame.Id == 0)
+        _letterbox = CurrentLetterbox();
+        if (!TryMakeFrame(_letterbox))
         {
             _font.Dispose();
             throw new InvalidOperationException("The frame texture could not be created (is the window open?).");
         }
 
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _world = new WorldPass(_font, _texts);
         _canvas = new CanvasPass(_font, _texts);
-        _letterbox = CurrentLetterbox();
     }
 
     /// <summary>The portrait frame's rectangle in window pixels, as of the last presented frame.</summary>
@@ -143,8 +140,13 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
             camera.Aspect = FrameLetterbox.FrameWidth / (float)FrameLetterbox.FrameHeight;
         }
 
+        FitFrame(CurrentLetterbox());
         Raylib.BeginTextureMode(_frame);
         Rlgl.DisableBackfaceCulling();
+
+        // The frame texture has the letterbox's pixel size, so the 1080 x 1920 frame is scaled into it as it is drawn.
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_frame.Texture.Width / (float)FrameLetterbox.FrameWidth, _frame.Texture.Height / (float)FrameLetterbox.FrameHeight, 1f);
 
         // Plain alpha blending would also blend the frame's own alpha, leaving it below 1 under translucent
         // drawing, and those parts would darken when the frame is copied to the window.
@@ -158,6 +160,8 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         }
         finally
         {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
             Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
@@ -168,6 +172,40 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     {
         _letterbox = CurrentLetterbox();
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(_frame.Texture, FlippedFrame, _letterbox.Rect, Vector2.Zero, 0f, Color.White);
+        var flipped = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height);
+        Raylib.DrawTexturePro(_frame.Texture, flipped, _letterbox.Rect, Vector2.Zero, 0f, Color.White);
     }
+
+    // Drawing at the window's own resolution instead of the full 1080 x 1920 spares the software renderer most of its pixels.
+    private void FitFrame(FrameLetterbox letterbox)
+    {
+        var (width, height) = PixelSize(letterbox);
+        if (width == _frame.Texture.Width && height == _frame.Texture.Height)
+        {
+            return;
+        }
+
+        var old = _frame;
+        if (TryMakeFrame(letterbox))
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+    }
+
+    private bool TryMakeFrame(FrameLetterbox letterbox)
+    {
+        var (width, height) = PixelSize(letterbox);
+        var frame = Raylib.LoadRenderTexture(width, height);
+        if (frame.Id == 0)
+        {
+            return false;
+        }
+
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        _frame = frame;
+        return true;
+    }
+
+    private static (int Width, int Height) PixelSize(FrameLetterbox letterbox) =>
+        (Math.Max(1, (int)MathF.Round(letterbox.Rect.Width)), Math.Max(1, (int)MathF.Round(letterbox.Rect.Height)));
 }
