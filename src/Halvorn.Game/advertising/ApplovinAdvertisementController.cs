@@ -12,7 +12,7 @@ namespace Halvorn.Advertising;
 public sealed class ApplovinAdvertisementController : SingletonBehaviour<ApplovinAdvertisementController>
 {
     /// <summary>The key handed to the ad SDK; a setting, never logged.</summary>
-    public string m_SdkKey = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
+    public const string SDK_KEY = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
 
     /// <summary>The interstitial ad-unit identifier; a setting.</summary>
     public string m_InterstitialAdUnitId = "3f9c0d2a7b6e1c48";
@@ -165,7 +165,7 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
     {
         var sdk = Host.Platform.Get<IAdMediationSdk>();
         sdk.OnSdkInitializedEvent += OnInitialize;
-        sdk.SetSdkKey(m_SdkKey);
+        sdk.SetSdkKey(SDK_KEY);
         sdk.InitializeSdk();
         Host.Log.Info("### Applovin SDK Init Started...");
     }

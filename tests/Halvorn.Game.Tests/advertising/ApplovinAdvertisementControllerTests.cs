@@ -1,3 +1,4 @@
+using Halvorn.Advertising;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Game.Tests.advertising;
@@ -13,7 +14,8 @@ public sealed class ApplovinAdvertisementControllerTests
     {
         var rig = AdRig.Create(developmentBuild: developmentBuild, initialize: false);
         Assert.Equal(["SetSdkKey", "InitializeSdk"], rig.Sdk.Calls);
-        Assert.Equal(rig.Ads.m_SdkKey, rig.Sdk.SdkKey);
+        Assert.Equal(ApplovinAdvertisementController.SDK_KEY, rig.Sdk.SdkKey);
+        Assert.Matches("^[A-Za-z0-9_-]{86}$", rig.Sdk.SdkKey);
         Assert.Equal("### Applovin SDK Init Started...", Assert.Single(rig.T.Infos));
 
         rig.Sdk.FinishInitialization();
@@ -26,7 +28,7 @@ public sealed class ApplovinAdvertisementControllerTests
         Assert.Equal(debuggerCalls, rig.Sdk.CountOf("ShowMediationDebugger"));
         Assert.Contains("LoadInterstitial " + rig.InterstitialId, rig.Sdk.Calls);
         Assert.Contains("LoadRewardedAd " + rig.RewardedId, rig.Sdk.Calls);
-        Assert.DoesNotContain(rig.T.Log.Lines, l => l.Message.Contains(rig.Ads.m_SdkKey));
+        Assert.DoesNotContain(rig.T.Log.Lines, l => l.Message.Contains(ApplovinAdvertisementController.SDK_KEY));
     }
 
     [Fact]
