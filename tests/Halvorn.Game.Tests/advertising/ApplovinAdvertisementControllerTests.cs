@@ -32,6 +32,26 @@ public sealed class ApplovinAdvertisementControllerTests
     }
 
     [Fact]
+    public void Once_the_controller_is_destroyed_no_callback_of_the_sdk_reaches_it_or_its_units()
+    {
+        var rig = AdRig.Create().LoadBoth();
+        rig.Ads.SceneObject.Destroy();
+        rig.T.Frames(1);
+        rig.T.Log.Clear();
+        var calls = rig.Sdk.Calls.Count;
+
+        rig.Sdk.FinishInitialization();
+        rig.Sdk.Loaded(rig.Sdk.Interstitial, rig.InterstitialId);
+        rig.Sdk.Hidden(rig.Sdk.Interstitial, rig.InterstitialId);
+        rig.Sdk.Reward(rig.RewardedId);
+        rig.Sdk.Hidden(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.T.Seconds(6);
+
+        Assert.Empty(rig.T.Log.Lines);
+        Assert.Equal(calls, rig.Sdk.Calls.Count);
+    }
+
+    [Fact]
     public void An_interstitial_waits_the_period_after_the_start_and_after_each_success_and_hides_the_overlay_before_the_event()
     {
         var rig = AdRig.Create().LoadBoth();
