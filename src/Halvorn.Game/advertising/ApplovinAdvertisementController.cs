@@ -11,8 +11,8 @@ namespace Halvorn.Advertising;
 /// </remarks>
 public sealed class ApplovinAdvertisementController : SingletonBehaviour<ApplovinAdvertisementController>
 {
-    /// <summary>The key handed to the ad SDK; a setting, never logged.</summary>
-    public const string SDK_KEY = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
+    /// <summary>The key handed to the ad SDK; a setting the scene may replace, never logged.</summary>
+    public string SDK_KEY = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
 
     /// <summary>The interstitial ad-unit identifier; a setting.</summary>
     public string m_InterstitialAdUnitId = "3f9c0d2a7b6e1c48";

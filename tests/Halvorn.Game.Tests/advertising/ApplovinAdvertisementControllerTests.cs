@@ -14,7 +14,7 @@ public sealed class ApplovinAdvertisementControllerTests
     {
         var rig = AdRig.Create(developmentBuild: developmentBuild, initialize: false);
         Assert.Equal(["SetSdkKey", "InitializeSdk"], rig.Sdk.Calls);
-        Assert.Equal(ApplovinAdvertisementController.SDK_KEY, rig.Sdk.SdkKey);
+        Assert.Equal(rig.Ads.SDK_KEY, rig.Sdk.SdkKey);
         Assert.Matches("^[A-Za-z0-9_-]{86}$", rig.Sdk.SdkKey);
         Assert.Equal("### Applovin SDK Init Started...", Assert.Single(rig.T.Infos));
 
@@ -28,7 +28,7 @@ public sealed class ApplovinAdvertisementControllerTests
         Assert.Equal(debuggerCalls, rig.Sdk.CountOf("ShowMediationDebugger"));
         Assert.Contains("LoadInterstitial " + rig.InterstitialId, rig.Sdk.Calls);
         Assert.Contains("LoadRewardedAd " + rig.RewardedId, rig.Sdk.Calls);
-        Assert.DoesNotContain(rig.T.Log.Lines, l => l.Message.Contains(ApplovinAdvertisementController.SDK_KEY));
+        Assert.DoesNotContain(rig.T.Log.Lines, l => l.Message.Contains(rig.Ads.SDK_KEY));
     }
 
     [Fact]
