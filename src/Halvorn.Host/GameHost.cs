@@ -19,7 +19,7 @@ namespace Halvorn.Host;
 /// <remarks>
 /// One frame of length dt, always in this order: input events (fingers, keys, pause) → first-frame calls of new components →
 /// physics steps of 0.02 s from an accumulator, each followed by trigger contacts → per-frame calls → routines resumed →
-/// late work → drawing (windowed only) → end-of-frame routines → pending destructions and a pending scene load.
+/// late work → drawing (windowed only) → end-of-frame routines → pending destructions, a pending scene load and a pending release of unused resources.
 /// </remarks>
 public sealed class GameHost
 {
@@ -27,6 +27,7 @@ public sealed class GameHost
     private static GameHost? _current;
 
     private readonly Dictionary<Type, object> _serviceSlots = [];
+    private bool _releasePending;
 
     /// <summary>Creates a host; it becomes the current host of the calling thread.</summary>
     public GameHost(HostOptions options)
@@ -104,6 +105,9 @@ public sealed class GameHost
         return (ServiceSlot<T>)slot;
     }
 
+    /// <summary>Asks for resources that nothing uses any more (cached data assets) to be released at the end of the frame, after a pending scene load.</summary>
+    public void ReleaseUnusedResources() => _releasePending = true;
+
     /// <summary>Runs one frame of the given length.</summary>
     public void Step(float dt)
     {
@@ -130,6 +134,11 @@ public sealed class GameHost
         Routines.ResumeEndOfFramePhase();
         Objects.FlushDestroys();
         Scenes.ApplyPending();
+        if (_releasePending)
+        {
+            _releasePending = false;
+            Assets.ReleaseUnused();
+        }
     }
 
     internal void DeliverPause(bool paused)

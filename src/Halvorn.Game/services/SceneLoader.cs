@@ -18,5 +18,9 @@ public sealed class SceneLoader : SingletonBehaviour<SceneLoader>
         LoadSceneInternal(sceneName);
     }
 
-    private void LoadSceneInternal(string sceneName) => Host.Scenes.Load(sceneName);
+    private void LoadSceneInternal(string sceneName)
+    {
+        Host.Scenes.Load(sceneName);
+        Host.ReleaseUnusedResources();
+    }
 }

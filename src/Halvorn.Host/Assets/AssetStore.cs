@@ -60,6 +60,9 @@ public sealed class AssetStore
         return LoadFile<T>(file);
     }
 
+    /// <summary>Forgets every loaded asset; holders keep theirs, and the next load reads the file again.</summary>
+    public void ReleaseUnused() => _cache.Clear();
+
     private T LoadFile<T>(string file)
         where T : DataAsset
     {

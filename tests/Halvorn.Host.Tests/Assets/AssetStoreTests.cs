@@ -58,6 +58,24 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void Released_assets_are_read_again_at_the_next_load_after_the_frame()
+    {
+        Write("Levels/Level1.json", """{ "Height": 100 }""");
+        var t = new Halvorn.Testing.TestHost(contentRoot: _root);
+        var first = t.Host.Assets.Load<LevelStub>("Levels/Level1");
+        Write("Levels/Level1.json", """{ "Height": 150 }""");
+
+        t.Host.ReleaseUnusedResources();
+        Assert.Same(first, t.Host.Assets.Load<LevelStub>("Levels/Level1"));
+        t.Frames(1);
+
+        var again = t.Host.Assets.Load<LevelStub>("Levels/Level1");
+        Assert.NotSame(first, again);
+        Assert.Equal(150, again.Height);
+        Assert.Equal(100, first.Height);
+    }
+
+    [Fact]
     public void An_unknown_or_escaping_name_is_an_error_that_names_it()
     {
         var store = new AssetStore(_root);
