@@ -67,6 +67,12 @@ public sealed class RevardedActionExecutor
 
     private void OnNetworkChecked(Action onStart, Action onSucces, Action? onFinish)
     {
+        // A check that answers after Stop() belongs to an attempt already reported as skipped.
+        if (!IsExecuting)
+        {
+            return;
+        }
+
         void OnComplete(bool rewarded)
         {
             m_AdvertisementController.RewardedCompleteEvent.RemoveAllListeners();
@@ -118,7 +124,13 @@ public sealed class RevardedActionExecutor
         StopInternal();
     }
 
-    private void StartSkipTimer() => m_SkipRoutine = m_AdvertisementController.StartRoutine(SkipLoadingRoutine());
+    private void StartSkipTimer()
+    {
+        if (IsExecuting)
+        {
+            m_SkipRoutine = m_AdvertisementController.StartRoutine(SkipLoadingRoutine());
+        }
+    }
 
     private IEnumerator SkipLoadingRoutine()
     {

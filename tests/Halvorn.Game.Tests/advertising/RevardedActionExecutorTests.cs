@@ -133,6 +133,23 @@ public sealed class RevardedActionExecutorTests
     }
 
     [Fact]
+    public void A_network_check_that_answers_after_stop_neither_shows_an_ad_nor_reports_again()
+    {
+        var (rig, executor) = Executor(loaded: true);
+        rig.Network.Hold = true;
+
+        Execute(rig, executor);
+        rig.T.Frames(1);
+        executor.Stop();
+        rig.Network.Sent[^1].Finish(204, null);
+        rig.T.Seconds(4);
+
+        Assert.Equal(0, rig.Sdk.CountOf("ShowRewardedAd " + rig.RewardedId));
+        Assert.EndsWith("onSkipped", Assert.Single(rig.Trace.Split(" | ")));
+        Assert.False(executor.IsExecuting);
+    }
+
+    [Fact]
     public void A_finish_callback_ends_the_execution_right_after_the_start()
     {
         var (rig, executor) = Executor(loaded: true);
