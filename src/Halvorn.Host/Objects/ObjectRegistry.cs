@@ -17,6 +17,7 @@ public sealed class ObjectRegistry
     private readonly List<Component> _pendingComponentDestroys = [];
     private Component[] _snapshot = new Component[64];
     private int _buildDepth;
+    private long _nextCreationIndex;
 
     internal ObjectRegistry(GameHost host)
     {
@@ -81,9 +82,9 @@ public sealed class ObjectRegistry
             }
         }
 
-        if (result.Count > 1 && result[0] is Component)
+        if (result.Count > 1)
         {
-            result.Sort(static (a, b) => CreationOrder((Component)(object)a).CompareTo(CreationOrder((Component)(object)b)));
+            result.Sort(static (a, b) => ((Component)(object)a).CreationIndex.CompareTo(((Component)(object)b).CreationIndex));
         }
 
         return result;
@@ -363,10 +364,6 @@ public sealed class ObjectRegistry
             }
         }
     }
-
-    private int _nextCreationIndex;
-
-    private static long CreationOrder(Component c) => c.CreationIndex;
 
     private void FlushPendingCreates()
     {
