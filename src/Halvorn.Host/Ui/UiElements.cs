@@ -1,11 +1,10 @@
 using System.Numerics;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
-using Halvorn.Host.Ui;
 
-namespace Halvorn.Scenes;
+namespace Halvorn.Host.Ui;
 
-/// <summary>Small builders of canvas elements shared by the window builders and the desktop's own screens.</summary>
+/// <summary>Small builders of canvas elements that windows and screens are made of.</summary>
 public static class UiElements
 {
     /// <summary>An element filling its parent.</summary>
