@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
-using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Ads;
 
