@@ -1,0 +1,136 @@
+using System.Collections;
+using Halvorn.Host.Events;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Routines;
+using Halvorn.UI;
+
+namespace Halvorn;
+
+/// <summary>The climber's health: each counted step costs the tired step, each rest tick while the climb input rests restores a share of the stamina.</summary>
+/// <remarks>Health never ends the level by itself; the level controller looks at it after each step and boost.</remarks>
+public sealed class EnduranceController : Component
+{
+    /// <summary>The climber that shows tiredness.</summary>
+    public StickmanController? m_Man;
+
+    /// <summary>The climb input; no rest while it asks for a step.</summary>
+    public ClimbActivator m_ClimbActivator = null!;
+
+    private TimeTicker m_TimeTicker = null!;
+    private SettingsHolder m_Settings = null!;
+    private ProgressManager m_Progress = null!;
+    private float m_Health;
+    private float m_TiredStep;
+    private bool m_TickBound;
+    private bool m_Subscribed;
+
+    /// <summary>Raised with the new health at every change.</summary>
+    public HostEvent<float> OnHealthUpdated { get; } = new();
+
+    /// <summary>True from <see cref="StartGame"/> to <see cref="StopGame"/>.</summary>
+    public bool IsActive { get; private set; }
+
+    public float Health
+    {
+        get => m_Health;
+        private set
+        {
+            m_Health = Math.Clamp(value, 0f, Stamina);
+            OnHealthUpdated.Invoke(m_Health);
+            m_Man?.Sweat(HealthPercent);
+        }
+    }
+
+    /// <summary>Maximum health.</summary>
+    public float Stamina { get; private set; }
+
+    /// <summary>Health lost per counted climb step.</summary>
+    public float TiredStep => m_TiredStep;
+
+    /// <summary>Health as a percentage of the stamina, 0 to 100.</summary>
+    public float HealthPercent => m_Health / (Stamina / 100f);
+
+    /// <summary>Refills and starts resting; at level start and at a respawn.</summary>
+    public void StartGame()
+    {
+        UpdateValues(0);
+        if (!m_TickBound)
+        {
+            m_TimeTicker.OnTick.AddListener(LevelTick);
+            m_TickBound = true;
+        }
+
+        m_TimeTicker.StartTimer(m_Settings.RestSpeed);
+        IsActive = true;
+    }
+
+    public void StopGame()
+    {
+        IsActive = false;
+        m_TimeTicker.StopTimer();
+    }
+
+    /// <summary>One step of tiredness.</summary>
+    public void SetTired()
+    {
+        Health -= m_TiredStep;
+        (m_Man ?? throw new InvalidOperationException("EnduranceController has no climber to tire.")).Sweat(HealthPercent);
+    }
+
+    public void SetFullHealth() => Health = Stamina;
+
+    /// <summary>Adds a percentage of the stamina, never beyond it.</summary>
+    public void SetHealthPercent(int percent) => Health += percent / 100f * Stamina;
+
+    protected override void OnFirstFrame()
+    {
+        Host.Scenes.SceneUnloaded.AddListener(OnSceneUnloaded);
+        m_Subscribed = true;
+        m_Settings = SettingsHolder.Instance;
+        m_Progress = ProgressManager.Instance;
+        m_Progress.StaminaLevel.OnValueUpdated.AddListener(UpdateValues);
+        m_Progress.StaminaClothLevel.OnValueUpdated.AddListener(UpdateValues);
+        m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("EnduranceController needs a TimeTicker on its scene object.");
+        StartRoutine(LateStart());
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void UpdateValues(int value)
+    {
+        Stamina = m_Progress.Stamina;
+        m_TiredStep = m_Progress.GetTiredStep();
+        Health = Stamina;
+    }
+
+    private void LevelTick()
+    {
+        if (m_Health >= Stamina || m_ClimbActivator.IsClimb)
+        {
+            return;
+        }
+
+        Health += m_Settings.RestStep * (Stamina / 100f);
+    }
+
+    private IEnumerator LateStart()
+    {
+        yield return Wait.EndOfFrame;
+        UpdateValues(0);
+    }
+
+    private void OnSceneUnloaded(string scene) => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (!m_Subscribed)
+        {
+            return;
+        }
+
+        m_Subscribed = false;
+        Host.Scenes.SceneUnloaded.RemoveListener(OnSceneUnloaded);
+        m_Progress.StaminaLevel.OnValueUpdated.RemoveListener(UpdateValues);
+        m_Progress.StaminaClothLevel.OnValueUpdated.RemoveListener(UpdateValues);
+    }
+}

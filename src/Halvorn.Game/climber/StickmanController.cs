@@ -1,0 +1,303 @@
+using System.Collections;
+using System.Numerics;
+using Halvorn.Host.Animation;
+using Halvorn.Host.Events;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Routines;
+
+namespace Halvorn;
+
+/// <summary>The climber: carries out each accepted step as a move up one world step while the axes swing in turn,
+/// lends itself to boosters, and plays the win jump, the fall and the respawn.</summary>
+/// <remarks>Tiredness shows as a red tint, sweat and heavy breathing, driven by the health percentage the endurance model passes in.</remarks>
+public sealed class StickmanController : Component
+{
+    public const string ALPHA_VERTICAL = "AlphaVertical";
+    public const string CLIMB_SPEED = "ClimbSpeed";
+    public const string SIDE_STATE = "SideState";
+    public const string ARM = "Arm";
+    public const string CLIMB_IDLE = "ClimbIdle";
+    public const string WIN_JUMP = "WinJump";
+    public const string FAIL_FALL = "FailFall";
+    public const string IS_DEAD = "IsDead";
+    public const string RESPAWN = "Respawn";
+    public const string IS_BREATH = "IsBreath";
+    public const string SCALE_POWER = "ScalePower";
+    public const string SCALE_SPEED = "ScaleSpeed";
+
+    /// <summary>Maps a move's progress (0 to 1) to the share of the way; every step and the fall use it.</summary>
+    public AnimationCurve m_ClimbMoveCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>World height of one step.</summary>
+    public float m_HighStep = 1f;
+
+    /// <summary>Red-tint material of the figure.</summary>
+    public Material m_RedMat = new("RedTint");
+
+    /// <summary>Sweat drops; health drives their maximum count.</summary>
+    public ParticleEffect? m_SweatPs;
+
+    /// <summary>The head's breathing animation.</summary>
+    public Animator? m_HeadBreth;
+
+    /// <summary>Pause between the fall trigger and the fall move.</summary>
+    public float m_FallDelay = 0.3f;
+
+    /// <summary>Length of the fall move, and the wait before the figure lies dead.</summary>
+    public float m_FallDuration = 1f;
+
+    /// <summary>Shown while the figure lies dead.</summary>
+    public SceneObject? m_Blood;
+
+    public string m_FailSound = "fail";
+
+    private Animator m_AnimController = null!;
+    private SettingsHolder m_Settings = null!;
+    private ProgressManager m_Progress = null!;
+    private Vector3 m_NextPosition;
+    private Vector3 m_PrewPosition;
+    private float m_MoveTime = 1f;
+    private bool m_IsMove;
+    private float m_MoveStep;
+    private bool m_IsLock;
+    private bool m_SetIdle;
+    private bool m_Subscribed;
+
+    public bool IsBoost { get; private set; }
+
+    /// <summary>Raised at the end of a boost with the booster's distance in height units and whether it came from the backpack.</summary>
+    public HostEvent<float, bool> OnBoostEnd { get; } = new();
+
+    public HostEvent OnBoostStart { get; } = new();
+
+    /// <summary>Side of the last swing: false the left axe, true the right one.</summary>
+    public bool AnimationState { get; private set; }
+
+    public float MoveStep => m_HighStep;
+
+    /// <summary>Length of one step move in seconds.</summary>
+    public float MoveTime => m_MoveTime;
+
+    /// <summary>True while a step move or the fall move runs.</summary>
+    public bool IsMoving => m_IsMove;
+
+    public bool IsLocked => m_IsLock;
+
+    /// <summary>Where the axe of the last swing strikes.</summary>
+    public Vector3 AxePosition => Transform.Position;
+
+    /// <summary>Starts one step; refused while locked, or during a boost unless the booster asks.</summary>
+    public bool Climb(bool fromBooster)
+    {
+        if ((IsBoost && !fromBooster) || m_IsLock)
+        {
+            return false;
+        }
+
+        var start = m_NextPosition.LengthSquared() < 1e-10f ? Transform.Position : m_NextPosition;
+        Transform.Position = start;
+        m_PrewPosition = start;
+        m_NextPosition = start + new Vector3(0f, m_HighStep, 0f);
+        AnimateClimb();
+        m_MoveStep = 0f;
+        m_IsMove = true;
+        return true;
+    }
+
+    /// <summary>Derives the step move time and the swing rate from the climb rate.</summary>
+    public void UpdateSpeed(bool isRespawned)
+    {
+        var s = m_Progress.GetSpeedInTickPerSec(isRespawned);
+        m_MoveTime = 1f / s * 0.98f;
+        m_AnimController.SetFloat(CLIMB_SPEED, s);
+    }
+
+    public void Win()
+    {
+        m_SetIdle = false;
+        StopAllRoutines();
+        StartRoutine(WinRoutine());
+    }
+
+    /// <summary>Stops where the failed step began, then drops to the foot of the mountain and lies dead.</summary>
+    public void Fall()
+    {
+        m_SetIdle = false;
+        m_IsMove = false;
+        StopAllRoutines();
+        m_MoveTime = m_FallDuration;
+        m_NextPosition = new Vector3(m_PrewPosition.X, 0f, m_PrewPosition.Z);
+        m_AnimController.SetTrigger(FAIL_FALL);
+        StartRoutine(FallRoutine());
+    }
+
+    /// <summary>Back on the wall at the end of the failed step, which matches the level's height.</summary>
+    public void Respawn()
+    {
+        m_IsMove = false;
+        AnimationState = false;
+        m_AnimController.SetBool(SIDE_STATE, false);
+        Transform.Position = m_PrewPosition + new Vector3(0f, m_HighStep, 0f);
+        m_NextPosition = Vector3.Zero;
+        Figure?.SetActive(true);
+        m_Blood?.SetActive(false);
+        m_AnimController.SetBool(IS_DEAD, false);
+        m_AnimController.SetTrigger(RESPAWN);
+    }
+
+    /// <summary>Shows tiredness from the health percentage (0 to 100): red tint, sweat drops and heavy breathing below their edges.</summary>
+    public void Sweat(float healthPercent)
+    {
+        var red = healthPercent < m_Settings.RedEdge ? healthPercent / m_Settings.RedEdge : 1f;
+        m_RedMat.SetFloat(ALPHA_VERTICAL, Lerp(0.8f, 2f, red));
+
+        var sweat = healthPercent < m_Settings.SweatEdge ? healthPercent / m_Settings.SweatEdge : 1f;
+        if (m_SweatPs is not null)
+        {
+            m_SweatPs.MaxParticles = (int)Lerp(m_Settings.SweatDropsMax, 0f, sweat);
+        }
+
+        var breathing = healthPercent < m_Settings.BreathEdge;
+        m_AnimController.SetBool(IS_BREATH, breathing);
+        var breath = breathing ? healthPercent / m_Settings.BreathEdge : 1f;
+        if (m_HeadBreth is not null)
+        {
+            m_HeadBreth.SetFloat(SCALE_POWER, Lerp(0.6f, 0f, breath));
+            m_HeadBreth.SetFloat(SCALE_SPEED, Lerp(3f, 1f, breath));
+        }
+    }
+
+    public void Lock() => m_IsLock = true;
+
+    public void Unlock() => m_IsLock = false;
+
+    /// <summary>Hands control to a booster; ignored while a boost runs.</summary>
+    public void SetBooster(IBooster booster)
+    {
+        if (IsBoost)
+        {
+            return;
+        }
+
+        OnBoostStart.Invoke();
+        IsBoost = true;
+        StartRoutine(BoostRoutine(booster));
+    }
+
+    /// <summary>Dresses the figure from the wardrobe.</summary>
+    public void UpdateView()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        m_AnimController = GetComponent<Animator>() ?? throw new InvalidOperationException("StickmanController needs an Animator on its scene object.");
+        m_RedMat.SetFloat(ALPHA_VERTICAL, 2f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Host.Scenes.SceneUnloaded.AddListener(OnSceneUnloaded);
+        m_Subscribed = true;
+        m_Settings = SettingsHolder.Instance;
+        m_Progress = ProgressManager.Instance;
+        UpdateSpeed(false);
+        m_Progress.SpeedLevel.OnValueUpdated.AddListener(OnSpeedUpdated);
+        m_Progress.SpeedClothLevel.OnValueUpdated.AddListener(OnSpeedUpdated);
+        m_Progress.SpeedSaved.OnValueUpdated.AddListener(OnSpeedUpdated);
+        UpdateView();
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_IsMove)
+        {
+            if (m_MoveStep < 1f)
+            {
+                m_MoveStep += Host.Time.DeltaTime / m_MoveTime;
+                Transform.Position = m_PrewPosition + ((m_NextPosition - m_PrewPosition) * m_ClimbMoveCurve.Evaluate(m_MoveStep));
+            }
+            else
+            {
+                Transform.Position = m_NextPosition;
+                m_IsMove = false;
+                m_SetIdle = true;
+            }
+        }
+        else if (m_SetIdle)
+        {
+            m_SetIdle = false;
+            m_AnimController.SetTrigger(CLIMB_IDLE);
+        }
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private SceneObject? Figure => Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
+
+    private void AnimateClimb()
+    {
+        AnimationState = !AnimationState;
+        m_AnimController.SetBool(SIDE_STATE, AnimationState);
+        m_AnimController.SetTrigger(ARM);
+    }
+
+    private void OnSpeedUpdated(int value) => UpdateSpeed(false);
+
+    private void OnSpeedUpdated(float value) => UpdateSpeed(false);
+
+    private void OnSceneUnloaded(string scene) => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (!m_Subscribed)
+        {
+            return;
+        }
+
+        m_Subscribed = false;
+        Host.Scenes.SceneUnloaded.RemoveListener(OnSceneUnloaded);
+        m_Progress.SpeedLevel.OnValueUpdated.RemoveListener(OnSpeedUpdated);
+        m_Progress.SpeedClothLevel.OnValueUpdated.RemoveListener(OnSpeedUpdated);
+        m_Progress.SpeedSaved.OnValueUpdated.RemoveListener(OnSpeedUpdated);
+    }
+
+    private IEnumerator BoostRoutine(IBooster booster)
+    {
+        while (m_IsMove)
+        {
+            yield return null;
+        }
+
+        yield return StartRoutine(booster.OnActionRoutine());
+        IsBoost = false;
+        m_NextPosition = Transform.Position;
+        OnBoostEnd.Invoke(booster.Distance, booster.IsBagPack);
+    }
+
+    private IEnumerator WinRoutine()
+    {
+        while (m_IsMove)
+        {
+            yield return null;
+        }
+
+        yield return Wait.Seconds(0.1f);
+        m_AnimController.SetTrigger(WIN_JUMP);
+    }
+
+    private IEnumerator FallRoutine()
+    {
+        yield return Wait.Seconds(m_FallDelay);
+        m_MoveStep = 0f;
+        m_IsMove = true;
+        yield return Wait.Seconds(m_FallDuration);
+        Figure?.SetActive(false);
+        m_Blood?.SetActive(true);
+        m_AnimController.SetBool(IS_DEAD, true);
+        GetComponent<AudioPlayerCustom>()?.PlaySound(m_FailSound);
+    }
+}
