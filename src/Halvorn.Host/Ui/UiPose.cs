@@ -1,0 +1,55 @@
+using System.Numerics;
+using Halvorn.Host.Animation;
+using Halvorn.Host.Objects;
+
+namespace Halvorn.Host.Ui;
+
+/// <summary>Lets an animation controller move a canvas element: its clips' pose values become the element's offset, scale and opacity.</summary>
+/// <remarks>
+/// Reads the animation controller on its own object in the late-work phase, after the controller has posed. "OffsetX" and
+/// "OffsetY" (canvas units, y down) are added to the position the element had at creation, "Scale" sets its uniform scale and
+/// "Alpha" the opacity of its fade group. A name no clip has written leaves that property as it is.
+/// </remarks>
+public sealed class UiPose : Component
+{
+    public const string OFFSET_X = "OffsetX";
+    public const string OFFSET_Y = "OffsetY";
+    public const string SCALE = "Scale";
+    public const string ALPHA = "Alpha";
+
+    private Animator? _animator;
+    private UiRect? _rect;
+    private FadeGroup? _group;
+    private Vector2 _rest;
+
+    protected internal override void OnCreate()
+    {
+        _animator = GetComponent<Animator>();
+        _rect = GetComponent<UiRect>();
+        _group = GetComponent<FadeGroup>();
+        _rest = _rect?.AnchoredPosition ?? Vector2.Zero;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (_animator is not { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+
+        if (_rect is not null && (_animator.TryGetPose(OFFSET_X, out var x) | _animator.TryGetPose(OFFSET_Y, out var y)))
+        {
+            _rect.AnchoredPosition = _rest + new Vector2(x, y);
+        }
+
+        if (_animator.TryGetPose(SCALE, out var scale))
+        {
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        if (_group is not null && _animator.TryGetPose(ALPHA, out var alpha))
+        {
+            _group.Alpha = alpha;
+        }
+    }
+}
