@@ -4,15 +4,12 @@ using Halvorn.Host.Ui;
 namespace Halvorn.UI;
 
 /// <summary>A button that reports finger down and finger up apart and fires its click at the press, not at the release.</summary>
-/// <remarks>The toolkit's own press handling is replaced, so a press never waits for the finger to come up.</remarks>
+/// <remarks>The toolkit's own press handling is replaced, so a press never waits for the finger to come up; only the pressed look is kept.</remarks>
 public class CustomButton : Button
 {
     public HostEvent onMouseDown { get; } = new();
 
     public HostEvent onMouseUp { get; } = new();
-
-    /// <summary>True from a finger down that was accepted until its finger up; drives the pressed look.</summary>
-    public bool IsHeld { get; private set; }
 
     public override void FingerDown(PointerData data)
     {
@@ -21,19 +18,20 @@ public class CustomButton : Button
             return;
         }
 
-        IsHeld = true;
+        IsPressed = true;
         onMouseDown.Invoke();
         OnClick.Invoke();
     }
 
     public override void FingerUp(PointerData data)
     {
+        // The pressed look always ends with the finger; the gate hears of it only while the button takes input.
+        IsPressed = false;
         if (!IsInteractable)
         {
             return;
         }
 
-        IsHeld = false;
         onMouseUp.Invoke();
     }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
+using Halvorn.UI;
+
+namespace Halvorn.Scenes;
+
+/// <summary>Builds the climb button: a large pill near the bottom of the frame that climbs while a finger (or Space) holds it.</summary>
+/// <remarks>Positions are canvas units (1080 x 1920, y down). Only the face takes fingers; the shadow and the decorations let them through.</remarks>
+internal static class ClimbButtonBuilder
+{
+    /// <summary>The published name of the climb button; Space and scripts press it by this name.</summary>
+    public const string NAME = "ClimbBttn";
+
+    public const string LABEL = "CLIMB";
+
+    private static readonly Vector2 Size = new(620, 200);
+    private static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
+
+    private static readonly Rgba Face = Rgba.FromHex("#FFA53D");
+    private static readonly Rgba FaceLow = Rgba.FromHex("#F2661B");
+    private static readonly Rgba Rim = Rgba.FromHex("#FFE3B8");
+    private static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
+    private static readonly Rgba Shine = Rgba.FromHex("#FFFFFF3D");
+    private static readonly Rgba Ink = Rgba.FromHex("#FFFFFF");
+    private static readonly Rgba InkShadow = Rgba.FromHex("#A13C0B80");
+
+    /// <summary>Builds the button on the canvas and returns its gate.</summary>
+    public static ClimbActivator Build(SceneObject canvas)
+    {
+        var radius = Size.Y / 2;
+        UiElements.Paint(UiElements.Placed(canvas, "ClimbBttnShadow", Vector2.Zero, Centre + new Vector2(0, 14), Size + new Vector2(12, 8)), Shadow, radius + 4);
+
+        var button = UiElements.Placed(canvas, NAME, Vector2.Zero, Centre, Size);
+        var face = UiElements.Paint(button, Face, radius, FaceLow);
+        face.Outline = Rim;
+        face.PointerTarget = true;
+        button.AddComponent<CustomButton>();
+        var gate = button.AddComponent<ClimbActivator>();
+
+        UiElements.Paint(UiElements.Placed(button, "Shine", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(Size.X - 90, 56)), Shine, 28);
+        Chevron(button, "ChevronShadow", new Vector2(-150, 5), InkShadow);
+        Chevron(button, "Chevron", new Vector2(-150, 0), Ink);
+        UiElements.Text(UiElements.Placed(button, "LabelShadow", new Vector2(0.5f, 0.5f), new Vector2(54, 5), new Vector2(360, 120)), LABEL, 92, InkShadow);
+        UiElements.Text(UiElements.Placed(button, "Label", new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(360, 120)), LABEL, 92, Ink);
+        return gate;
+    }
+
+    /// <summary>An upward arrow head, the sign of climbing.</summary>
+    private static void Chevron(SceneObject button, string name, Vector2 offset, Rgba color)
+    {
+        var chevron = UiElements.Placed(button, name, new Vector2(0.5f, 0.5f), offset, new Vector2(110, 90)).AddComponent<UiPolygon>();
+        chevron.Points = [new(0.5f, 0f), new(1f, 0.62f), new(0.78f, 0.82f), new(0.5f, 0.46f), new(0.22f, 0.82f), new(0f, 0.62f)];
+        chevron.Color = color;
+        chevron.PointerTarget = false;
+    }
+}
