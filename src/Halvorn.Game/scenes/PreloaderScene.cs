@@ -4,7 +4,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows, and the loader canvas with the no-network notice; all three survive scene loads.</summary>
+/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows (level, info bar, start, loading), and the loader canvas with the no-network notice; all three survive scene loads.</summary>
 /// <remarks>The preloader opens once per app run, so the surviving roots are built once.</remarks>
 internal static class PreloaderScene
 {
@@ -14,16 +14,26 @@ internal static class PreloaderScene
     /// <summary>The name of the loader canvas, drawn over the windows.</summary>
     public const string LOADER_ROOT = "Loader";
 
+    /// <summary>Sort order of the windows' canvas: above the level's own canvases (climb button, money pop-ups), so a shown window covers them and takes their fingers.</summary>
+    public const int WINDOWS_SORT_ORDER = 10;
+
+    /// <summary>Sort order of the loader canvas, over the windows.</summary>
+    public const int LOADER_SORT_ORDER = WINDOWS_SORT_ORDER + 1;
+
     public static void Build(GameHost host)
     {
         ServicesRoot.Build(host);
 
         var root = host.Objects.Create(UI_ROOT);
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().SortOrder = WINDOWS_SORT_ORDER;
         root.AddComponent<UiRect>().Stretch();
         root.AddComponent<UiController>();
 
-        // Added last so the loading screen is drawn over every other window while it is shown.
+        // Later windows are drawn over earlier ones: the info bar over the level window, the start screen over both
+        // (its settings button sits in the info bar's row), and the loading screen over everything while it is shown.
+        LevelWindowBuilder.Build(root);
+        InfoViewBuilder.Build(root);
+        StartWindowBuilder.Build(root);
         PreloaderWindow.Build(root);
 
         BuildLoader(host);
@@ -35,7 +45,7 @@ internal static class PreloaderScene
 
         // Only the loader script hides the notice, so it outlives the switch to the game scene and keeps watching until the internet is back.
         host.Objects.KeepOnSceneLoad(loader);
-        loader.AddComponent<Canvas>().SortOrder = 1;
+        loader.AddComponent<Canvas>().SortOrder = LOADER_SORT_ORDER;
         loader.AddComponent<UiRect>().Stretch();
         loader.AddComponent<LoaderSceneScript>().m_NoNetObject = NoNetNotice.Build(loader);
     }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Halvorn.Host.Animation;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
+using Halvorn.UI;
+
+namespace Halvorn.Scenes;
+
+/// <summary>Builds the info bar along the top of the frame: the level pill, the coin counter that pulses on every change, the progress bar over ten levels, and the debug panel.</summary>
+/// <remarks>Nothing on it takes fingers; it is drawn over the level and the windows below it stay pressable.</remarks>
+internal static class InfoViewBuilder
+{
+    public const string PROGRESS = "Progress";
+    public const string DEBUG_PANEL = "DebugPanel";
+
+    private const float BarY = 100f;
+    private static readonly Vector2 ProgressSize = new(860, 40);
+
+    private static readonly Rgba TopShade = Rgba.FromHex("#10203A80");
+    private static readonly Rgba TopShadeLow = Rgba.FromHex("#10203A00");
+    private static readonly Rgba LevelPill = Rgba.FromHex("#FFFFFFF0");
+    private static readonly Rgba LevelPillLow = Rgba.FromHex("#E3ECF7F0");
+    private static readonly Rgba Track = Rgba.FromHex("#10203A8C");
+    private static readonly Rgba Fill = Rgba.FromHex("#FFE066");
+    private static readonly Rgba FillLow = Rgba.FromHex("#FFA53D");
+    private static readonly Rgba Notch = Rgba.FromHex("#FFFFFF59");
+    private static readonly Rgba DebugBack = Rgba.FromHex("#10203AC8");
+    private static readonly Rgba DebugInk = Rgba.FromHex("#D8F3FF");
+
+    public static InfoView Build(SceneObject uiRoot)
+    {
+        var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.InfoView));
+        var view = window.AddComponent<InfoView>();
+
+        UiElements.Paint(UiElements.Placed(window, "TopShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 150), new Vector2(Canvas.ReferenceWidth, 300)), TopShade, 0, TopShadeLow);
+        view.m_LevelNum = Level(window);
+        view.m_Currency = Coins(window);
+        view.m_ProgressSlider = ProgressBar(window, view.m_ContentCount);
+        view.m_DebugPanel = DebugPanel(window);
+        return view;
+    }
+
+    private static TextLabel Level(SceneObject window)
+    {
+        var size = new Vector2(330, 100);
+        var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BarY), size, size.Y / 2, LevelPill, LevelPillLow, Vector2.Zero).SceneObject;
+        return UiElements.Text(UiLook.At(pill, "LevelNum", Vector2.Zero, new Vector2(280, 80)), string.Empty, 58, UiLook.Ink);
+    }
+
+    /// <summary>The coin counter: a dark pill with the coin at its left end; the "ChangeCurrency" trigger gives it a short bounce.</summary>
+    private static TextLabel Coins(SceneObject window)
+    {
+        var size = new Vector2(270, 92);
+        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(900, BarY), size), UiLook.NightPanel, size.Y / 2);
+        pill.Outline = Rgba.FromHex("#FFFFFF40");
+        var coins = pill.SceneObject;
+        UiLook.Icon(coins, "Coin", "coin", new Vector2(-size.X / 2, 0), 112);
+        var label = UiElements.Text(UiLook.At(coins, "Currency", new Vector2(24, 0), new Vector2(180, 76)), string.Empty, 56, Rgba.White);
+
+        coins.AddComponent<Animator>().Controller = CoinBounce();
+        coins.AddComponent<UiPose>();
+        return label;
+    }
+
+    private static AnimatorController CoinBounce()
+    {
+        var rest = new AnimationClip("CoinsIdle", 0f).SetCurve(UiPose.SCALE, AnimationCurve.Constant(1f));
+        var bounce = new AnimationClip("CoinsBounce", 0.3f)
+            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.1f, 1.16f), new Keyframe(0.3f, 1f)));
+        var controller = new AnimatorController().AddTrigger(InfoView.CHANGE_CURRENCY_TRIGGER);
+        var idle = controller.AddState("Idle", rest);
+        var pulse = controller.AddState("Bounce", bounce);
+        controller.AddAnyStateTransition(pulse).WhenTrigger(InfoView.CHANGE_CURRENCY_TRIGGER).CanTransitionToSelf = true;
+        pulse.AddTransition(idle).AfterExitTime();
+        return controller;
+    }
+
+    /// <summary>The bar spans ten levels; a notch marks where each level's band ends.</summary>
+    private static Slider ProgressBar(SceneObject window, int levels)
+    {
+        var bar = UiElements.Placed(window, PROGRESS, Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 206), ProgressSize);
+        UiElements.Paint(bar, Track, ProgressSize.Y / 2).Outline = Rgba.FromHex("#FFFFFF33");
+        var fill = UiElements.Paint(UiElements.Stretched(bar, "Fill"), Fill, ProgressSize.Y / 2, FillLow);
+        for (var i = 1; i < levels; i++)
+        {
+            var x = (ProgressSize.X * i / levels) - (ProgressSize.X / 2);
+            UiElements.Paint(UiLook.At(bar, "Notch" + i, new Vector2(x, 0), new Vector2(4, ProgressSize.Y - 14)), Notch, 2);
+        }
+
+        var slider = bar.AddComponent<Slider>();
+        var follower = bar.AddComponent<SliderFill>();
+        follower.Slider = slider;
+        follower.Fill = fill;
+        return slider;
+    }
+
+    private static SceneObject DebugPanel(SceneObject window)
+    {
+        var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(300, 540), new Vector2(560, 560));
+        UiElements.Paint(panel, DebugBack, 28);
+        var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 30, DebugInk);
+        text.Alignment = TextAlign.Left;
+        text.SceneObject.GetComponent<UiRect>()!.Stretch(24);
+        panel.AddComponent<DebugInfo>().m_TextField = text;
+        return panel;
+    }
+}

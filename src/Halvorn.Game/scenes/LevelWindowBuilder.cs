@@ -1,0 +1,24 @@
+using System.Numerics;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
+using Halvorn.UI;
+
+namespace Halvorn.Scenes;
+
+/// <summary>Builds the level window: the hint under the info bar that tells how the climb works. The climb button itself lives on the level's canvas.</summary>
+internal static class LevelWindowBuilder
+{
+    public const string HINT = "Hold to climb, let go to rest";
+
+    private static readonly Vector2 HintSize = new(640, 72);
+
+    public static LevelScreen Build(SceneObject uiRoot)
+    {
+        var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.LevelWindow));
+        var screen = window.AddComponent<LevelScreen>();
+        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 290), HintSize), UiLook.NightPanel, HintSize.Y / 2).SceneObject;
+        UiElements.Text(UiLook.At(hint, "HintText", Vector2.Zero, HintSize - new Vector2(60, 20)), HINT, 40, Rgba.White);
+        return screen;
+    }
+}

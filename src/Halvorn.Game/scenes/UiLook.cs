@@ -1,0 +1,73 @@
+using System.Numerics;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
+
+namespace Halvorn.Scenes;
+
+/// <summary>The shared look of the game's windows: the palette and the few composed pieces (shadowed panels, icons, shadowed text).</summary>
+/// <remarks>Positions are canvas units (1080 x 1920, y down); children are placed from their parent's centre.</remarks>
+internal static class UiLook
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static readonly Rgba Ink = Rgba.FromHex("#2B3040");
+    public static readonly Rgba InkSoft = Rgba.FromHex("#6A7893");
+    public static readonly Rgba Night = Rgba.FromHex("#1B355C");
+    public static readonly Rgba NightPanel = Rgba.FromHex("#1B355CB8");
+    public static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
+    public static readonly Rgba TextShadow = Rgba.FromHex("#1B355C66");
+    public static readonly Rgba Card = Rgba.FromHex("#FFFFFF");
+    public static readonly Rgba CardLow = Rgba.FromHex("#DCE7F4");
+    public static readonly Rgba CardRim = Rgba.FromHex("#FFFFFF");
+    public static readonly Rgba Go = Rgba.FromHex("#7BE05F");
+    public static readonly Rgba GoLow = Rgba.FromHex("#2FA84F");
+    public static readonly Rgba GoInkShadow = Rgba.FromHex("#1D6B3280");
+    public static readonly Rgba Ad = Rgba.FromHex("#A78BFF");
+    public static readonly Rgba AdLow = Rgba.FromHex("#6A4DE0");
+    public static readonly Rgba Shine = Rgba.FromHex("#FFFFFF40");
+
+    /// <summary>A child element placed from its parent's centre.</summary>
+    public static SceneObject At(SceneObject parent, string name, Vector2 offset, Vector2 size) =>
+        UiElements.Placed(parent, name, Centre, offset, size);
+
+    /// <summary>A panel with a soft drop shadow below it; the shadow is a sibling drawn first, so it never takes the panel's pressed look.</summary>
+    public static UiImage ShadowedPanel(SceneObject parent, string name, Vector2 centre, Vector2 size, float radius, Rgba top, Rgba bottom, Vector2 anchor)
+    {
+        UiElements.Paint(UiElements.Placed(parent, name + "Shadow", anchor, centre + new Vector2(0, 14), size + new Vector2(12, 8)), Shadow, radius + 4);
+        return UiElements.Paint(UiElements.Placed(parent, name, anchor, centre, size), top, radius, bottom);
+    }
+
+    /// <summary>A built-in icon drawn alone, without a panel behind it.</summary>
+    public static UiImage Icon(SceneObject parent, string name, string icon, Vector2 offset, float side)
+    {
+        var image = UiElements.Paint(At(parent, name, offset, new Vector2(side, side)), Rgba.Clear);
+        image.Icon = icon;
+        return image;
+    }
+
+    /// <summary>Text with a soft shadow a few units below it; returns the label itself.</summary>
+    public static TextLabel ShadowedText(SceneObject parent, string name, string text, Vector2 offset, Vector2 size, float fontSize, Rgba color, Rgba shadow)
+    {
+        UiElements.Text(At(parent, name + "Shadow", offset + new Vector2(3, 5), size), text, fontSize, shadow);
+        return UiElements.Text(At(parent, name, offset, size), text, fontSize, color);
+    }
+
+    /// <summary>A round shine strip across the top of a pill, for a glossy face.</summary>
+    public static void Gloss(SceneObject pill, Vector2 size)
+    {
+        var height = size.Y * 0.28f;
+        UiElements.Paint(UiElements.Placed(pill, "Shine", new Vector2(0.5f, 0f), new Vector2(0, (height / 2) + (size.Y * 0.12f)), new Vector2(size.X - (size.Y * 0.5f), height)), Shine, height / 2);
+    }
+
+    /// <summary>A window object named after its kind, filling the canvas, hidden until the game shows it.</summary>
+    public static SceneObject HiddenWindow(SceneObject uiRoot, string name)
+    {
+        var window = UiElements.Stretched(uiRoot, name);
+        var group = window.AddComponent<FadeGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksPointer = false;
+        return window;
+    }
+}
