@@ -41,4 +41,5 @@ public sealed class StartScreen : WindowBase
         m_IncomeBttn?.Init(m_Progress.IncomeLevel, m_Settings.IncomeCostSettings);
         m_SpeedBttn?.Init(m_Progress.SpeedLevel, m_Settings.SpeedCostSettings, m_Progress.SpeedClothLevel);
         m_SpeedBttn?.OnSuccessEvent.AddListener(m_Progress.SetSpeedUp);
-    }}
+    }
+}
