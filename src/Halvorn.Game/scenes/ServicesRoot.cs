@@ -20,6 +20,7 @@ internal static class ServicesRoot
         root.AddComponent<SceneLoader>();
         root.AddComponent<SettingsHolder>();
         root.AddComponent<ProgressManager>();
+        root.AddComponent<LevelsHolder>();
         root.AddComponent<AdjustManager>();
         root.AddComponent<ApplovinAdvertisementController>();
         root.AddComponent<VibrationManager>();

@@ -1,0 +1,47 @@
+using Halvorn.Host.Assets;
+
+namespace Halvorn;
+
+/// <summary>One level as a data asset: its difficulty steps, its look and its boosters; a file under content/Levels named with its number.</summary>
+public sealed class LevelData : DataAsset
+{
+    public LevelSettings m_Settings = null!;
+
+    public LevelCreateData m_CreateData = null!;
+
+    /// <summary>Boosters placed on the mountain, in placing order.</summary>
+    public LevelBoosters[] m_Boosters = [];
+
+    public LevelSettings Settings => m_Settings;
+
+    public LevelCreateData CreateData => m_CreateData;
+
+    public LevelBoosters[] Boosters => m_Boosters;
+
+    /// <inheritdoc/>
+    public override string? Validate()
+    {
+        if (m_Settings is null)
+        {
+            return "m_Settings is missing";
+        }
+
+        if (m_CreateData is null)
+        {
+            return "m_CreateData is missing";
+        }
+
+        if (m_Boosters is null)
+        {
+            return "m_Boosters is missing (write [] for a level without boosters)";
+        }
+
+        var problem = m_Settings.Validate() ?? m_CreateData.Validate();
+        for (var i = 0; problem is null && i < m_Boosters.Length; i++)
+        {
+            problem = m_Boosters[i] is null ? $"m_Boosters[{i}] is empty" : m_Boosters[i].Validate(i);
+        }
+
+        return problem;
+    }
+}
