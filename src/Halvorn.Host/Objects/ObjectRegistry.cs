@@ -130,6 +130,10 @@ public sealed class ObjectRegistry
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
+    /// <summary>Every component ever added of exactly this type and not yet removed, in the order added; destroyed and inactive ones included.</summary>
+    /// <remarks>For per-frame lookups of a few sealed types (cameras) that must not allocate; callers filter what they need.</remarks>
+    internal IReadOnlyList<Component> OfExactType(Type type) => _byType.TryGetValue(type, out var list) ? list : [];
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

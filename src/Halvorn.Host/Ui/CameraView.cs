@@ -25,13 +25,15 @@ public static class CameraView
     }
 
     /// <summary>The camera the world is drawn through: the enabled camera of highest depth, the first made among equals; null when there is none.</summary>
-    /// <remarks>Searches the scene, so callers keep the answer while it stays enabled.</remarks>
+    /// <remarks>Looks only at the host's cameras and allocates nothing, so it may run for every element in every frame.</remarks>
     public static Camera? ViewCamera(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Camera? best = null;
-        foreach (var camera in host.Objects.FindAll<Camera>())
+        var cameras = host.Objects.OfExactType(typeof(Camera));
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
+            if (cameras[i] is Camera { IsActiveAndEnabled: true } camera && (best is null || camera.Depth > best.Depth))
             {
                 best = camera;
             }

@@ -6,8 +6,9 @@ namespace Halvorn.Host.Ui;
 
 /// <summary>Keeps a canvas element centred where the camera shows a world object, so it is drawn and hit-tested there.</summary>
 /// <remarks>
-/// Placed when enabled and in the late-work phase of every frame, after the objects and the camera have moved. The element's
-/// parent is taken to be unscaled (a canvas root, or a rectangle of it at scale 1). Without a camera the element stays put.
+/// Placed when enabled and in the late-work phase of every frame, so a move made in the frame's per-frame calls is drawn in the
+/// same frame. The element's parent is taken to be unscaled (a canvas root, or a rectangle of it at scale 1). Without a camera
+/// the element stays where it was.
 /// </remarks>
 public sealed class WorldAnchor : Component
 {
@@ -17,29 +18,21 @@ public sealed class WorldAnchor : Component
     /// <summary>Canvas units (y down) added to the object's screen position.</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>The camera to map through; when null or no longer enabled, the camera the world is drawn through.</summary>
+    /// <summary>The camera to map through; when null, the camera the world is drawn through in this frame.</summary>
     public Camera? Camera { get; set; }
 
     /// <summary>Moves the element to its object's screen position now.</summary>
     public void Place()
     {
-        if (Camera is not { IsActiveAndEnabled: true })
-        {
-            Camera = CameraView.ViewCamera(Host);
-            if (Camera is null)
-            {
-                return;
-            }
-        }
-
+        var camera = Camera ?? CameraView.ViewCamera(Host);
         var rect = GetComponent<UiRect>();
-        if (rect is null)
+        if (camera is null || rect is null)
         {
             return;
         }
 
         var world = (Target ?? Transform).Position;
-        var point = CameraView.WorldToCanvas(Camera, world) + Offset;
+        var point = CameraView.WorldToCanvas(camera, world) + Offset;
         var parent = Transform.Parent?.SceneObject.GetComponent<UiRect>()?.CanvasRect ?? Canvas.Bounds;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
