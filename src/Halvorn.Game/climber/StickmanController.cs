@@ -32,6 +32,12 @@ public sealed class StickmanController : Component
     /// <summary>World height of one step.</summary>
     public float m_HighStep = 1f;
 
+    /// <summary>Ice spray at the left axe.</summary>
+    public ParticleSystemActivator m_AxeLeftPs = null!;
+
+    /// <summary>Ice spray at the right axe.</summary>
+    public ParticleSystemActivator m_AxeRightPs = null!;
+
     /// <summary>Red-tint material of the figure.</summary>
     public Material m_RedMat = new("RedTint");
 
@@ -40,6 +46,9 @@ public sealed class StickmanController : Component
 
     /// <summary>The head's breathing animation.</summary>
     public Animator? m_HeadBreth;
+
+    /// <summary>Shows the clothes worn.</summary>
+    public ClothesManView m_ClothView = null!;
 
     /// <summary>Pause between the fall trigger and the fall move.</summary>
     public float m_FallDelay = 0.3f;
@@ -63,6 +72,8 @@ public sealed class StickmanController : Component
     private bool m_IsLock;
     private bool m_SetIdle;
     private bool m_Subscribed;
+    private WaitForSeconds m_MoveWait = new(1f);
+    private readonly List<AxeSpray> m_AxeSprays = [];
 
     public bool IsBoost { get; private set; }
 
@@ -85,7 +96,7 @@ public sealed class StickmanController : Component
     public bool IsLocked => m_IsLock;
 
     /// <summary>Where the axe of the last swing strikes.</summary>
-    public Vector3 AxePosition => Transform.Position;
+    public Vector3 AxePosition => (AnimationState ? m_AxeRightPs : m_AxeLeftPs).Transform.Position;
 
     /// <summary>Starts one step; refused while locked, or during a boost unless the booster asks.</summary>
     public bool Climb(bool fromBooster)
@@ -110,6 +121,11 @@ public sealed class StickmanController : Component
     {
         var s = m_Progress.GetSpeedInTickPerSec(isRespawned);
         m_MoveTime = 1f / s * 0.98f;
+        if (m_MoveWait.Seconds != m_MoveTime)
+        {
+            m_MoveWait = new WaitForSeconds(m_MoveTime);
+        }
+
         m_AnimController.SetFloat(CLIMB_SPEED, s);
     }
 
@@ -186,9 +202,7 @@ public sealed class StickmanController : Component
     }
 
     /// <summary>Dresses the figure from the wardrobe.</summary>
-    public void UpdateView()
-    {
-    }
+    public void UpdateView() => m_ClothView.UpdateView(m_Progress.Clothes);
 
     protected override void OnCreate()
     {
@@ -243,6 +257,30 @@ public sealed class StickmanController : Component
         AnimationState = !AnimationState;
         m_AnimController.SetBool(SIDE_STATE, AnimationState);
         m_AnimController.SetTrigger(ARM);
+        StartAxeSpray(AnimationState ? m_AxeRightPs : m_AxeLeftPs);
+    }
+
+    /// <summary>The spray comes when the step move arrives; the routines are reused, so a step allocates nothing.</summary>
+    private void StartAxeSpray(ParticleSystemActivator axe)
+    {
+        AxeSpray? spray = null;
+        foreach (var candidate in m_AxeSprays)
+        {
+            if (!candidate.Handle.IsRunning)
+            {
+                spray = candidate;
+                break;
+            }
+        }
+
+        if (spray is null)
+        {
+            spray = new AxeSpray();
+            m_AxeSprays.Add(spray);
+        }
+
+        spray.Restart(axe, m_MoveWait);
+        spray.Handle = StartRoutine(spray);
     }
 
     private void OnSpeedUpdated(int value) => UpdateSpeed(false);
@@ -299,5 +337,38 @@ public sealed class StickmanController : Component
         m_Blood?.SetActive(true);
         m_AnimController.SetBool(IS_DEAD, true);
         GetComponent<AudioPlayerCustom>()?.PlaySound(m_FailSound);
+    }
+
+    /// <summary>The axe routine: takes its axe at the swing, waits one step move, then plays that axe's spray.</summary>
+    private sealed class AxeSpray : IEnumerator
+    {
+        private ParticleSystemActivator? m_Axe;
+        private WaitForSeconds? m_Wait;
+        private int m_Stage;
+
+        public RoutineHandle Handle { get; set; }
+
+        public object? Current => m_Stage == 1 ? m_Wait : null;
+
+        public void Restart(ParticleSystemActivator axe, WaitForSeconds wait)
+        {
+            m_Axe = axe;
+            m_Wait = wait;
+            m_Stage = 0;
+        }
+
+        public bool MoveNext()
+        {
+            m_Stage++;
+            if (m_Stage == 1)
+            {
+                return true;
+            }
+
+            m_Axe?.Play();
+            return false;
+        }
+
+        public void Reset() => m_Stage = 0;
     }
 }

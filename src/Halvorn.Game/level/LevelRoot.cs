@@ -1,8 +1,10 @@
 using System.Collections;
 using Halvorn.Host.Events;
+using Halvorn.Host.Input;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Routines;
+using Halvorn.Platform;
 using Halvorn.UI;
 
 namespace Halvorn;
@@ -12,6 +14,9 @@ namespace Halvorn;
 /// <remarks>One lives per load of the level scene; starting the next level or restarting reloads the scene, so its state is never reset in place.</remarks>
 public sealed class LevelRoot : Component
 {
+    /// <summary>Steps the debug shortcut climbs at once.</summary>
+    public const int DEBUG_STEPS = 25;
+
     public string m_StepSound = "step";
     public string m_WinSound = "win";
     public ParticleEffect? m_WinPS;
@@ -21,7 +26,16 @@ public sealed class LevelRoot : Component
     /// <summary>Wait between the end of the level and the end-level window.</summary>
     public float m_ShowFinishWindowDelay = 3.5f;
 
+    /// <summary>Follows the current height.</summary>
+    public HighFlag m_CurrentFlag = null!;
+
+    /// <summary>Marks the height reached in the previous attempt.</summary>
+    public HighFlag m_PrewFlag = null!;
+
     public ClimbActivator m_ClimbActivator = null!;
+
+    /// <summary>Shows the coins of each step at the striking axe.</summary>
+    public MoneyPool m_MoneyPool = null!;
 
     /// <summary>Parent of the boosters placed on the mountain.</summary>
     public Transform m_BoostRoot = null!;
@@ -30,7 +44,12 @@ public sealed class LevelRoot : Component
     private AudioPlayerCustom m_AudioPlayer = null!;
     private SettingsHolder m_GameSettings = null!;
     private ProgressManager m_Progress = null!;
+    private LevelsHolder m_LevelsHolder = null!;
+    private LevelSettings m_LevelSettings = null!;
+    private InfoView? m_InfoView;
+    private StickmanEffectsHolder m_Effects = null!;
     private float m_High;
+    private bool m_DebugShortcut;
     private bool m_IsRespawned;
 
     /// <summary>Raised with the new height at every change of <see cref="High"/>.</summary>
@@ -58,6 +77,12 @@ public sealed class LevelRoot : Component
     /// <summary>Starts the climb; the start screen calls it once per scene.</summary>
     public void StartLevel()
     {
+        var p = m_Progress.PrewHeight.Value;
+        if (p > 0f && p < m_GameSettings.LevelHigh)
+        {
+            m_PrewFlag.SetHigh(p);
+        }
+
         SetHigh(0f);
         m_TimeTicker.OnTick.AddListener(LevelTick);
         m_TimeTicker.StartTimer(SpeedTick);
@@ -76,24 +101,62 @@ public sealed class LevelRoot : Component
         m_EnduranceController.StartGame();
         m_Man.Respawn();
         m_Man.UpdateSpeed(true);
+        m_InfoView?.Show();
+        m_InfoView?.UpdateLevelHigh(m_High);
         AdjustManager.Instance.SendRewardedRespawn();
         StartRoutine(RespawnRoutine());
     }
 
     protected override void OnFirstFrame()
     {
+        var windows = UiController.Instance;
+        windows.GetWindow(WindowType.Preloader).Hide();
+        windows.GetWindow(WindowType.StartWindow).Show();
+        m_InfoView = windows.GetWindow(WindowType.InfoView) as InfoView;
+        m_InfoView?.Show();
+
         m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("LevelRoot needs a TimeTicker on its scene object.");
         m_AudioPlayer = GetComponent<AudioPlayerCustom>() ?? throw new InvalidOperationException("LevelRoot needs an AudioPlayerCustom on its scene object.");
         m_GameSettings = SettingsHolder.Instance;
         m_Progress = ProgressManager.Instance;
+        m_LevelsHolder = LevelsHolder.Instance;
+        m_Effects = m_Man.GetComponent<StickmanEffectsHolder>() ?? throw new InvalidOperationException("The climber needs a StickmanEffectsHolder.");
+        m_DebugShortcut = Host.Platform.Get<IApplicationServices>().IsDevelopmentBuild;
+        LoadLevel();
+    }
+
+    /// <summary>The debug shortcut of development builds: key A lifts the climber 25 steps at full health.</summary>
+    protected override void OnFrame()
+    {
+        if (!m_DebugShortcut || !Host.Platform.Get<IApplicationServices>().GetKeyDown(Key.A))
+        {
+            return;
+        }
+
+        for (var i = 0; i < DEBUG_STEPS; i++)
+        {
+            m_EnduranceController.SetFullHealth();
+            TickAction();
+        }
+    }
+
+    private void LoadLevel()
+    {
+        var data = m_LevelsHolder.GetLevelData(m_Progress.Level.Value);
+        m_LevelSettings = data.Settings;
+        var painter = GetComponentInChildren<LevelPainter>() ?? throw new InvalidOperationException("LevelRoot needs a LevelPainter on its scene object or below it.");
+        painter.Initialize(data.CreateData);
+        m_LevelsHolder.OnLevelLoaded(this);
         m_Man.OnBoostEnd.AddListener(OnBustEnd);
         m_Man.OnBoostStart.AddListener(OnBustStart);
     }
 
     private void SetHigh(float value)
     {
+        m_CurrentFlag.MoveToHigh(value, SpeedTick);
         m_High = value;
         OnHighUpdated.Invoke(value);
+        m_InfoView?.UpdateLevelHigh(m_High);
         m_Progress.PrewHeight.Value = m_High;
     }
 
@@ -114,7 +177,7 @@ public sealed class LevelRoot : Component
 
         m_ClimbActivator.OnClimbTick();
         SetHigh(m_High + m_GameSettings.HighStep);
-        m_Progress.CurrencyAdd(m_GameSettings.CurrencyStep);
+        AddStepCurrency();
         if (CheckEnd())
         {
             return;
@@ -127,6 +190,13 @@ public sealed class LevelRoot : Component
 
         m_AudioPlayer.PlaySound(m_StepSound);
         VibrationManager.Instance.VibrateShort();
+    }
+
+    private void AddStepCurrency()
+    {
+        var v = m_GameSettings.CurrencyStep;
+        m_MoneyPool.ShowMoney(m_Man.AxePosition, v);
+        m_Progress.CurrencyAdd(v);
     }
 
     private bool CheckEnd()
@@ -167,8 +237,11 @@ public sealed class LevelRoot : Component
         AdjustManager.Instance.SendLevelWinEvent(m_Progress.Level.Value);
         m_Man.Win();
         m_Progress.LevelUp();
-        m_Progress.SetSpeedDown(m_GameSettings.SpeedDownStepNoContent);
-        m_Progress.SetTiredUp(m_GameSettings.TiredAddNoContent);
+
+        // Asked after the level number was raised: true while the catalogue still holds the next level.
+        var content = m_LevelsHolder.IsContent();
+        m_Progress.SetSpeedDown(content ? m_LevelSettings.SpeedDownStep : m_GameSettings.SpeedDownStepNoContent);
+        m_Progress.SetTiredUp(content ? m_LevelSettings.TiredAdd : m_GameSettings.TiredAddNoContent);
         SetFinish();
     }
 
@@ -180,6 +253,7 @@ public sealed class LevelRoot : Component
         AdjustManager.Instance.SendLevelLostEvent(m_Progress.Level.Value);
         m_Man.Fall();
         SetFinish();
+        m_InfoView?.UpdateLevelHigh(0f);
     }
 
     private void SetFinish()
@@ -197,9 +271,12 @@ public sealed class LevelRoot : Component
 
     private IEnumerator RespawnRoutine()
     {
+        var shield = m_Effects.Shield;
+        shield?.SetActive(true);
         yield return Wait.Seconds(m_GameSettings.RespawnTime);
         m_IsRespawned = false;
         m_TimeTicker.StartTimer(SpeedTick);
         m_Man.UpdateSpeed(false);
+        shield?.SetActive(false);
     }
 }
