@@ -1,0 +1,229 @@
+using Halvorn.Host.Animation;
+
+namespace Halvorn;
+
+/// <summary>The climber's animation controller: every parameter the climber and the boosters set, and the clips that pose the figure.</summary>
+/// <remarks>
+/// A swing lasts one pass of its clip at the rate "ClimbSpeed" (steps per second), so it takes one tick interval and strikes as
+/// the step move arrives. Each swing ends in the hanging pose of its side, where that side's idle starts, so the states chain
+/// without a jump. The booster parameters are declared for the boosters that set them; their states come with the boosters.
+/// </remarks>
+public static class StickmanAnimations
+{
+    public const string IDLE_LEFT = "IdleLeft";
+    public const string IDLE_RIGHT = "IdleRight";
+    public const string TIRED_LEFT = "TiredLeft";
+    public const string TIRED_RIGHT = "TiredRight";
+    public const string SWING_LEFT = "SwingLeft";
+    public const string SWING_RIGHT = "SwingRight";
+    public const string WIN_JUMP = "WinJump";
+    public const string WIN_DANCE = "WinDance";
+    public const string FALL = "Fall";
+    public const string DEAD = "Dead";
+    public const string RESPAWN = "Respawn";
+
+    public const string BALLON_FLY_START = "BallonFlyStart";
+    public const string BALLON_FLY_LOOP = "BallonFlyLoop";
+    public const string BOOT_KICK_START = "BootKickStart";
+    public const string BOOT_KICK_FLY_SPEED = "BootKickFlySpeed";
+    public const string BIG_JUMP_START = "BigJumpStart";
+    public const string BIG_JUMP = "BigJump";
+    public const string ROPE_BOOST_START = "RopeBoostStart";
+    public const string ROPE_BOOST = "RopeBoost";
+
+    /// <summary>The height the win jump lands at above the hanging figure: the top of the summit.</summary>
+    public const float SUMMIT_STAND = 1.25f;
+
+    /// <summary>Builds the controller; its entry state hangs with the left axe high, which is where a respawn leaves the figure too.</summary>
+    public static AnimatorController Create()
+    {
+        var c = new AnimatorController();
+        c.AddFloat(StickmanController.CLIMB_SPEED, 1f)
+            .AddBool(StickmanController.SIDE_STATE)
+            .AddTrigger(StickmanController.ARM)
+            .AddTrigger(StickmanController.CLIMB_IDLE)
+            .AddTrigger(StickmanController.WIN_JUMP)
+            .AddTrigger(StickmanController.FAIL_FALL)
+            .AddBool(StickmanController.IS_DEAD)
+            .AddTrigger(StickmanController.RESPAWN)
+            .AddBool(StickmanController.IS_BREATH)
+            .AddTrigger(BALLON_FLY_START)
+            .AddBool(BALLON_FLY_LOOP)
+            .AddTrigger(BOOT_KICK_START)
+            .AddFloat(BOOT_KICK_FLY_SPEED, 1f)
+            .AddTrigger(BIG_JUMP_START)
+            .AddBool(BIG_JUMP)
+            .AddTrigger(ROPE_BOOST_START)
+            .AddBool(ROPE_BOOST);
+
+        var left = StickmanPose.HighLeft;
+        var right = StickmanPose.HighRight;
+        var idleLeft = c.AddState(IDLE_LEFT, Hang(IDLE_LEFT, left, sag: 0f, heave: 0.018f, period: 2.4f));
+        var idleRight = c.AddState(IDLE_RIGHT, Hang(IDLE_RIGHT, right, sag: 0f, heave: 0.018f, period: 2.4f));
+        var tiredLeft = c.AddState(TIRED_LEFT, Hang(TIRED_LEFT, left, sag: -0.07f, heave: 0.05f, period: 1.1f));
+        var tiredRight = c.AddState(TIRED_RIGHT, Hang(TIRED_RIGHT, right, sag: -0.07f, heave: 0.05f, period: 1.1f));
+        var swingLeft = c.AddState(SWING_LEFT, Swing(SWING_LEFT, right, left, swingingLeft: true)).SetSpeedParameter(StickmanController.CLIMB_SPEED);
+        var swingRight = c.AddState(SWING_RIGHT, Swing(SWING_RIGHT, left, right, swingingLeft: false)).SetSpeedParameter(StickmanController.CLIMB_SPEED);
+        var winJump = c.AddState(WIN_JUMP, WinJump(left));
+        var winDance = c.AddState(WIN_DANCE, WinDance());
+        var fall = c.AddState(FALL, Fall(left));
+        var dead = c.AddState(DEAD, Pose(DEAD, StickmanPose.Lying));
+        var respawn = c.AddState(RESPAWN, Respawn(left));
+
+        c.AddAnyStateTransition(fall).WhenTrigger(StickmanController.FAIL_FALL);
+        c.AddAnyStateTransition(respawn).WhenTrigger(StickmanController.RESPAWN);
+        c.AddAnyStateTransition(winJump).WhenTrigger(StickmanController.WIN_JUMP);
+        var toRight = c.AddAnyStateTransition(swingRight).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, true);
+        toRight.CanTransitionToSelf = true;
+        var toLeft = c.AddAnyStateTransition(swingLeft).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, false);
+        toLeft.CanTransitionToSelf = true;
+
+        // A swing plays to its strike before it settles, and an idle trigger that finds the figure idle already is spent there.
+        swingLeft.AddTransition(idleLeft).WhenTrigger(StickmanController.CLIMB_IDLE).AfterExitTime(1f);
+        swingRight.AddTransition(idleRight).WhenTrigger(StickmanController.CLIMB_IDLE).AfterExitTime(1f);
+        foreach (var (idle, tired) in new[] { (idleLeft, tiredLeft), (idleRight, tiredRight) })
+        {
+            idle.AddTransition(tired).WhenBool(StickmanController.IS_BREATH, true);
+            tired.AddTransition(idle).WhenBool(StickmanController.IS_BREATH, false);
+            idle.AddTransition(idle).WhenTrigger(StickmanController.CLIMB_IDLE);
+            tired.AddTransition(tired).WhenTrigger(StickmanController.CLIMB_IDLE);
+        }
+
+        winJump.AddTransition(winDance).AfterExitTime(1f);
+        fall.AddTransition(dead).WhenBool(StickmanController.IS_DEAD, true);
+        respawn.AddTransition(idleLeft).AfterExitTime(1f);
+        c.EntryState = idleLeft;
+        return c;
+    }
+
+    /// <summary>The head's breathing: "ScaleSpeed" paces a pulse that <see cref="HeadBreathView"/> scales by "ScalePower".</summary>
+    public static AnimatorController CreateHeadBreath()
+    {
+        var c = new AnimatorController();
+        c.AddFloat(StickmanController.SCALE_POWER).AddFloat(StickmanController.SCALE_SPEED, 1f);
+        var clip = new AnimationClip(HeadBreathView.PULSE, 1f, loop: true)
+            .SetCurve(HeadBreathView.PULSE, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.45f, 1f), new Keyframe(1f, 0f)));
+        c.AddState("Breath", clip).SetSpeedParameter(StickmanController.SCALE_SPEED);
+        return c;
+    }
+
+    private static AnimationClip Pose(string name, float[] pose)
+    {
+        var clip = new AnimationClip(name, 0f);
+        for (var i = 0; i < pose.Length; i++)
+        {
+            clip.SetCurve(StickmanPose.Names[i], AnimationCurve.Constant(pose[i]));
+        }
+
+        return clip;
+    }
+
+    /// <summary>A clip through whole poses at the given times, easing in and out of each.</summary>
+    private static AnimationClip Keys(string name, float length, bool loop, params (float Time, float[] Pose)[] keys)
+    {
+        var clip = new AnimationClip(name, length, loop);
+        for (var i = 0; i < StickmanPose.Names.Length; i++)
+        {
+            var frames = new Keyframe[keys.Length];
+            for (var k = 0; k < keys.Length; k++)
+            {
+                frames[k] = new Keyframe(keys[k].Time, keys[k].Pose[i]);
+            }
+
+            clip.SetCurve(StickmanPose.Names[i], new AnimationCurve(frames));
+        }
+
+        return clip;
+    }
+
+    private static float[] With(float[] pose, params (string Name, float Value)[] changes)
+    {
+        var p = (float[])pose.Clone();
+        foreach (var (name, value) in changes)
+        {
+            p[Array.IndexOf(StickmanPose.Names, name)] = value;
+        }
+
+        return p;
+    }
+
+    private static AnimationClip Hang(string name, float[] pose, float sag, float heave, float period)
+    {
+        var low = With(pose, (StickmanPose.BODY_Y, sag - heave), (StickmanPose.HEAD_TILT, sag < 0 ? -10f : 0f));
+        var high = With(pose, (StickmanPose.BODY_Y, sag + heave), (StickmanPose.HEAD_TILT, sag < 0 ? -4f : 0f));
+        var settled = With(pose, (StickmanPose.BODY_Y, sag));
+        return Keys(name, period, true, (0f, settled), (period * 0.3f, high), (period * 0.8f, low), (period, settled));
+    }
+
+    // From the other side's hanging pose: pull up on the planted axe, cock the free one low, strike high, settle.
+    private static AnimationClip Swing(string name, float[] from, float[] to, bool swingingLeft)
+    {
+        var s = swingingLeft ? -1f : 1f;
+        var (upper, lower, twist) = swingingLeft
+            ? (StickmanPose.ARM_L_UPPER, StickmanPose.ARM_L_LOWER, StickmanPose.AXE_L_TWIST)
+            : (StickmanPose.ARM_R_UPPER, StickmanPose.ARM_R_LOWER, StickmanPose.AXE_R_TWIST);
+        var (holdUpper, holdLower) = swingingLeft
+            ? (StickmanPose.ARM_R_UPPER, StickmanPose.ARM_R_LOWER)
+            : (StickmanPose.ARM_L_UPPER, StickmanPose.ARM_L_LOWER);
+        var cocked = With(from,
+            (upper, s * 105f), (lower, s * 70f), (twist, s * 55f),
+            (holdUpper, -s * 160f), (holdLower, -s * 150f),
+            (StickmanPose.BODY_Y, 0.09f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, s * 4f));
+        var strike = With(to, (upper, s * 172f), (lower, s * 182f), (twist, -s * 28f), (StickmanPose.BODY_Y, 0.04f));
+        return Keys(name, 1f, false, (0f, from), (0.4f, cocked), (0.82f, strike), (1f, to));
+    }
+
+    private static AnimationClip WinJump(float[] from)
+    {
+        var crouch = With(from,
+            (StickmanPose.ARM_L_UPPER, -150f), (StickmanPose.ARM_L_LOWER, -160f), (StickmanPose.ARM_R_UPPER, 150f), (StickmanPose.ARM_R_LOWER, 160f),
+            (StickmanPose.LEG_L_UPPER, -70f), (StickmanPose.LEG_L_LOWER, 10f), (StickmanPose.LEG_R_UPPER, 70f), (StickmanPose.LEG_R_LOWER, -10f),
+            (StickmanPose.BODY_Y, -0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f));
+        var air = With(crouch,
+            (StickmanPose.ARM_L_UPPER, -140f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 140f), (StickmanPose.ARM_R_LOWER, 150f),
+            (StickmanPose.LEG_L_UPPER, -45f), (StickmanPose.LEG_L_LOWER, -80f), (StickmanPose.LEG_R_UPPER, 45f), (StickmanPose.LEG_R_LOWER, 80f),
+            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.8f), (StickmanPose.AXE_L_TWIST, 40f), (StickmanPose.AXE_R_TWIST, -40f));
+        var land = With(Standing(), (StickmanPose.BODY_Y, SUMMIT_STAND - 0.08f), (StickmanPose.LEG_L_UPPER, -40f), (StickmanPose.LEG_L_LOWER, 15f),
+            (StickmanPose.LEG_R_UPPER, 40f), (StickmanPose.LEG_R_LOWER, -15f));
+        return Keys(WIN_JUMP, 1.1f, false, (0f, from), (0.25f, crouch), (0.6f, air), (0.9f, land), (1.1f, Standing()));
+    }
+
+    private static float[] Standing() => With(StickmanPose.HighLeft,
+        (StickmanPose.ARM_L_UPPER, -145f), (StickmanPose.ARM_L_LOWER, -165f), (StickmanPose.ARM_R_UPPER, 145f), (StickmanPose.ARM_R_LOWER, 165f),
+        (StickmanPose.LEG_L_UPPER, -10f), (StickmanPose.LEG_L_LOWER, -5f), (StickmanPose.LEG_R_UPPER, 10f), (StickmanPose.LEG_R_LOWER, 5f),
+        (StickmanPose.AXE_L_TWIST, 30f), (StickmanPose.AXE_R_TWIST, -30f),
+        (StickmanPose.BODY_Y, SUMMIT_STAND), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f));
+
+    private static AnimationClip WinDance()
+    {
+        var a = Standing();
+        var b = With(a, (StickmanPose.ARM_L_UPPER, -120f), (StickmanPose.ARM_L_LOWER, -175f), (StickmanPose.ARM_R_UPPER, 170f), (StickmanPose.ARM_R_LOWER, 130f),
+            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.14f), (StickmanPose.BODY_LEAN, 5f), (StickmanPose.HEAD_TILT, 8f));
+        var c = With(a, (StickmanPose.ARM_L_UPPER, -170f), (StickmanPose.ARM_L_LOWER, -130f), (StickmanPose.ARM_R_UPPER, 120f), (StickmanPose.ARM_R_LOWER, 175f),
+            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.14f), (StickmanPose.BODY_LEAN, -5f), (StickmanPose.HEAD_TILT, -8f));
+        return Keys(WIN_DANCE, 1f, true, (0f, a), (0.25f, b), (0.5f, a), (0.75f, c), (1f, a));
+    }
+
+    // The grip slips while the figure hangs on for the fall delay, then it tumbles over to lie on its back.
+    private static AnimationClip Fall(float[] from)
+    {
+        var slip = With(from,
+            (StickmanPose.ARM_L_UPPER, -135f), (StickmanPose.ARM_L_LOWER, -105f), (StickmanPose.ARM_R_UPPER, 125f), (StickmanPose.ARM_R_LOWER, 95f),
+            (StickmanPose.LEG_L_UPPER, -35f), (StickmanPose.LEG_L_LOWER, -20f), (StickmanPose.LEG_R_UPPER, 35f), (StickmanPose.LEG_R_LOWER, 20f),
+            (StickmanPose.BODY_Y, 0.06f), (StickmanPose.HEAD_TILT, 15f));
+        var flailA = With(slip, (StickmanPose.ARM_L_UPPER, -95f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 160f), (StickmanPose.ARM_R_LOWER, 80f),
+            (StickmanPose.BODY_ROT, 35f), (StickmanPose.BODY_Y, 0f));
+        var flailB = With(slip, (StickmanPose.ARM_L_UPPER, -165f), (StickmanPose.ARM_L_LOWER, -85f), (StickmanPose.ARM_R_UPPER, 100f), (StickmanPose.ARM_R_LOWER, 150f),
+            (StickmanPose.LEG_L_UPPER, -60f), (StickmanPose.LEG_R_UPPER, 15f), (StickmanPose.BODY_ROT, 65f), (StickmanPose.BODY_Y, 0.05f));
+        return Keys(FALL, 1.3f, false, (0f, from), (0.15f, slip), (0.3f, slip), (0.65f, flailA), (1.0f, flailB), (1.3f, StickmanPose.Lying));
+    }
+
+    private static AnimationClip Respawn(float[] to)
+    {
+        var limp = With(to,
+            (StickmanPose.ARM_L_UPPER, -175f), (StickmanPose.ARM_L_LOWER, -178f), (StickmanPose.ARM_R_UPPER, 175f), (StickmanPose.ARM_R_LOWER, 178f),
+            (StickmanPose.LEG_L_UPPER, -5f), (StickmanPose.LEG_L_LOWER, 0f), (StickmanPose.LEG_R_UPPER, 5f), (StickmanPose.LEG_R_LOWER, 0f),
+            (StickmanPose.BODY_Y, -0.1f), (StickmanPose.BODY_X, 0f), (StickmanPose.HEAD_TILT, -12f));
+        return Keys(RESPAWN, 0.6f, false, (0f, limp), (0.25f, limp), (0.6f, to));
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using Halvorn.Host;
+using Halvorn.Host.Animation;
+using Halvorn.Host.Objects;
+using Halvorn.Host.Rendering;
+
+namespace Halvorn.Scenes;
+
+/// <summary>Builds the climber: the stick figure with two ice axes, its animator and rig, its effects, and the controller with its settings filled.</summary>
+/// <remarks>
+/// The climber's object stands between the figure's feet. Its first child is the figure, which the fall hides; the body lying in
+/// its blood is a child of its own, posed once. Sorting orders 10 to 30 keep the figure in front of the mountain.
+/// </remarks>
+internal static class ClimberBuilder
+{
+    public const string NAME = "Stickman";
+    public const string FIGURE = "Figure";
+
+    /// <summary>World height of one climb step.</summary>
+    public const float MOVE_STEP = 0.2f;
+
+    private const float LIMB = 0.085f;
+    private const float HALO = 0.05f;
+    private const float HEAD_RADIUS = 0.17f;
+
+    private static readonly Rgba Ink = Rgba.FromHex("#1E2533");
+    private static readonly Rgba Halo = Rgba.FromHex("#FFFFFF8C");
+    private static readonly Rgba Handle = Rgba.FromHex("#6B4A32");
+    private static readonly Rgba Steel = Rgba.FromHex("#DCE4EE");
+    private static readonly Rgba SteelDark = Rgba.FromHex("#8796A8");
+    private static readonly Rgba Ice = Rgba.FromHex("#F2FBFF");
+    private static readonly Rgba IceBlue = Rgba.FromHex("#9FD8F5");
+    private static readonly Rgba Sweat = Rgba.FromHex("#8FD3FF");
+    private static readonly Rgba Blood = Rgba.FromHex("#B3132B");
+    private static readonly Rgba BloodDark = Rgba.FromHex("#7E0A1C");
+    private static readonly Rgba Shield = Rgba.FromHex("#7FE3FF");
+    private static readonly Rgba Gold = Rgba.FromHex("#FFD34D");
+
+    /// <summary>Builds the climber under the parent at a world position.</summary>
+    public static ClimberParts Build(GameHost host, SceneObject? parent, Vector3 position)
+    {
+        var root = host.Objects.Create(NAME, parent);
+        root.Transform.Position = position;
+        root.AddComponent<Moveable>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = StickmanAnimations.Create();
+        var effects = root.AddComponent<StickmanEffectsHolder>();
+
+        var redMat = new Material("RedTint");
+        var figure = Figure(root, animator, redMat, out var rig, out var head, out var clothes);
+        var sweat = SweatDrops(head);
+        var axeLeft = Spray(figure, "AxeLeftFx");
+        var axeRight = Spray(figure, "AxeRightFx");
+        rig.m_AxeFxL = axeLeft.Transform;
+        rig.m_AxeFxR = axeRight.Transform;
+
+        var blood = Dead(root);
+        effects.Shield = ShieldBubble(root);
+        var win = WinEffect(root);
+
+        var controller = root.AddComponent<StickmanController>();
+        controller.m_ClimbMoveCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 1.6f), new Keyframe(0.7f, 1.04f, 0.3f, 0.3f), new Keyframe(1f, 1f));
+        controller.m_HighStep = MOVE_STEP;
+        controller.m_AxeLeftPs = axeLeft;
+        controller.m_AxeRightPs = axeRight;
+        controller.m_RedMat = redMat;
+        controller.m_SweatPs = sweat;
+        controller.m_HeadBreth = head.GetComponent<Animator>();
+        controller.m_ClothView = clothes;
+        controller.m_Blood = blood;
+        return new ClimberParts(root, controller, effects, win);
+    }
+
+    private static SceneObject Figure(SceneObject root, Animator animator, Material redMat, out StickmanRig rig, out SceneObject head, out ClothesManView clothes)
+    {
+        var figure = root.Host.Objects.Create(FIGURE, root);
+        rig = figure.AddComponent<StickmanRig>();
+        rig.m_Animator = animator;
+
+        var strokes = new List<Visual>();
+        rig.m_LegL = Limb(figure, "LegLeft", 10, strokes);
+        rig.m_LegR = Limb(figure, "LegRight", 10, strokes);
+        rig.m_Torso = Limb(figure, "Torso", 11, strokes, LIMB * 1.15f);
+        rig.m_ArmL = Limb(figure, "ArmLeft", 14, strokes);
+        rig.m_ArmR = Limb(figure, "ArmRight", 14, strokes);
+
+        head = root.Host.Objects.Create("Head", figure);
+        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
+        strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
+        var breath = head.AddComponent<Animator>();
+        breath.Controller = StickmanAnimations.CreateHeadBreath();
+        head.AddComponent<HeadBreathView>();
+        rig.m_Head = head.Transform;
+
+        rig.m_AxeL = Axe(figure, "AxeLeft", -1f);
+        rig.m_AxeR = Axe(figure, "AxeRight", 1f);
+
+        var wardrobe = root.Host.Objects.Create("Clothes", figure);
+        clothes = wardrobe.AddComponent<ClothesManView>();
+        Clothes(wardrobe, head, rig);
+
+        var tint = figure.AddComponent<RedTintView>();
+        tint.m_RedMat = redMat;
+        tint.m_Targets = [.. strokes];
+        return figure;
+    }
+
+    /// <summary>A limb as a dark stroke over a lighter halo, so the figure reads on dark rock and bright snow alike.</summary>
+    private static LineVisual[] Limb(SceneObject figure, string name, int order, List<Visual> strokes, float thickness = LIMB)
+    {
+        var obj = figure.Host.Objects.Create(name, figure);
+        var halo = obj.AddComponent(new LineVisual { Thickness = thickness + (2 * HALO), RoundCaps = true, Color = Halo, SortingOrder = 9 });
+        var line = obj.AddComponent(new LineVisual { Thickness = thickness, RoundCaps = true, Color = Ink, SortingOrder = order });
+        strokes.Add(line);
+        return [halo, line];
+    }
+
+    /// <summary>An ice axe held at its object's origin: the handle along +y, the pick pointing outwards on the figure's side.</summary>
+    private static Transform Axe(SceneObject figure, string name, float side)
+    {
+        var axe = figure.Host.Objects.Create(name, figure);
+        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.5f)], Thickness = 0.05f, RoundCaps = true, Color = Handle, SortingOrder = 13 });
+        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.08f)], Thickness = 0.06f, RoundCaps = true, Color = SteelDark, SortingOrder = 13 });
+        var tip = StickmanRig.PickTip;
+        axe.AddComponent(new PolygonVisual
+        {
+            Points =
+            [
+                new(side * -0.1f, 0.47f), new(side * -0.08f, 0.55f), new(side * 0.06f, 0.56f), new(side * 0.22f, 0.5f),
+                new(side * tip.X, tip.Y), new(side * 0.16f, 0.46f), new(side * 0.04f, 0.47f),
+            ],
+            Color = Steel,
+            GradientBottom = SteelDark,
+            SortingOrder = 15,
+        });
+        return axe.Transform;
+    }
+
+    private static void Clothes(SceneObject wardrobe, SceneObject head, StickmanRig rig)
+    {
+        var hat = Item(wardrobe.Host.Objects.Create("Hat", head), ClothType.Hat);
+        hat.AddComponent(new PolygonVisual
+        {
+            Points = [new(-0.19f, 0.02f), new(-0.16f, 0.12f), new(-0.08f, 0.19f), new(0f, 0.21f), new(0.08f, 0.19f), new(0.16f, 0.12f), new(0.19f, 0.02f)],
+            SortingOrder = 17,
+        });
+        hat.AddComponent(new RectangleVisual { Size = new Vector2(0.42f, 0.07f), CornerRadius = 0.035f, SortingOrder = 18 });
+        var pompom = wardrobe.Host.Objects.Create("Pompom", hat);
+        pompom.Transform.LocalPosition = new Vector3(0f, 0.24f, 0f);
+        pompom.AddComponent(new CircleVisual { Radius = 0.06f, SortingOrder = 18 });
+        rig.m_Hat = hat.Transform;
+
+        var shirt = Item(wardrobe.Host.Objects.Create("TShort", wardrobe), ClothType.TShort);
+        rig.m_ShirtBody = Cloth(shirt, "Body", 0.24f, 12, roundCaps: false);
+        rig.m_SleeveL = Cloth(shirt, "SleeveLeft", 0.14f, 15, roundCaps: true);
+        rig.m_SleeveR = Cloth(shirt, "SleeveRight", 0.14f, 15, roundCaps: true);
+
+        var shorts = Item(wardrobe.Host.Objects.Create("Shorts", wardrobe), ClothType.Shorts);
+        rig.m_ShortsHip = Cloth(shorts, "Hips", 0.22f, 12, roundCaps: false);
+        rig.m_ShortsL = Cloth(shorts, "LegLeft", 0.15f, 11, roundCaps: true);
+        rig.m_ShortsR = Cloth(shorts, "LegRight", 0.15f, 11, roundCaps: true);
+
+        var boots = Item(wardrobe.Host.Objects.Create("Boots", wardrobe), ClothType.Boots);
+        rig.m_BootL = Cloth(boots, "BootLeft", 0.14f, 11, roundCaps: true);
+        rig.m_BootR = Cloth(boots, "BootRight", 0.14f, 11, roundCaps: true);
+    }
+
+    // Clothing starts hidden; the view shows what the wardrobe holds on the climber's first frame.
+    private static SceneObject Item(SceneObject obj, ClothType type)
+    {
+        obj.AddComponent<ClothItem>().ClothType = type;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static LineVisual Cloth(SceneObject item, string name, float thickness, int order, bool roundCaps) =>
+        item.Host.Objects.Create(name, item).AddComponent(new LineVisual { Thickness = thickness, RoundCaps = roundCaps, SortingOrder = order });
+
+    /// <summary>Sweat drops flicking off the head; the climber sets how many there may be, none at first.</summary>
+    private static ParticleEffect SweatDrops(SceneObject head)
+    {
+        var obj = head.Host.Objects.Create("Sweat", head);
+        obj.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var sweat = obj.AddComponent(new ParticleEffect
+        {
+            RatePerSecond = 45f,
+            Lifetime = 0.75f,
+            StartSpeed = 1.5f,
+            Direction = 90f,
+            Spread = 150f,
+            Gravity = new Vector3(0f, -7f, 0f),
+            StartColor = Sweat,
+            EndColor = Sweat.WithAlpha(0f),
+            StartSize = 0.08f,
+            EndSize = 0.05f,
+            PlayOnEnable = true,
+            SortingOrder = 20,
+        });
+
+        // The pool is sized once for the most drops there can be, so health changes never grow it.
+        sweat.MaxParticles = 64;
+        sweat.MaxParticles = 0;
+        return sweat;
+    }
+
+    /// <summary>Ice chips and a puff of powder where a pick bites; the rig keeps the object at the pick's tip.</summary>
+    private static ParticleSystemActivator Spray(SceneObject figure, string name)
+    {
+        var obj = figure.Host.Objects.Create(name, figure);
+        obj.AddComponent(new ParticleEffect
+        {
+            BurstCount = 12,
+            Duration = 0f,
+            Lifetime = 0.45f,
+            StartSpeed = 2.4f,
+            Direction = 270f,
+            Spread = 200f,
+            Gravity = new Vector3(0f, -9f, 0f),
+            StartColor = Ice,
+            EndColor = IceBlue.WithAlpha(0f),
+            StartSize = 0.07f,
+            EndSize = 0.03f,
+            MaxParticles = 24,
+            SortingOrder = 25,
+        });
+        obj.AddComponent(new ParticleEffect
+        {
+            BurstCount = 5,
+            Duration = 0f,
+            Lifetime = 0.5f,
+            StartSpeed = 0.7f,
+            Direction = 270f,
+            Spread = 160f,
+            StartColor = Ice.WithAlpha(0.8f),
+            EndColor = Ice.WithAlpha(0f),
+            StartSize = 0.12f,
+            EndSize = 0.3f,
+            MaxParticles = 10,
+            SortingOrder = 24,
+        });
+        return obj.AddComponent<ParticleSystemActivator>();
+    }
+
+    /// <summary>The body lying on its back in a pool of blood, shown in place of the figure once it lies dead.</summary>
+    private static SceneObject Dead(SceneObject root)
+    {
+        var dead = root.Host.Objects.Create("Blood", root);
+        var pool = root.Host.Objects.Create("Pool", dead);
+        pool.Transform.LocalPosition = new Vector3(-0.35f, 0.02f, 0f);
+        pool.AddComponent(new PolygonVisual
+        {
+            Points = Ellipse(0.75f, 0.11f, 18),
+            Color = Blood,
+            GradientBottom = BloodDark,
+            SortingOrder = 8,
+        });
+        foreach (var (x, r) in new[] { (0.62f, 0.05f), (0.8f, 0.03f), (-1.25f, 0.04f) })
+        {
+            var drop = root.Host.Objects.Create("Splash", dead);
+            drop.Transform.LocalPosition = new Vector3(x - 0.35f, 0.03f, 0f);
+            drop.AddComponent(new CircleVisual { Radius = r, Color = Blood, SortingOrder = 8 });
+        }
+
+        var body = root.Host.Objects.Create("Body", dead);
+        var rig = body.AddComponent<StickmanRig>();
+        rig.m_FixedPose = StickmanPose.Lying;
+        var strokes = new List<Visual>();
+        rig.m_LegL = Limb(body, "LegLeft", 10, strokes);
+        rig.m_LegR = Limb(body, "LegRight", 10, strokes);
+        rig.m_Torso = Limb(body, "Torso", 11, strokes, LIMB * 1.15f);
+        rig.m_ArmL = Limb(body, "ArmLeft", 14, strokes);
+        rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
+        var head = root.Host.Objects.Create("Head", body);
+        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
+        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 });
+        rig.m_Head = head.Transform;
+        rig.m_AxeL = Axe(body, "AxeLeft", -1f);
+        rig.m_AxeR = Axe(body, "AxeRight", 1f);
+        dead.SetActive(false);
+        return dead;
+    }
+
+    /// <summary>A glassy bubble around the figure that breathes gently while shown.</summary>
+    private static SceneObject ShieldBubble(SceneObject root)
+    {
+        var shield = root.Host.Objects.Create("Shield", root);
+        shield.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        shield.AddComponent(new CircleVisual { Radius = 1.05f, Color = Shield.WithAlpha(0.12f), OuterColor = Shield.WithAlpha(0.55f), SortingOrder = 28 });
+        var shine = root.Host.Objects.Create("Shine", shield);
+        shine.Transform.LocalPosition = new Vector3(-0.45f, 0.5f, 0f);
+        shine.AddComponent(new CircleVisual { Radius = 0.16f, Color = Rgba.White.WithAlpha(0.7f), OuterColor = Rgba.White.WithAlpha(0f), SortingOrder = 29 });
+        var breath = shield.AddComponent<ManBreath>();
+        breath.m_Speed = 0.6f;
+        breath.m_Scale = 1.06f;
+        shield.AddComponent<PlayBreathOnEnable>();
+        shield.SetActive(false);
+        return shield;
+    }
+
+    /// <summary>Golden sparks bursting over the climber at a win.</summary>
+    private static ParticleEffect WinEffect(SceneObject root)
+    {
+        var obj = root.Host.Objects.Create("WinEffect", root);
+        obj.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        return obj.AddComponent(new ParticleEffect
+        {
+            BurstCount = 70,
+            RatePerSecond = 40f,
+            Duration = 1.2f,
+            Lifetime = 1.4f,
+            StartSpeed = 4.5f,
+            Direction = 90f,
+            Spread = 300f,
+            Gravity = new Vector3(0f, -5f, 0f),
+            StartColor = Gold,
+            EndColor = Rgba.FromHex("#FF7A3D00"),
+            StartSize = 0.16f,
+            EndSize = 0.06f,
+            MaxParticles = 160,
+            SortingOrder = 30,
+        });
+    }
+
+    private static Vector2[] Ellipse(float rx, float ry, int segments)
+    {
+        var points = new Vector2[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * (2f * MathF.PI / segments);
+            points[i] = new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+
+        return points;
+    }
+}
