@@ -1,0 +1,189 @@
+using Halvorn.Host.Prefs;
+using Halvorn.Host.Ui;
+using Halvorn.UI;
+
+namespace Halvorn.Game.Tests.UI;
+
+public sealed class StartScreenTests
+{
+    private const string Prefix = "QVR_0_0_2";
+
+    [Theory]
+    [InlineData("StaminaBttn", 0, 0, "lvl 1", "15")]
+    [InlineData("StaminaBttn", 0, 2, "lvl 1 (+2)", "15")]
+    [InlineData("StaminaBttn", 4, 0, "lvl 5", "23")]
+    [InlineData("SpeedBttn", 1, 3, "lvl 2 (+3)", "17")]
+    [InlineData("SpeedBttn", 2, 0, "lvl 3", "19")]
+    [InlineData("IncomeBttn", 3, 2, "lvl 4", "21")]
+    public void Each_upgrade_shows_its_level_with_the_clothing_levels_beside_it_and_a_cost_that_grows_by_two_a_level(string button, int level, int cloth, string levelText, string cost)
+    {
+        var (levelKey, clothKey) = Keys(button);
+        var ui = UiLaunch.Open(prefs =>
+        {
+            prefs.SetInt(Prefix + levelKey, level);
+            if (clothKey is not null)
+            {
+                prefs.SetInt(Prefix + clothKey, cloth);
+            }
+
+            // The income button has no clothing level: a stamina clothing level must not show on it.
+            prefs.SetInt(Prefix + "StaminaClothLevel", cloth);
+        });
+
+        Assert.Equal(levelText, ui.Text($"{button}/Level"));
+        Assert.Equal(cost, ui.Text($"{button}/Cost"));
+        Assert.Equal(int.Parse(cost, System.Globalization.CultureInfo.InvariantCulture), ui.Upgrade(button).GetCost());
+    }
+
+    [Theory]
+    [InlineData(14.99f, false)]
+    [InlineData(15f, true)]
+    [InlineData(200f, true)]
+    public void The_cost_pill_is_green_while_the_coins_cover_the_cost_and_violet_with_an_ad_badge_while_they_do_not(float balance, bool covered)
+    {
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", balance));
+
+        Assert.Equal(
+            (covered, !covered, !covered),
+            (ui.Shown("StaminaBttn/BuyPill"), ui.Shown("StaminaBttn/AdPill"), ui.Shown("StaminaBttn/AdBadge/ReadyIcon")));
+    }
+
+    [Fact]
+    public void A_balance_equal_to_the_cost_buys_with_coins_and_the_view_moves_to_the_next_cost()
+    {
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        var bought = 0;
+        ui.Upgrade("StaminaBttn").OnSuccessEvent.AddListener(() => bought++);
+        ShowStartScreen(ui);
+
+        ui.Game.Driver.Tap("StaminaBttn");
+
+        Assert.Equal((0f, 1, 1), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value, bought));
+        Assert.Equal(("lvl 2", "17"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
+        Assert.True(ui.Shown("StaminaBttn/AdPill"));
+        Assert.Equal(0, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
+    }
+
+    [Fact]
+    public void Short_coins_lock_every_upgrade_until_the_ad_pays_then_the_event_goes_out_before_the_level_rises()
+    {
+        var ui = UiLaunch.Open(prefs =>
+        {
+            prefs.SetFloat(Prefix + "Currency", 16.5f);
+            prefs.SetInt(Prefix + "StaminaLevel", 1);
+        });
+        ui.RewardedLoaded();
+        ShowStartScreen(ui);
+        var eventsAtRise = -1;
+        ui.Progress.StaminaLevel.OnValueUpdated.AddListener(_ => eventsAtRise = SkillEvents(ui));
+        var stamina = ui.Game.Driver.Element("StaminaBttn");
+
+        ui.Game.Driver.Tap("StaminaBttn");
+        Assert.True(StartBuyButton.IsLocked(ui.Game.Host));
+        Assert.False(stamina.GetComponent<Button>()!.Interactable);
+        Assert.Equal((true, false), (ui.Shown("StaminaBttn/LockIcon"), ui.Shown("StaminaBttn/AdBadge/ReadyIcon")));
+
+        ui.Game.Driver.Tap("IncomeBttn");
+        Assert.Equal((16.5f, 0), (ui.Progress.Currency.Value, ui.Progress.IncomeLevel.Value));
+        ui.Game.Frames(5);
+        Assert.Equal(1, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
+
+        ui.WatchRewarded();
+
+        Assert.Equal(1, eventsAtRise);
+        Assert.Equal((16.5f, 2), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value));
+        Assert.False(StartBuyButton.IsLocked(ui.Game.Host));
+        Assert.True(stamina.GetComponent<Button>()!.Interactable);
+        Assert.Equal(("lvl 3", "19"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
+        Assert.Equal((false, true), (ui.Shown("StaminaBttn/LockIcon"), ui.Shown("StaminaBttn/AdBadge/ReadyIcon")));
+    }
+
+    [Theory]
+    [InlineData("no ad comes", 0)]
+    [InlineData("an ad loads after the press", 1)]
+    public void Without_an_ad_the_button_unlocks_without_a_purchase_and_a_late_ad_is_shown_at_the_next_press(string when, int shownAtNextPress)
+    {
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 3f));
+        ShowStartScreen(ui);
+
+        ui.Game.Driver.Tap("SpeedBttn");
+        Assert.True(StartBuyButton.IsLocked(ui.Game.Host));
+        ui.Game.Seconds(1);
+        if (shownAtNextPress == 1)
+        {
+            ui.RewardedLoaded();
+        }
+
+        ui.Game.Seconds(3);
+        Assert.False(StartBuyButton.IsLocked(ui.Game.Host), when);
+        Assert.True(ui.Game.Driver.Element("SpeedBttn").GetComponent<Button>()!.Interactable);
+        Assert.Equal((0, 3f), (ui.Progress.SpeedLevel.Value, ui.Progress.Currency.Value));
+
+        ui.Game.Driver.Tap("SpeedBttn");
+        ui.Game.Frames(5);
+        Assert.Equal(shownAtNextPress, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
+    }
+
+    [Theory]
+    [InlineData("SpeedBttn", 3.5f)]
+    [InlineData("StaminaBttn", 2.5f)]
+    [InlineData("IncomeBttn", 2.5f)]
+    public void Only_a_speed_purchase_raises_the_saved_speed_by_one_purchase_step(string button, float speedAfter)
+    {
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 100f));
+        ShowStartScreen(ui);
+
+        ui.Game.Driver.Tap(button);
+
+        Assert.Equal(speedAfter, ui.Progress.SpeedSaved.Value);
+        Assert.Equal(85f, ui.Progress.Currency.Value);
+    }
+
+    [Fact]
+    public void The_shared_lock_belongs_to_one_game_and_a_second_game_in_the_same_process_is_not_locked()
+    {
+        var first = UiLaunch.Open();
+        ShowStartScreen(first);
+        first.Game.Driver.Tap("IncomeBttn");
+        var second = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        ShowStartScreen(second);
+
+        second.Game.Driver.Tap("IncomeBttn");
+
+        Assert.True(StartBuyButton.IsLocked(first.Game.Host));
+        Assert.False(StartBuyButton.IsLocked(second.Game.Host));
+        Assert.Equal(1, second.Progress.IncomeLevel.Value);
+    }
+
+    [Fact]
+    public void The_start_screen_has_its_five_buttons_and_the_settings_button_opens_nothing_yet()
+    {
+        var ui = UiLaunch.Open();
+        ShowStartScreen(ui);
+        var screen = ui.Window<StartScreen>(WindowType.StartWindow);
+
+        foreach (var path in new[] { "StartWindow/StartBttn", "StartWindow/SettingsBttn", "StartWindow/StaminaBttn", "StartWindow/IncomeBttn", "StartWindow/SpeedBttn" })
+        {
+            Assert.NotNull(ui.Game.Driver.Element(path).GetComponent<Button>());
+        }
+
+        ui.Game.Driver.Tap("SettingsBttn");
+        Assert.Empty(ui.Game.Log.Messages(Host.Logging.LogLevel.Error));
+        Assert.Equal(1f, screen.GetComponent<FadeGroup>()!.Alpha);
+    }
+
+    private static void ShowStartScreen(UiLaunch ui)
+    {
+        ui.Window<StartScreen>(WindowType.StartWindow).Show();
+        ui.Game.Host.Objects.FindByPath("UI/Preloader")!.GetComponent<PreloaderScreen>()!.Hide();
+    }
+
+    private static int SkillEvents(UiLaunch ui) => ui.Game.Analytics.Events.Count(e => e.ParameterText.Contains("skill upgrade", StringComparison.Ordinal));
+
+    private static (string Level, string? Cloth) Keys(string button) => button switch
+    {
+        "StaminaBttn" => ("StaminaLevel", "StaminaClothLevel"),
+        "SpeedBttn" => ("SpeedLevel", "SpeedClothLevel"),
+        _ => ("IncomeLevel", null),
+    };
+}

@@ -1,0 +1,58 @@
+using Halvorn.Advertising;
+using Halvorn.Game.Tests.progress;
+using Halvorn.Game.Tests.scenes;
+using Halvorn.Host.Prefs;
+using Halvorn.Host.Ui;
+using Halvorn.Platform;
+using Halvorn.UI;
+
+namespace Halvorn.Game.Tests.UI;
+
+/// <summary>The whole game launched, past the first frame of the preloader (where the windows set themselves up), the ad SDK started.</summary>
+/// <remarks>The level scene follows two seconds in; tests that need the preloader alone stay before that.</remarks>
+internal sealed class UiLaunch
+{
+    private UiLaunch(Launch launch)
+    {
+        Game = launch;
+    }
+
+    public Launch Game { get; }
+
+    public ProgressManager Progress => ProgressManager.Instance;
+
+    public string RewardedId => ApplovinAdvertisementController.Instance.m_RewardedAdUnitId;
+
+    /// <summary>Launches with the store filled by <paramref name="fill"/>, as a player's earlier sessions left it.</summary>
+    public static UiLaunch Open(Action<MemoryPreferenceStore>? fill = null, bool developmentBuild = false)
+    {
+        var prefs = new MemoryPreferenceStore();
+        fill?.Invoke(prefs);
+        var launch = Launch.Open(prefs: prefs);
+        launch.Host.Platform.Set<IApplicationServices>(new FixedApplicationServices(developmentBuild));
+        launch.Frames(1);
+        launch.Ads.FinishInitialization();
+        launch.Frames(1);
+        return new UiLaunch(launch);
+    }
+
+    public T Window<T>(WindowType kind)
+        where T : WindowBase => (T)UiController.Instance.GetWindow(kind);
+
+    public StartBuyButton Upgrade(string name) => Game.Driver.Element(name).GetComponent<StartBuyButton>()!;
+
+    public string Text(string path) => Game.Driver.Element(path).GetComponent<TextLabel>()!.Text;
+
+    public bool Shown(string path) => Game.Host.Ui.FindElement(path) is not null;
+
+    /// <summary>The rewarded unit holds an ad and says so.</summary>
+    public void RewardedLoaded() => Game.Ads.Loaded(Game.Ads.Rewarded, RewardedId);
+
+    /// <summary>The player watches the rewarded ad to its end and closes it.</summary>
+    public void WatchRewarded()
+    {
+        Game.Ads.Reward(RewardedId);
+        Game.Ads.Hidden(Game.Ads.Rewarded, RewardedId);
+        Game.Frames(1);
+    }
+}
