@@ -138,7 +138,10 @@ public sealed class LaunchTests
         Assert.True(camera.IsDestroyed);
         Assert.NotNull(rebuilt.GetComponent<Camera>());
         Assert.Equal(
-            [ServicesRoot.NAME, PreloaderScene.UI_ROOT, PreloaderScene.LOADER_ROOT, BaseScene.CAMERA],
+            [
+                ServicesRoot.NAME, PreloaderScene.UI_ROOT, PreloaderScene.LOADER_ROOT,
+                BaseScene.LEVEL, ClimberBuilder.NAME, CameraRigBuilder.NAME, FlagGaugeBuilder.NAME, MoneyPoolBuilder.NAME, BaseScene.CANVAS,
+            ],
             launch.Host.Objects.Roots.Select(r => r.Name));
         Assert.Same(SharedServices.Instance, launch.Host.Objects.FindByPath(ServicesRoot.NAME)!.GetComponent<SharedServices>());
     }
