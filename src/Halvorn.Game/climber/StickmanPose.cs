@@ -34,20 +34,21 @@ public static class StickmanPose
     /// <summary>Hanging with the left axe planted high and the right one lower: the pose after a left swing.</summary>
     public static readonly float[] HighLeft =
     [
-        -168f, -178f, 138f, 172f,
+        -150f, -168f, 118f, 150f,
         -22f, -4f, 62f, -8f,
-        0f, 24f, -0.04f, 0f, -3f, 0f, 0f,
+        0f, 30f, -0.04f, 0f, -3f, 0f, 0f,
     ];
 
     /// <summary>The mirror of <see cref="HighLeft"/>: the pose after a right swing.</summary>
     public static readonly float[] HighRight = Mirror(HighLeft);
 
-    /// <summary>Lying on the ground on its back, limbs splayed, as the fall leaves the figure.</summary>
+    /// <summary>Lying on the ground, turned a quarter about the hip with the head to the left, limbs splayed along the ground.</summary>
+    /// <remarks>Turned a quarter, an angle a points along (cos a, sin a), so angles from 0 to 180 keep the limbs above the ground.</remarks>
     public static readonly float[] Lying =
     [
-        -120f, -95f, 150f, 105f,
-        -70f, -100f, 30f, 75f,
-        40f, -30f, 0f, -0.6f, 0f, 90f, 20f,
+        100f, 140f, 170f, 185f,
+        8f, 20f, 30f, -5f,
+        40f, -5f, 0f, -0.55f, 0f, 90f, 0f,
     ];
 
     /// <summary>The pose with left and right swapped.</summary>

@@ -14,8 +14,8 @@ internal static class CameraRigBuilder
     /// <summary>How far above the climber's feet the view is centred, so the climber hangs in the lower half, above the climb button.</summary>
     public const float VIEW_ABOVE_CLIMBER = 1.6f;
 
-    /// <summary>Half the view's height as authored for the reference shape; the fit keeps the width this gives at 9 : 18, 7 world units.</summary>
-    public const float AUTHORED_SIZE = 7f;
+    /// <summary>Half the view's height as authored for the reference shape; the fit keeps the width this gives at 9 : 18, 6 world units.</summary>
+    public const float AUTHORED_SIZE = 6f;
 
     private static readonly Rgba Sky = Rgba.FromHex("#86AEDF");
 

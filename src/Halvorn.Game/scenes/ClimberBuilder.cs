@@ -95,9 +95,9 @@ internal static class ClimberBuilder
         rig.m_AxeL = Axe(figure, "AxeLeft", -1f);
         rig.m_AxeR = Axe(figure, "AxeRight", 1f);
 
-        var wardrobe = root.Host.Objects.Create("Clothes", figure);
-        clothes = wardrobe.AddComponent<ClothesManView>();
-        Clothes(wardrobe, head, rig);
+        // On the figure, so the view finds the hat on the head as well as the pieces on the body.
+        clothes = figure.AddComponent<ClothesManView>();
+        Clothes(root.Host.Objects.Create("Clothes", figure), head, rig);
 
         var tint = figure.AddComponent<RedTintView>();
         tint.m_RedMat = redMat;
@@ -191,8 +191,8 @@ internal static class ClimberBuilder
             Gravity = new Vector3(0f, -7f, 0f),
             StartColor = Sweat,
             EndColor = Sweat.WithAlpha(0f),
-            StartSize = 0.08f,
-            EndSize = 0.05f,
+            StartSize = 0.11f,
+            EndSize = 0.06f,
             PlayOnEnable = true,
             SortingOrder = 20,
         });
@@ -246,18 +246,18 @@ internal static class ClimberBuilder
     {
         var dead = root.Host.Objects.Create("Blood", root);
         var pool = root.Host.Objects.Create("Pool", dead);
-        pool.Transform.LocalPosition = new Vector3(-0.35f, 0.02f, 0f);
+        pool.Transform.LocalPosition = new Vector3(-0.45f, 0.04f, 0f);
         pool.AddComponent(new PolygonVisual
         {
-            Points = Ellipse(0.75f, 0.11f, 18),
+            Points = Ellipse(0.95f, 0.14f, 20),
             Color = Blood,
             GradientBottom = BloodDark,
             SortingOrder = 8,
         });
-        foreach (var (x, r) in new[] { (0.62f, 0.05f), (0.8f, 0.03f), (-1.25f, 0.04f) })
+        foreach (var (x, r) in new[] { (0.75f, 0.06f), (0.95f, 0.035f), (-1.15f, 0.05f), (-1.35f, 0.03f) })
         {
             var drop = root.Host.Objects.Create("Splash", dead);
-            drop.Transform.LocalPosition = new Vector3(x - 0.35f, 0.03f, 0f);
+            drop.Transform.LocalPosition = new Vector3(x - 0.45f, 0.04f, 0f);
             drop.AddComponent(new CircleVisual { Radius = r, Color = Blood, SortingOrder = 8 });
         }
 
@@ -284,10 +284,10 @@ internal static class ClimberBuilder
     private static SceneObject ShieldBubble(SceneObject root)
     {
         var shield = root.Host.Objects.Create("Shield", root);
-        shield.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
-        shield.AddComponent(new CircleVisual { Radius = 1.05f, Color = Shield.WithAlpha(0.12f), OuterColor = Shield.WithAlpha(0.55f), SortingOrder = 28 });
+        shield.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
+        shield.AddComponent(new CircleVisual { Radius = 1.15f, Color = Shield.WithAlpha(0.04f), OuterColor = Shield.WithAlpha(0.42f), SortingOrder = 28 });
         var shine = root.Host.Objects.Create("Shine", shield);
-        shine.Transform.LocalPosition = new Vector3(-0.45f, 0.5f, 0f);
+        shine.Transform.LocalPosition = new Vector3(-0.5f, 0.55f, 0f);
         shine.AddComponent(new CircleVisual { Radius = 0.16f, Color = Rgba.White.WithAlpha(0.7f), OuterColor = Rgba.White.WithAlpha(0f), SortingOrder = 29 });
         var breath = shield.AddComponent<ManBreath>();
         breath.m_Speed = 0.6f;
@@ -297,25 +297,25 @@ internal static class ClimberBuilder
         return shield;
     }
 
-    /// <summary>Golden sparks bursting over the climber at a win.</summary>
+    /// <summary>A fountain of golden sparks over the climber at a win.</summary>
     private static ParticleEffect WinEffect(SceneObject root)
     {
         var obj = root.Host.Objects.Create("WinEffect", root);
-        obj.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
+        obj.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         return obj.AddComponent(new ParticleEffect
         {
-            BurstCount = 70,
-            RatePerSecond = 40f,
-            Duration = 1.2f,
-            Lifetime = 1.4f,
-            StartSpeed = 4.5f,
+            BurstCount = 24,
+            RatePerSecond = 90f,
+            Duration = 1.6f,
+            Lifetime = 1.3f,
+            StartSpeed = 5.5f,
             Direction = 90f,
-            Spread = 300f,
-            Gravity = new Vector3(0f, -5f, 0f),
+            Spread = 110f,
+            Gravity = new Vector3(0f, -8f, 0f),
             StartColor = Gold,
             EndColor = Rgba.FromHex("#FF7A3D00"),
-            StartSize = 0.16f,
-            EndSize = 0.06f,
+            StartSize = 0.17f,
+            EndSize = 0.07f,
             MaxParticles = 160,
             SortingOrder = 30,
         });
