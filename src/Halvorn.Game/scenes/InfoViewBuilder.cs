@@ -43,7 +43,7 @@ internal static class InfoViewBuilder
 
     private static TextLabel Level(SceneObject window)
     {
-        var size = new Vector2(330, 100);
+        var size = new Vector2(300, 100);
         var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BarY), size, size.Y / 2, LevelPill, LevelPillLow, Vector2.Zero).SceneObject;
         return UiElements.Text(UiLook.At(pill, "LevelNum", Vector2.Zero, new Vector2(280, 80)), string.Empty, 58, UiLook.Ink);
     }
@@ -51,12 +51,12 @@ internal static class InfoViewBuilder
     /// <summary>The coin counter: a dark pill with the coin at its left end; the "ChangeCurrency" trigger gives it a short bounce.</summary>
     private static TextLabel Coins(SceneObject window)
     {
-        var size = new Vector2(270, 92);
-        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(900, BarY), size), UiLook.NightPanel, size.Y / 2);
+        var size = new Vector2(236, 92);
+        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(922, BarY), size), UiLook.NightPanel, size.Y / 2);
         pill.Outline = Rgba.FromHex("#FFFFFF40");
         var coins = pill.SceneObject;
         UiLook.Icon(coins, "Coin", "coin", new Vector2(-size.X / 2, 0), 112);
-        var label = UiElements.Text(UiLook.At(coins, "Currency", new Vector2(24, 0), new Vector2(180, 76)), string.Empty, 56, Rgba.White);
+        var label = UiElements.Text(UiLook.At(coins, "Currency", new Vector2(26, 0), new Vector2(150, 76)), string.Empty, 56, Rgba.White);
 
         coins.AddComponent<Animator>().Controller = CoinBounce();
         coins.AddComponent<UiPose>();

@@ -22,8 +22,8 @@ internal static class MoneyPoolBuilder
     /// <summary>Sort order of the pool's canvas: under the windows' canvas.</summary>
     public const int SORT_ORDER = -1;
 
-    private static readonly Vector2 LabelSize = new(200, 76);
-    private static readonly Rgba Back = Rgba.FromHex("#10203A8C");
+    private static readonly Vector2 LabelSize = new(170, 64);
+    private static readonly Rgba Back = Rgba.FromHex("#10203A73");
     private static readonly Rgba Gold = Rgba.FromHex("#FFE066");
 
     /// <summary>Builds the pool at the scene's root; registers the label template on the host when it is not there yet.</summary>
@@ -52,8 +52,8 @@ internal static class MoneyPoolBuilder
         var body = UiElements.Placed(root, "Body", UiLook.Centre, Vector2.Zero, LabelSize);
         body.AddComponent<FadeGroup>();
         UiElements.Paint(body, Back, LabelSize.Y / 2);
-        UiLook.Icon(body, "Coin", "coin", new Vector2(-64, 0), 58);
-        var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(22, 0), new Vector2(128, 60)), string.Empty, 46, Gold);
+        UiLook.Icon(body, "Coin", "coin", new Vector2(-54, 0), 50);
+        var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Gold);
         var anim = body.AddComponent<Animator>();
         anim.Controller = PopUp();
         body.AddComponent<UiPose>();
@@ -67,9 +67,9 @@ internal static class MoneyPoolBuilder
     private static AnimatorController PopUp()
     {
         var rise = new AnimationClip("MoneyRise", MoneyIndicator.SHOW_TIME)
-            .SetCurve(UiPose.OFFSET_Y, AnimationCurve.EaseInOut(0f, 0f, 1.6f, -170f))
-            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.14f, 1.18f), new Keyframe(0.3f, 1f)))
-            .SetCurve(UiPose.ALPHA, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.9f, 1f), new Keyframe(1.6f, 0f)));
+            .SetCurve(UiPose.OFFSET_Y, new AnimationCurve(new Keyframe(0f, 0f, -700f, -700f), new Keyframe(0.8f, -300f)))
+            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1f)))
+            .SetCurve(UiPose.ALPHA, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1f), new Keyframe(0.8f, 0f)));
         var controller = new AnimatorController().AddTrigger(MoneyIndicator.SHOW_TRIGGER);
         var waiting = controller.AddState("Waiting");
         var shown = controller.AddState("Rise", rise);

@@ -20,15 +20,15 @@ internal static class StartWindowBuilder
     public const string SPEED_BTTN = "SpeedBttn";
     public const string START_LABEL = "START";
 
-    private const float CardsY = 1335f;
-    private static readonly Vector2 CardSize = new(310, 420);
+    private const float CardsY = 1400f;
+    private static readonly Vector2 CardSize = new(310, 400);
     private static readonly Vector2 StartSize = new(660, 220);
     private static readonly Vector2 StartCentre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
     private static readonly Vector2 CostSize = new(250, 88);
 
     private static readonly Rgba BottomShade = Rgba.FromHex("#10203A00");
     private static readonly Rgba BottomShadeLow = Rgba.FromHex("#10203AB0");
-    private static readonly Rgba Locked = Rgba.FromHex("#2B3040A6");
+    private static readonly Rgba Locked = Rgba.FromHex("#1B2233E6");
     private static readonly Rgba StaminaBadge = Rgba.FromHex("#FFE1E7");
     private static readonly Rgba IncomeBadge = Rgba.FromHex("#FFF0C4");
     private static readonly Rgba SpeedBadge = Rgba.FromHex("#DCE9FF");
@@ -86,27 +86,30 @@ internal static class StartWindowBuilder
         face.PointerTarget = true;
         var card = face.SceneObject;
 
-        UiElements.Paint(UiLook.At(card, "Badge", new Vector2(0, -112), new Vector2(150, 150)), badge, 75);
-        UiLook.Icon(card, "Icon", icon, new Vector2(0, -112), 112);
-        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, -6), new Vector2(270, 60)), title, 46, UiLook.Ink);
-        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 48), new Vector2(270, 50)), string.Empty, 38, UiLook.InkSoft);
+        UiElements.Paint(UiLook.At(card, "Badge", new Vector2(0, -104), new Vector2(140, 140)), badge, 70);
+        UiLook.Icon(card, "Icon", icon, new Vector2(0, -104), 104);
+        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, 0), new Vector2(270, 60)), title, 46, UiLook.Ink);
+        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 50), new Vector2(270, 50)), string.Empty, 38, UiLook.InkSoft);
 
         var buy = CostPill(card, "BuyPill", UiLook.Go, UiLook.GoLow);
         var adPill = CostPill(card, "AdPill", UiLook.Ad, UiLook.AdLow);
-        UiLook.Icon(card, "Coin", "coin", new Vector2(-72, 136), 60);
-        var cost = UiElements.Text(UiLook.At(card, "Cost", new Vector2(22, 136), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
+        UiLook.Icon(card, "Coin", "coin", new Vector2(-72, 128), 60);
+        var cost = UiElements.Text(UiLook.At(card, "Cost", new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
 
-        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -178), new Vector2(84, 84)), UiLook.AdLow, 42, UiLook.Ad);
+        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), UiLook.AdLow, 42, UiLook.Ad);
         adBadge.Outline = Rgba.White;
         var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", "play", new Vector2(4, 0), 46).SceneObject;
 
-        var lockIcon = UiElements.Paint(UiElements.Stretched(card, "LockIcon"), Locked, 44);
+        // While the ad is on its way the whole card takes the disabled look, so the locks are dark discs that stay readable through it.
+        var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -104), new Vector2(140, 140)), Locked, 70);
         lockIcon.Icon = "lock";
         lockIcon.SceneObject.SetActive(false);
+        var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", "lock", Vector2.Zero, 44).SceneObject;
+        badgeLock.SetActive(false);
 
         var rewarded = card.AddComponent<GetRewardedButton>();
         rewarded.m_ReadyIcon = ready;
-        rewarded.m_LockIcons = [lockIcon.SceneObject];
+        rewarded.m_LockIcons = [lockIcon.SceneObject, badgeLock];
         card.AddComponent<Button>();
         var upgrade = card.AddComponent<StartBuyButton>();
         upgrade.m_Level = level;
@@ -118,7 +121,7 @@ internal static class StartWindowBuilder
 
     private static SceneObject CostPill(SceneObject card, string name, Rgba top, Rgba bottom)
     {
-        var pill = UiElements.Paint(UiLook.At(card, name, new Vector2(0, 136), CostSize), top, CostSize.Y / 2, bottom);
+        var pill = UiElements.Paint(UiLook.At(card, name, new Vector2(0, 128), CostSize), top, CostSize.Y / 2, bottom);
         UiLook.Gloss(pill.SceneObject, CostSize);
         return pill.SceneObject;
     }
