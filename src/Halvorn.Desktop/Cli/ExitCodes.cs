@@ -5,7 +5,7 @@ public static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>The game failed at run time (an error that escaped the frame loop).</summary>
+    /// <summary>The game failed: an error escaped the frame loop, or its level catalogue is empty or broken.</summary>
     public const int Failure = 1;
 
     /// <summary>Bad options, a bad script, or no display for a window.</summary>

@@ -4,6 +4,7 @@ using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Window;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
@@ -56,6 +57,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
+            if (!ContentIsSound(session))
+            {
+                return ExitCodes.Failure;
+            }
+
             var stats = new RunStats();
             var control = Control(session, options, steps);
             session.Start();
@@ -75,6 +81,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
+            if (!ContentIsSound(session))
+            {
+                return ExitCodes.Failure;
+            }
+
             using var renderer = new RaylibRenderer();
             var drawer = new SwapTimingDrawer(renderer);
             session.Host.Drawer = drawer;
@@ -107,6 +118,21 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         {
             error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {e.Message}");
             return ExitCodes.ElementNotFound;
+        }
+    }
+
+    // The level catalogue is read before the first frame, so a broken one stops the run with one line instead of a game without a level.
+    private bool ContentIsSound(GameSession session)
+    {
+        try
+        {
+            LevelsHolder.LoadCatalogue(session.Host.Assets);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
+            return false;
         }
     }
 

@@ -76,7 +76,7 @@ public sealed class GameSession : IDisposable
         host = new GameHost(new HostOptions
         {
             Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"),
             Prefs = store,
             Audio = audio,
         });

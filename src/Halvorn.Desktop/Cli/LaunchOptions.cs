@@ -43,4 +43,7 @@ public sealed record LaunchOptions
 
     /// <summary>The script of commands run inside the frame loop; null for none.</summary>
     public string? Script { get; init; }
+
+    /// <summary>The folder of the data assets; null for the content folder beside the executable. Not on the command line: tests point it at content of their own.</summary>
+    public string? ContentDir { get; init; }
 }
