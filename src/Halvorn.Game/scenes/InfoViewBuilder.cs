@@ -95,9 +95,10 @@ internal static class InfoViewBuilder
         return slider;
     }
 
+    // Low on the left, clear of the ad SDK's mediation debugger that a development build opens at the top.
     private static SceneObject DebugPanel(SceneObject window)
     {
-        var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(300, 540), new Vector2(560, 560));
+        var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(250, 1290), new Vector2(460, 520));
         UiElements.Paint(panel, DebugBack, 28);
         var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 30, DebugInk);
         text.Alignment = TextAlign.Left;
