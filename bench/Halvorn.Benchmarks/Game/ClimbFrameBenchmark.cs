@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Halvorn.Desktop.Ads;
+using Halvorn.Desktop.Network;
+using Halvorn.Desktop.Platform;
+using Halvorn.Desktop.Services;
+using Halvorn.Host;
+using Halvorn.Host.Audio;
+using Halvorn.Host.Automation;
+using Halvorn.Host.Logging;
+using Halvorn.Host.Prefs;
+using Halvorn.Scenes;
+
+namespace Halvorn.Benchmarks.Game;
+
+/// <summary>One headless frame of the level scene at 1/60 s while the climb button is held, in steady state.</summary>
+/// <remarks>
+/// The store is the in-memory one, so its saves cost nothing: the figure is the frame's own. The climb never ends: the climber
+/// does not tire and the level is made too high to win, so every frame is a climbing frame and a step comes about every 10 frames.
+/// </remarks>
+[MemoryDiagnoser]
+public class ClimbFrameBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    private GameHost _host = null!;
+    private NetworkServices _network = null!;
+    private string _dataDir = null!;
+    private MemoryLogSink _log = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDir = Directory.CreateTempSubdirectory("halvorn-climb-bench").FullName;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat("QVR_0_0_2Tired", 0f);
+        _host = new GameHost(new HostOptions
+        {
+            Seed = 1,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Prefs = prefs,
+            Audio = new SilentAudio(),
+        });
+        _host.Log.AddSink(_log);
+        _host.Platform.Set<Halvorn.Platform.IApplicationServices>(
+            new DesktopApplicationServices(_host.Input, _host.Log, new QuitSignal(), new SystemUrlLauncher(_host.Log), false));
+        _host.Platform.Set<Halvorn.Platform.ILocalization>(new DesktopLocalization());
+        _network = NetworkServices.Create("online", null);
+        _network.Register(_host.Platform);
+        DesktopServices.Register(_host, _dataDir, true);
+        MonotonicClock.Register(_host, true);
+        DesktopAdNetwork.Register(_host, "fill");
+        GameScenes.Register(_host);
+        _host.Scenes.LoadNow(GameScenes.PRELOADER);
+
+        var driver = new HostDriver(_host, Frame);
+        driver.Seconds(2.5);
+        SettingsHolder.Instance.m_LevelHigh = float.MaxValue;
+        driver.Tap("StartWindow/StartBttn");
+        driver.Down("ClimbBttn");
+
+        // Warm up: pools of pop-ups, routines and texts reach the size they keep while climbing.
+        driver.Seconds(30);
+        if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High < 50f)
+        {
+            throw new InvalidOperationException("The level did not climb as the benchmark expects.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _network.Dispose();
+        Directory.Delete(_dataDir, true);
+    }
+
+    [Benchmark]
+    public void ClimbingFrame() => _host.Step(Frame);
+
+    private sealed class SilentAudio : IAudioPlayer
+    {
+        public void PlayOneShot(string sound, float volume = 1f)
+        {
+        }
+    }
+}
