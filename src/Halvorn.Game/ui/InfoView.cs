@@ -39,7 +39,7 @@ public sealed class InfoView : WindowBase
     {
         var n = (float)m_ContentCount;
         var h = (m_Settings ?? SettingsHolder.Instance).LevelHigh;
-        var l = (m_Progress ?? ProgressManager.Instance).Level.Value;
+        var l = m_ShownLevel != int.MinValue ? m_ShownLevel : (m_Progress ?? ProgressManager.Instance).Level.Value;
         var rounded = levelHigh - (levelHigh % 10f);
         var value = (1f / n * rounded / h) + (1f / n * (l - 1));
         if (m_ProgressSlider is not null)
@@ -78,13 +78,15 @@ public sealed class InfoView : WindowBase
         m_Progress.Currency.OnValueUpdated.AddListener(OnCurrencyUpdated);
     }
 
+    // The level number is kept from its change events, so the progress bar reads nothing from the store on every step.
     private void OnLevelUpdated(int level)
     {
         if (level != m_ShownLevel && m_LevelNum is not null)
         {
             m_LevelNum.Text = string.Format(CultureInfo.InvariantCulture, "level {0}", level);
-            m_ShownLevel = level;
         }
+
+        m_ShownLevel = level;
     }
 
     private void OnCurrencyUpdated(float currency)

@@ -74,8 +74,9 @@ public sealed class StartBuyButton : Component
         if (cost != m_ShownCost && m_CostText is not null)
         {
             m_CostText.Text = cost.ToString(CultureInfo.InvariantCulture);
-            m_ShownCost = cost;
         }
+
+        m_ShownCost = cost;
 
         var level = m_CheckedValue!.Value;
         var additive = m_AdditiveValue?.Value ?? 0;
@@ -91,20 +92,7 @@ public sealed class StartBuyButton : Component
     }
 
     /// <summary>Shows the lock objects while the balance is below the cost, the unlock objects otherwise.</summary>
-    public void CheckState(int cost)
-    {
-        var balance = (m_Progress ?? throw NotInitialized()).Currency.Value;
-        var isShort = balance < cost;
-        foreach (var obj in m_LockObjects)
-        {
-            obj.SetActive(isShort);
-        }
-
-        foreach (var obj in m_UnlockObjects)
-        {
-            obj.SetActive(!isShort);
-        }
-    }
+    public void CheckState(int cost) => ShowState(cost, (m_Progress ?? throw NotInitialized()).Currency.Value);
 
     /// <summary>Locks the look and every upgrade button while an ad is on its way.</summary>
     public void Lock()
@@ -169,9 +157,24 @@ public sealed class StartBuyButton : Component
         UpdateView();
     }
 
+    private void ShowState(int cost, float balance)
+    {
+        var isShort = balance < cost;
+        foreach (var obj in m_LockObjects)
+        {
+            obj.SetActive(isShort);
+        }
+
+        foreach (var obj in m_UnlockObjects)
+        {
+            obj.SetActive(!isShort);
+        }
+    }
+
     private void OnIntUpdated(int value) => UpdateView();
 
-    private void OnCurrencyUpdated(float value) => UpdateView();
+    // Only the lock state depends on the balance, and the event carries it, so a paid step reads nothing from the store.
+    private void OnCurrencyUpdated(float value) => ShowState(m_ShownCost, value);
 
     /// <summary>The lock flag shared by the upgrade buttons of one host.</summary>
     private sealed class UpgradeLock
