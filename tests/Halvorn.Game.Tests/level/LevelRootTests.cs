@@ -314,6 +314,24 @@ public sealed class LevelRootTests
     }
 
     [Fact]
+    public void A_press_and_a_pending_pair_step_stay_with_the_level_they_were_made_in()
+    {
+        var s = LevelScene.Open().Start();
+        s.Driver.Down(LevelScene.CLIMB);
+        s.Until(() => s.Heights.Count == 2, what: "one step");
+        var oldGate = s.Gate;
+        Assert.True(oldGate.IsClimb);
+
+        s.Reload();
+        s.Start();
+        s.Seconds(2);
+
+        Assert.True(oldGate.IsDestroyed);
+        Assert.False(s.Gate.IsClimb);
+        Assert.Equal([0f], s.Heights);
+    }
+
+    [Fact]
     public void Reloading_the_level_scene_100_times_leaves_as_many_objects_and_listeners_as_one_reload()
     {
         var s = LevelScene.Open().Start();
