@@ -172,6 +172,25 @@ public sealed class StartScreenTests
         Assert.Equal(1f, screen.GetComponent<FadeGroup>()!.Alpha);
     }
 
+    [Fact]
+    public void In_the_level_the_start_button_covers_the_climb_button_and_starts_the_level_with_the_level_window()
+    {
+        var ui = UiLaunch.Open();
+        ui.Game.Seconds(2.5);
+        var start = ui.Window<StartScreen>(WindowType.StartWindow).GetComponent<FadeGroup>()!;
+        Assert.Equal(1f, start.Alpha);
+
+        ui.Game.Driver.Tap("StartWindow/StartBttn");
+        ui.Game.Seconds(1);
+
+        Assert.Equal(0f, start.Alpha);
+        Assert.Equal(1f, ui.Window<LevelScreen>(WindowType.LevelWindow).GetComponent<FadeGroup>()!.Alpha);
+        Assert.Equal(1f, ui.Window<InfoView>(WindowType.InfoView).GetComponent<FadeGroup>()!.Alpha);
+        Assert.True(LevelsHolder.Instance.CurrentLevel.IsActive);
+        Assert.Equal(0f, LevelsHolder.Instance.CurrentLevel.High);
+        Assert.Equal(0f, ui.Progress.Currency.Value);
+    }
+
     private static void ShowStartScreen(UiLaunch ui)
     {
         ui.Window<StartScreen>(WindowType.StartWindow).Show();
