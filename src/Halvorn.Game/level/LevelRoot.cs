@@ -60,7 +60,19 @@ public sealed class LevelRoot : Component
 
     public bool IsLevelWin { get; private set; }
 
-    public float High => m_High;
+    /// <summary>The current height; every change glides the current flag, tells the listeners and the info bar, and is persisted as the latest attempt's height.</summary>
+    public float High
+    {
+        get => m_High;
+        private set
+        {
+            m_CurrentFlag.MoveToHigh(value, SpeedTick);
+            m_High = value;
+            OnHighUpdated.Invoke(value);
+            m_InfoView?.UpdateLevelHigh(m_High);
+            m_Progress.PrewHeight.Value = m_High;
+        }
+    }
 
     public bool IsActive => m_EnduranceController.IsActive;
 
@@ -83,7 +95,7 @@ public sealed class LevelRoot : Component
             m_PrewFlag.SetHigh(p);
         }
 
-        SetHigh(0f);
+        High = 0f;
         m_TimeTicker.OnTick.AddListener(LevelTick);
         m_TimeTicker.StartTimer(SpeedTick);
         m_EnduranceController.StartGame();
@@ -147,17 +159,14 @@ public sealed class LevelRoot : Component
         var painter = GetComponentInChildren<LevelPainter>() ?? throw new InvalidOperationException("LevelRoot needs a LevelPainter on its scene object or below it.");
         painter.Initialize(data.CreateData);
         m_LevelsHolder.OnLevelLoaded(this);
-        m_Man.OnBoostEnd.AddListener(OnBustEnd);
-        m_Man.OnBoostStart.AddListener(OnBustStart);
+        InitBoosters();
     }
 
-    private void SetHigh(float value)
+    /// <summary>Binds the hand-off of the climber to boosters and back.</summary>
+    private void InitBoosters()
     {
-        m_CurrentFlag.MoveToHigh(value, SpeedTick);
-        m_High = value;
-        OnHighUpdated.Invoke(value);
-        m_InfoView?.UpdateLevelHigh(m_High);
-        m_Progress.PrewHeight.Value = m_High;
+        m_Man.OnBoostEnd.AddListener(OnBustEnd);
+        m_Man.OnBoostStart.AddListener(OnBustStart);
     }
 
     private void LevelTick()
@@ -176,7 +185,7 @@ public sealed class LevelRoot : Component
         }
 
         m_ClimbActivator.OnClimbTick();
-        SetHigh(m_High + m_GameSettings.HighStep);
+        High = m_High + m_GameSettings.HighStep;
         AddStepCurrency();
         if (CheckEnd())
         {
@@ -203,7 +212,7 @@ public sealed class LevelRoot : Component
     {
         if (m_High >= m_GameSettings.LevelHigh)
         {
-            SetHigh(m_GameSettings.LevelHigh);
+            High = m_GameSettings.LevelHigh;
             WinAction();
             return true;
         }
@@ -222,7 +231,7 @@ public sealed class LevelRoot : Component
     private void OnBustEnd(float distance, bool isBagPack)
     {
         m_ClimbActivator.Unlock();
-        SetHigh(m_High + distance);
+        High = m_High + distance;
         CheckEnd();
     }
 
