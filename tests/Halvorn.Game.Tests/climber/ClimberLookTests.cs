@@ -1,0 +1,201 @@
+using Halvorn.Host.Animation;
+using Halvorn.Host.Rendering;
+using Halvorn.Scenes;
+using Halvorn.Testing;
+
+namespace Halvorn.Game.Tests.Climber;
+
+public sealed class ClimberLookTests
+{
+    private static readonly Rgba Red = Rgba.FromHex("#E8453C");
+    private static readonly Rgba Blue = Rgba.FromHex("#2F80ED");
+
+    private readonly TestHost _test = new(1f / 60f);
+    private readonly ClimberParts _climber;
+
+    public ClimberLookTests()
+    {
+        _test.Add<SettingsHolder>("Settings");
+        _test.Add<ProgressManager>("Progress");
+        _climber = _test.Build(h => ClimberBuilder.Build(h, null, System.Numerics.Vector3.Zero));
+        _test.Frames(1);
+    }
+
+    private Animator Animator => _climber.Root.GetComponent<Animator>()!;
+
+    private ClothesManView Clothes => _climber.Root.GetComponentInChildren<ClothesManView>(includeInactive: true)!;
+
+    public static TheoryData<ClothType[], ClothType[]> Wardrobes => new()
+    {
+        { [], [] },
+        { [ClothType.Hat], [ClothType.Hat] },
+        { [ClothType.TShort, ClothType.Boots], [ClothType.TShort, ClothType.Boots] },
+        { [ClothType.Hat, ClothType.TShort, ClothType.Shorts, ClothType.Boots], [ClothType.Hat, ClothType.TShort, ClothType.Shorts, ClothType.Boots] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wardrobes))]
+    public void Exactly_the_owned_pieces_show_each_in_its_stored_colour(ClothType[] owned, ClothType[] shown)
+    {
+        var wardrobe = ProgressManager.Instance.Clothes;
+        foreach (var type in owned)
+        {
+            wardrobe.GetClothBuType(type).SetCloth(type == ClothType.Hat ? Red : Blue);
+        }
+
+        _climber.Controller.UpdateView();
+
+        Assert.Equal(4, Clothes.Items.Count);
+        foreach (var item in Clothes.Items)
+        {
+            var visible = shown.Contains(item.ClothType);
+            Assert.Equal(visible, item.SceneObject.ActiveSelf);
+            if (visible)
+            {
+                foreach (var visual in item.GetComponentsInChildren<Visual>(includeInactive: true))
+                {
+                    var color = item.ClothType == ClothType.Hat ? Red : Blue;
+                    Assert.Equal(color, visual.Material.GetColor(ClothItem.BASE_COLOR));
+                    Assert.Equal(color, visual.DrawColor);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_piece_is_painted_on_its_own_material_copies_so_two_climbers_can_wear_other_colours()
+    {
+        ProgressManager.Instance.Clothes.GetClothBuType(ClothType.TShort).SetCloth(Blue);
+        var other = _test.Build(h => ClimberBuilder.Build(h, null, System.Numerics.Vector3.Zero));
+        _test.Frames(1);
+
+        _climber.Controller.UpdateView();
+        var mine = Clothes.Items.First(i => i.ClothType == ClothType.TShort);
+        var theirs = other.Root.GetComponentInChildren<ClothesManView>(includeInactive: true)!.Items.First(i => i.ClothType == ClothType.TShort);
+        theirs.UpdateClothColor(Red);
+
+        Assert.Equal(Blue, mine.GetComponentInChildren<Visual>(includeInactive: true)!.DrawColor);
+        Assert.Equal(Red, theirs.GetComponentInChildren<Visual>(includeInactive: true)!.DrawColor);
+    }
+
+    [Fact]
+    public void The_controller_declares_every_parameter_of_the_climber_and_its_boosters()
+    {
+        var names = Animator.Controller!.ParameterNames;
+
+        Assert.Equal(
+            ["ClimbSpeed", "SideState", "Arm", "ClimbIdle", "WinJump", "FailFall", "IsDead", "Respawn", "IsBreath",
+             "BallonFlyStart", "BallonFlyLoop", "BootKickStart", "BootKickFlySpeed", "BigJumpStart", "BigJump", "RopeBoostStart", "RopeBoost"],
+            names);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 24)]
+    [InlineData(5f, 12)]
+    public void Swings_alternate_with_the_side_and_last_one_tick_interval_at_the_climb_rate(float stepsPerSecond, int framesPerSwing)
+    {
+        var animator = Animator;
+        animator.SetFloat(StickmanController.CLIMB_SPEED, stepsPerSecond);
+        Assert.Equal(StickmanAnimations.IDLE_LEFT, animator.CurrentStateName);
+
+        foreach (var (side, state) in new[] { (true, StickmanAnimations.SWING_RIGHT), (false, StickmanAnimations.SWING_LEFT), (true, StickmanAnimations.SWING_RIGHT) })
+        {
+            animator.SetBool(StickmanController.SIDE_STATE, side);
+            animator.SetTrigger(StickmanController.ARM);
+            _test.Frames(1);
+            Assert.Equal(state, animator.CurrentStateName);
+            animator.SetTrigger(StickmanController.CLIMB_IDLE);
+            _test.Frames(framesPerSwing - 2);
+            Assert.Equal(state, animator.CurrentStateName);
+            _test.Frames(2);
+            Assert.Equal(side ? StickmanAnimations.IDLE_RIGHT : StickmanAnimations.IDLE_LEFT, animator.CurrentStateName);
+        }
+    }
+
+    [Fact]
+    public void Heavy_breathing_sags_the_hanging_figure_and_swells_its_head()
+    {
+        var head = _climber.Controller.m_HeadBreth!;
+
+        _climber.Controller.Sweat(0f);
+        _test.Seconds(1);
+
+        Assert.Equal(StickmanAnimations.TIRED_LEFT, Animator.CurrentStateName);
+        var largest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            _test.Frames(1);
+            largest = MathF.Max(largest, head.Transform.LocalScale.X);
+        }
+
+        Assert.True(largest > 1.25f, $"head scale {largest}");
+
+        _climber.Controller.Sweat(100f);
+        _test.Seconds(1);
+        Assert.Equal(StickmanAnimations.IDLE_LEFT, Animator.CurrentStateName);
+        Assert.Equal(1f, head.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 0)]
+    [InlineData(12.5f, 0.5f, 32)]
+    [InlineData(0f, 1f, 50)]
+    public void Low_health_reddens_the_figure_and_lets_the_sweat_drops_fall(float health, float red, int drops)
+    {
+        _climber.Controller.Sweat(health);
+        _test.Seconds(2);
+
+        var tint = _climber.Root.GetComponentInChildren<RedTintView>()!;
+        var sweat = _climber.Controller.m_SweatPs!;
+        Assert.Equal(red, tint.Amount, 3);
+        Assert.Equal(drops, sweat.MaxParticles);
+        Assert.Equal(drops > 0, sweat.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void The_fall_tumbles_to_the_ground_and_the_respawn_hangs_on_the_wall_with_the_left_axe_high()
+    {
+        var animator = Animator;
+
+        _climber.Controller.Fall();
+        _test.Frames(1);
+        Assert.Equal(StickmanAnimations.FALL, animator.CurrentStateName);
+        _test.Seconds(1.5);
+
+        Assert.Equal(StickmanAnimations.DEAD, animator.CurrentStateName);
+        Assert.False(_climber.Root.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(_climber.Controller.m_Blood!.ActiveSelf);
+        var body = _climber.Controller.m_Blood.GetComponentInChildren<StickmanRig>()!;
+        Assert.Equal(90f, body.Value(StickmanPose.BODY_ROT));
+        var rig = _climber.Root.Transform.GetChild(0).SceneObject.GetComponent<StickmanRig>()!;
+
+        _climber.Controller.Respawn();
+        _climber.Effects.Shield!.SetActive(true);
+        _test.Frames(1);
+        Assert.Equal(StickmanAnimations.RESPAWN, animator.CurrentStateName);
+        _test.Seconds(1);
+
+        Assert.Equal(StickmanAnimations.IDLE_LEFT, animator.CurrentStateName);
+        Assert.Equal(0f, rig.Value(StickmanPose.BODY_ROT), 1);
+        Assert.True(_climber.Effects.Shield.GetComponent<ManBreath>()!.IsBreath);
+    }
+
+    [Fact]
+    public void The_axe_spray_stands_at_the_tip_of_the_striking_axes_pick()
+    {
+        var rig = _climber.Root.GetComponentInChildren<StickmanRig>()!;
+        _test.Frames(2);
+
+        foreach (var (axe, fx, side) in new[] { (rig.m_AxeL!, rig.m_AxeFxL!, -1f), (rig.m_AxeR!, rig.m_AxeFxR!, 1f) })
+        {
+            var (sin, cos) = MathF.SinCos(axe.RotationZ * (MathF.PI / 180f));
+            var tip = new System.Numerics.Vector2(StickmanRig.PickTip.X * side, StickmanRig.PickTip.Y);
+            var expected = axe.Position + new System.Numerics.Vector3((tip.X * cos) - (tip.Y * sin), (tip.X * sin) + (tip.Y * cos), 0f);
+            Assert.Equal(expected.X, fx.Position.X, 4);
+            Assert.Equal(expected.Y, fx.Position.Y, 4);
+        }
+
+        // Hanging with the left axe high: its pick bites above the right one's.
+        Assert.True(rig.m_AxeFxL!.Position.Y > rig.m_AxeFxR!.Position.Y);
+    }
+}
