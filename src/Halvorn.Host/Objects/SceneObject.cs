@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Halvorn.Host.Objects;
 
 /// <summary>An object in a scene: a name, a tag, an active flag, a transform and components.</summary>
@@ -186,25 +187,49 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
+
+        // Enable and disable calls may add or remove components and children, so each level walks a snapshot. The snapshots
+        // are rented, as pools activate and deactivate their members in the frame path.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            foreach (var c in _components.ToArray())
+            _components.CopyTo(components);
+            for (var i = 0; i < count; i++)
             {
-                Host.Objects.OnObjectActivated(c);
+                if (now)
+                {
+                    Host.Objects.OnObjectActivated(components[i]);
+                }
+                else
+                {
+                    Host.Objects.OnObjectDeactivated(components[i]);
+                }
             }
         }
-        else
+        finally
         {
-            foreach (var c in _components.ToArray())
-            {
-                Host.Objects.OnObjectDeactivated(c);
-            }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var childCount = Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
         {
-            var childObject = child.SceneObject;
-            childObject.ApplyHierarchyActive(now && childObject._activeSelf);
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i] = Transform.GetChild(i);
+            }
+
+            for (var i = 0; i < childCount; i++)
+            {
+                var childObject = children[i].SceneObject;
+                childObject.ApplyHierarchyActive(now && childObject._activeSelf);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
