@@ -313,6 +313,10 @@ public sealed class StickmanController : Component
         yield return StartRoutine(booster.OnActionRoutine());
         IsBoost = false;
         m_NextPosition = Transform.Position;
+
+        // As if the last step had ended where the booster left him: a fall right after the boost then drops from
+        // there, and a respawn brings him back there, at the height the level has counted.
+        m_PrewPosition = m_NextPosition - new Vector3(0f, m_HighStep, 0f);
         OnBoostEnd.Invoke(booster.Distance, booster.IsBagPack);
     }
 

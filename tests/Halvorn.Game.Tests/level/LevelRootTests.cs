@@ -265,6 +265,7 @@ public sealed class LevelRootTests
         s.Driver.Down(LevelScene.CLIMB);
         s.Until(() => !s.Man.IsBoost, what: "the end of the boost");
         var afterBoost = s.Level.High;
+        var boostEnd = s.Man.Transform.Position;
         s.Driver.Up(LevelScene.CLIMB);
         s.Seconds(2);
 
@@ -286,6 +287,9 @@ public sealed class LevelRootTests
             case "fallen":
                 Assert.Equal(high + distance, s.Level.High, 4);
                 Assert.Equal(["start 1", "lost 1"], s.LevelEvents);
+                Assert.Equal(0f, s.Man.Transform.Position.Y, 3);
+                s.Level.Respawn();
+                Assert.Equal(boostEnd, s.Man.Transform.Position);
                 break;
         }
 
