@@ -1,4 +1,5 @@
 using System.Buffers;
+
 namespace Halvorn.Host.Objects;
 
 /// <summary>An object in a scene: a name, a tag, an active flag, a transform and components.</summary>
