@@ -188,6 +188,33 @@ public sealed class LevelRootTests
         Assert.Equal(levelAfter, s.Progress.Level.Value);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    [InlineData(11, false)]
+    public void A_win_takes_the_difficulty_steps_of_the_level_won_while_the_catalogue_holds_the_next_and_the_tuning_values_beyond(int level, bool fromLevel)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("QVR_0_0_2CurrentLevel", level);
+        prefs.SetFloat("QVR_0_0_2Speed", 10f);
+        prefs.SetFloat("QVR_0_0_2Tired", 3f);
+        var s = LevelScene.Open(developmentBuild: true, prefs: prefs).Start();
+        var won = LevelsHolder.Instance.GetLevelData(level).Settings;
+        var (speedStep, tiredStep) = fromLevel ? (won.SpeedDownStep, won.TiredAdd) : (s.Settings.SpeedDownStepNoContent, s.Settings.TiredAddNoContent);
+
+        while (!s.Level.IsLevelWin)
+        {
+            s.Driver.Key(Key.A);
+            s.Frames(1);
+        }
+
+        Assert.Equal(10, LevelsHolder.Instance.Levels.Count);
+        Assert.Equal(10f - speedStep, s.Progress.SpeedSaved.Value, 4);
+        Assert.Equal(3f + tiredStep, s.Progress.Tired.Value, 4);
+        Assert.Equal(level + 1, s.Progress.Level.Value);
+    }
+
     [Fact]
     public void A_respawn_comes_back_at_the_height_of_the_fall_shielded_and_untiring_for_the_respawn_time()
     {
