@@ -44,9 +44,6 @@ public sealed class EnduranceController : Component
     /// <summary>Maximum health.</summary>
     public float Stamina { get; private set; }
 
-    /// <summary>Health lost per counted climb step.</summary>
-    public float TiredStep => m_TiredStep;
-
     /// <summary>Health as a percentage of the stamina, 0 to 100.</summary>
     public float HealthPercent => m_Health / (Stamina / 100f);
 

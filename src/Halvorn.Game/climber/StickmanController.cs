@@ -93,8 +93,6 @@ public sealed class StickmanController : Component
     /// <summary>True while a step move or the fall move runs.</summary>
     public bool IsMoving => m_IsMove;
 
-    public bool IsLocked => m_IsLock;
-
     /// <summary>Where the axe of the last swing strikes.</summary>
     public Vector3 AxePosition => (AnimationState ? m_AxeRightPs : m_AxeLeftPs).Transform.Position;
 
