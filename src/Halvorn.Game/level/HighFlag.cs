@@ -10,8 +10,6 @@ namespace Halvorn;
 /// <remarks>The gauge maps height 0 to the down anchor's local height and the level height to the up anchor's, in the flag's parent.</remarks>
 public sealed class HighFlag : Component
 {
-    private const int TEXT_CACHE_LIMIT = 4096;
-
     /// <summary>The flag graphic; hidden until a height is set.</summary>
     public SceneObject? m_Flag;
 
@@ -22,7 +20,7 @@ public sealed class HighFlag : Component
     /// <summary>Easing of the glide: time progress 0..1 to way progress.</summary>
     public AnimationCurve m_FlagMoveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
-    private readonly Dictionary<float, string> m_Texts = [];
+    private string[] m_Texts = [];
     private TextLabel? m_HighText;
     private FadeGroup? m_Cg;
     private Moveable m_Moveable = null!;
@@ -72,6 +70,7 @@ public sealed class HighFlag : Component
         m_Flag?.SetActive(false);
         m_HighText = GetComponentInChildren<TextLabel>(includeInactive: true);
         m_Cg = GetComponentInChildren<FadeGroup>(includeInactive: true);
+        BuildTexts();
         SetLabel(0f);
     }
 
@@ -83,25 +82,30 @@ public sealed class HighFlag : Component
         }
     }
 
-    // Heights repeat from attempt to attempt, so each label text is built once.
+    /// <summary>The label for a height: rounded to one decimal, then " m".</summary>
+    public string LabelFor(float charHigh)
+    {
+        // The tenths the format shows: a float is formatted from its 7 significant digits, rounded half away from zero.
+        var tenths = float.IsFinite(charHigh) ? Math.Round((decimal)charHigh * 10m, MidpointRounding.AwayFromZero) : -1m;
+        return tenths >= 0 && tenths < m_Texts.Length ? m_Texts[(int)tenths] : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m", charHigh);
+    }
+
+    // The gauge's labels are built once, so a flag gliding at every step allocates nothing.
+    private void BuildTexts()
+    {
+        var count = (int)(SettingsHolder.Instance.LevelHigh * 10f) + 1;
+        m_Texts = new string[Math.Max(count, 1)];
+        for (var i = 0; i < m_Texts.Length; i++)
+        {
+            m_Texts[i] = string.Format(CultureInfo.InvariantCulture, "{0}.{1} m", i / 10, i % 10);
+        }
+    }
+
     private void SetLabel(float charHigh)
     {
-        if (m_HighText is null)
+        if (m_HighText is not null)
         {
-            return;
+            m_HighText.Text = LabelFor(charHigh);
         }
-
-        if (!m_Texts.TryGetValue(charHigh, out var text))
-        {
-            if (m_Texts.Count >= TEXT_CACHE_LIMIT)
-            {
-                m_Texts.Clear();
-            }
-
-            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} m", charHigh);
-            m_Texts.Add(charHigh, text);
-        }
-
-        m_HighText.Text = text;
     }
 }

@@ -95,4 +95,23 @@ public sealed class HighFlagTests
         Assert.Equal(Math.Clamp(height, 0f, 1f), flag.m_Flag.GetComponent<FadeGroup>()!.Alpha);
         Assert.Equal(label, flag.Text);
     }
+
+    [Fact]
+    public void Labels_read_as_the_height_formatted_to_one_decimal_for_every_height_a_climb_reaches()
+    {
+        var random = new Random(5);
+        var heights = new List<float> { 0f, 0.05f, 0.25f, 0.35f, 99.95f, 100f, 100.05f, 250.26f };
+        var climbed = 0f;
+        for (var i = 0; i < 5000; i++)
+        {
+            climbed += 0.4f;
+            heights.Add(climbed);
+            heights.Add((float)(random.NextDouble() * 120.0));
+        }
+
+        foreach (var h in heights)
+        {
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} m", h), _flags.Current.LabelFor(h));
+        }
+    }
 }
