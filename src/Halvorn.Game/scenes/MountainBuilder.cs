@@ -41,17 +41,17 @@ internal static class MountainBuilder
 
         var top = AUTHORED_HEIGHT + StickmanAnimations.SUMMIT_STAND;
         painter.m_Ceil = Shape(obj, "Ceil", new Vector2(0f, top), -36,
-            new(-3.5f, -0.75f), new(2.9f, -0.75f), new(2.5f, -0.12f), new(1.7f, 0.04f), new(-2.3f, 0.04f), new(-3.2f, -0.2f));
+            new(-2.95f, -0.8f), new(2.55f, -0.8f), new(2.35f, -0.2f), new(1.7f, 0.04f), new(-2.1f, 0.04f), new(-2.75f, -0.3f));
         painter.m_CeilStones =
         [
-            Stone(obj, "CeilStone0", new Vector2(-2.65f, top), 0.3f, -35),
-            Stone(obj, "CeilStone1", new Vector2(-1.75f, top), 0.18f, -35),
-            Stone(obj, "CeilStone2", new Vector2(1.45f, top), 0.22f, -35),
+            Stone(obj, "CeilStone0", new Vector2(-2.2f, top), 0.26f, -35),
+            Stone(obj, "CeilStone1", new Vector2(-1.5f, top), 0.16f, -35),
+            Stone(obj, "CeilStone2", new Vector2(1.3f, top), 0.2f, -35),
         ];
         painter.m_CeilNextStones =
         [
-            Stone(obj, "CeilNextStone0", new Vector2(-3.05f, top - 0.05f), 0.42f, -34),
-            Stone(obj, "CeilNextStone1", new Vector2(2.35f, top - 0.05f), 0.46f, -34),
+            Stone(obj, "CeilNextStone0", new Vector2(-2.6f, top - 0.1f), 0.4f, -34),
+            Stone(obj, "CeilNextStone1", new Vector2(2.1f, top - 0.05f), 0.42f, -34),
         ];
         return painter;
     }
