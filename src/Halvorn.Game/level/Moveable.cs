@@ -22,7 +22,10 @@ public sealed class Moveable : Component
     public void SetToPosition(Vector3 position) => Transform.LocalPosition = position;
 
     /// <summary>Starts a timed move of the local position; a move still under way is abandoned without its end.</summary>
-    /// <remarks>The first step runs at once. The last position is the one for the first progress that reached 1, not snapped to the end.</remarks>
+    /// <remarks>
+    /// The first step runs at once. The last position is the one for the first progress that reached 1, not snapped to the end.
+    /// A move time of 0 or less arrives in that first step.
+    /// </remarks>
     public void MoveToPositionAtTime(Vector3 startPosition, Vector3 endPosition, float moveTime, Func<float, float>? lerpFunc = null)
     {
         StopAllRoutines();
@@ -65,7 +68,8 @@ public sealed class Moveable : Component
                 return false;
             }
 
-            m_T += owner.Host.Time.DeltaTime / m_MoveTime;
+            // A move of no time arrives at once instead of running off to infinity.
+            m_T = m_MoveTime > 0f ? m_T + (owner.Host.Time.DeltaTime / m_MoveTime) : 1f;
             var v = m_LerpFunc is null ? m_T : m_LerpFunc(m_T);
             owner.Transform.LocalPosition = m_Start + ((m_End - m_Start) * v);
             return true;

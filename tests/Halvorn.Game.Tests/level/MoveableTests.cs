@@ -63,6 +63,25 @@ public sealed class MoveableTests
         Assert.Equal(new Vector3(0f, 1f, 0f), mover.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_move_of_no_time_arrives_at_once_and_ends_on_the_next_frame(float moveTime)
+    {
+        var test = new TestHost(0.1f);
+        var mover = test.Add<Moveable>();
+        var ends = 0;
+        mover.OnMoveEnd.AddListener(() => ends++);
+        test.Frames(1);
+
+        mover.MoveToPositionAtTime(Start, End, moveTime);
+
+        Assert.Equal(End, mover.Transform.LocalPosition);
+        test.Frames(1);
+        Assert.Equal(1, ends);
+        Assert.Equal(End, mover.Transform.LocalPosition);
+    }
+
     [Fact]
     public void SetToPosition_puts_the_object_there_at_once()
     {
