@@ -225,16 +225,16 @@ internal static class ClimberBuilder
         });
         obj.AddComponent(new ParticleEffect
         {
-            BurstCount = 5,
+            BurstCount = 4,
             Duration = 0f,
-            Lifetime = 0.5f,
+            Lifetime = 0.35f,
             StartSpeed = 0.7f,
             Direction = 270f,
             Spread = 160f,
-            StartColor = Ice.WithAlpha(0.8f),
+            StartColor = Ice.WithAlpha(0.6f),
             EndColor = Ice.WithAlpha(0f),
-            StartSize = 0.12f,
-            EndSize = 0.3f,
+            StartSize = 0.1f,
+            EndSize = 0.24f,
             MaxParticles = 10,
             SortingOrder = 24,
         });
