@@ -38,6 +38,7 @@ public sealed class StickmanRig : Component
 
     public Transform? m_Head;
     public Transform? m_Hat;
+    public Transform? m_BagPack;
     public Transform? m_AxeL;
     public Transform? m_AxeR;
     public Transform? m_AxeFxL;
@@ -146,6 +147,12 @@ public sealed class StickmanRig : Component
         if (m_Hat is not null)
         {
             m_Hat.RotationZ = rot + v[12] + v[14];
+        }
+
+        if (m_BagPack is not null)
+        {
+            m_BagPack.LocalPosition = At(R(hip + (up * (TORSO * 0.55f))));
+            m_BagPack.RotationZ = rot + v[12];
         }
 
         PlaceAxe(m_AxeL, m_AxeFxL, R(handL), v[1] + 180f + v[8] + rot, -1f);

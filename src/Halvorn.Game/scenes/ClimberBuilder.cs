@@ -35,6 +35,11 @@ internal static class ClimberBuilder
     private static readonly Rgba BloodDark = Rgba.FromHex("#7E0A1C");
     private static readonly Rgba Shield = Rgba.FromHex("#7FE3FF");
     private static readonly Rgba Gold = Rgba.FromHex("#FFD34D");
+    private static readonly Rgba RopeColor = Rgba.FromHex("#C8A46A");
+    private static readonly Rgba RopeShine = Rgba.FromHex("#F1DDB0");
+    private static readonly Rgba Streak = Rgba.FromHex("#FFFFFF99");
+    private static readonly Rgba Pack = Rgba.FromHex("#E8703A");
+    private static readonly Rgba PackLow = Rgba.FromHex("#B9512A");
 
     /// <summary>Builds the climber under the parent at a world position.</summary>
     public static ClimberParts Build(GameHost host, SceneObject? parent, Vector3 position)
@@ -56,6 +61,10 @@ internal static class ClimberBuilder
 
         var blood = Dead(root);
         effects.Shield = ShieldBubble(root);
+        effects.Rope = Rope(root);
+        effects.Windiff = SpeedLines(root, "Windiff", 0.9f, 5);
+        effects.WindiffForFlay = SpeedLines(root, "WindiffForFlay", 1.6f, 7);
+        effects.BagPack = BagPack(figure, rig);
         var win = WinEffect(root);
 
         var controller = root.AddComponent<StickmanController>();
@@ -295,6 +304,46 @@ internal static class ClimberBuilder
         shield.AddComponent<PlayBreathOnEnable>();
         shield.SetActive(false);
         return shield;
+    }
+
+    /// <summary>The rope of the rope booster: hanging from above down to the climber's hands.</summary>
+    private static SceneObject Rope(SceneObject root)
+    {
+        var rope = root.Host.Objects.Create("Rope", root);
+        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.07f, RoundCaps = true, Color = RopeColor, SortingOrder = 12 });
+        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.025f, Color = RopeShine, SortingOrder = 12 });
+        rope.SetActive(false);
+        return rope;
+    }
+
+    /// <summary>Pale streaks rushing past the figure while a booster carries it; longer ones for a flight.</summary>
+    private static SceneObject SpeedLines(SceneObject root, string name, float length, int count)
+    {
+        var lines = root.Host.Objects.Create(name, root);
+        for (var i = 0; i < count; i++)
+        {
+            var x = -0.75f + (1.5f * i / (count - 1));
+            var top = 0.2f + (0.35f * ((i * 7) % 5) / 4f);
+            var streak = root.Host.Objects.Create("Streak" + i, lines);
+            streak.Transform.LocalPosition = new Vector3(x, top, 0f);
+            streak.AddComponent(new LineVisual { Points = [Vector2.Zero, new(0f, -length)], Thickness = 0.04f, RoundCaps = true, Color = Streak, SortingOrder = 7 });
+        }
+
+        lines.SetActive(false);
+        return lines;
+    }
+
+    /// <summary>The backpack on the climber's back, carried by the rig with the torso.</summary>
+    private static SceneObject BagPack(SceneObject figure, StickmanRig rig)
+    {
+        var pack = figure.Host.Objects.Create("BagPack", figure);
+        pack.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.36f), CornerRadius = 0.08f, Color = Pack, GradientBottom = PackLow, SortingOrder = 12 });
+        var flap = figure.Host.Objects.Create("Flap", pack);
+        flap.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        flap.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.12f), CornerRadius = 0.05f, Color = PackLow, SortingOrder = 12 });
+        rig.m_BagPack = pack.Transform;
+        pack.SetActive(false);
+        return pack;
     }
 
     /// <summary>A fountain of golden sparks over the climber at a win.</summary>

@@ -79,6 +79,16 @@ public sealed class ClimberLookTests
     }
 
     [Fact]
+    public void The_switchable_effects_start_hidden_and_the_figure_is_the_first_child()
+    {
+        var effects = _climber.Effects;
+
+        Assert.All(new[] { effects.Rope, effects.Shield, effects.Windiff, effects.WindiffForFlay, effects.BagPack, _climber.Controller.m_Blood }, o => Assert.False(o!.ActiveSelf));
+        Assert.Equal(ClimberBuilder.FIGURE, _climber.Root.Transform.GetChild(0).SceneObject.Name);
+        Assert.False(_climber.WinEffect.IsPlaying);
+    }
+
+    [Fact]
     public void The_controller_declares_every_parameter_of_the_climber_and_its_boosters()
     {
         var names = Animator.Controller!.ParameterNames;
