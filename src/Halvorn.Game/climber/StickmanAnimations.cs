@@ -73,10 +73,13 @@ public static class StickmanAnimations
         c.AddAnyStateTransition(fall).WhenTrigger(StickmanController.FAIL_FALL);
         c.AddAnyStateTransition(respawn).WhenTrigger(StickmanController.RESPAWN);
         c.AddAnyStateTransition(winJump).WhenTrigger(StickmanController.WIN_JUMP);
-        var toRight = c.AddAnyStateTransition(swingRight).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, true);
-        toRight.CanTransitionToSelf = true;
-        var toLeft = c.AddAnyStateTransition(swingLeft).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, false);
-        toLeft.CanTransitionToSelf = true;
+
+        // Only a figure on the wall swings: the step that ends a level swings too, and its swing must not cut the fall short.
+        foreach (var state in new[] { idleLeft, idleRight, tiredLeft, tiredRight, swingLeft, swingRight, respawn })
+        {
+            state.AddTransition(swingRight).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, true);
+            state.AddTransition(swingLeft).WhenTrigger(StickmanController.ARM).WhenBool(StickmanController.SIDE_STATE, false);
+        }
 
         // A swing plays to its strike before it settles, and an idle trigger that finds the figure idle already is spent there.
         swingLeft.AddTransition(idleLeft).WhenTrigger(StickmanController.CLIMB_IDLE).AfterExitTime(1f);
@@ -91,6 +94,10 @@ public static class StickmanAnimations
 
         winJump.AddTransition(winDance).AfterExitTime(1f);
         fall.AddTransition(dead).WhenBool(StickmanController.IS_DEAD, true);
+
+        // A swing asked for on the step that failed is spent once the figure lies still, so none follows the respawn.
+        dead.AddTransition(dead).WhenTrigger(StickmanController.ARM);
+        dead.AddTransition(dead).WhenTrigger(StickmanController.CLIMB_IDLE);
         respawn.AddTransition(idleLeft).AfterExitTime(1f);
         c.EntryState = idleLeft;
         return c;

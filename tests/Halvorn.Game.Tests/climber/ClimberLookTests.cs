@@ -191,6 +191,27 @@ public sealed class ClimberLookTests
     }
 
     [Fact]
+    public void The_swing_of_the_step_that_fails_neither_cuts_the_fall_short_nor_follows_the_respawn()
+    {
+        var animator = Animator;
+        var states = new List<string>();
+
+        _climber.Controller.Climb(false);
+        _climber.Controller.Fall();
+        for (var i = 0; i < 120; i++)
+        {
+            _test.Frames(1);
+            states.Add(animator.CurrentStateName);
+        }
+
+        Assert.Equal([StickmanAnimations.FALL, StickmanAnimations.DEAD], states.Distinct());
+        _climber.Controller.Respawn();
+        _test.Seconds(1);
+        Assert.Equal(StickmanAnimations.IDLE_LEFT, animator.CurrentStateName);
+        Assert.False(animator.IsTriggerSet(StickmanController.ARM));
+    }
+
+    [Fact]
     public void The_axe_spray_stands_at_the_tip_of_the_striking_axes_pick()
     {
         var rig = _climber.Root.GetComponentInChildren<StickmanRig>()!;
