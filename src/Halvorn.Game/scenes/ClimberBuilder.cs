@@ -59,7 +59,7 @@ internal static class ClimberBuilder
         rig.m_AxeFxL = axeLeft.Transform;
         rig.m_AxeFxR = axeRight.Transform;
 
-        var blood = Dead(root);
+        var blood = Dead(root, redMat);
         effects.Shield = ShieldBubble(root);
         effects.Rope = Rope(root);
         effects.Windiff = SpeedLines(root, "Windiff", 0.9f, 5);
@@ -251,7 +251,7 @@ internal static class ClimberBuilder
     }
 
     /// <summary>The body lying on its back in a pool of blood, shown in place of the figure once it lies dead.</summary>
-    private static SceneObject Dead(SceneObject root)
+    private static SceneObject Dead(SceneObject root, Material redMat)
     {
         var dead = root.Host.Objects.Create("Blood", root);
         var pool = root.Host.Objects.Create("Pool", dead);
@@ -281,10 +281,15 @@ internal static class ClimberBuilder
         rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
         var head = root.Host.Objects.Create("Head", body);
         head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
-        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 });
+        strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
         rig.m_Head = head.Transform;
         rig.m_AxeL = Axe(body, "AxeLeft", -1f);
         rig.m_AxeR = Axe(body, "AxeRight", 1f);
+
+        // The body keeps the tint the figure fell with, so the figure and the body lying in its place look alike.
+        var tint = body.AddComponent<RedTintView>();
+        tint.m_RedMat = redMat;
+        tint.m_Targets = [.. strokes];
         dead.SetActive(false);
         return dead;
     }
