@@ -52,7 +52,7 @@ internal static class ClimberBuilder
         var effects = root.AddComponent<StickmanEffectsHolder>();
 
         var redMat = new Material("RedTint");
-        var figure = Figure(root, animator, redMat, out var rig, out var head, out var clothes);
+        var figure = Figure(root, animator, redMat, out var rig, out var head);
         var sweat = SweatDrops(head);
         var axeLeft = Spray(figure, "AxeLeftFx");
         var axeRight = Spray(figure, "AxeRightFx");
@@ -60,6 +60,9 @@ internal static class ClimberBuilder
         rig.m_AxeFxR = axeRight.Transform;
 
         var blood = Dead(root, redMat);
+
+        // On the climber's object, so one view dresses the figure and the body lying in its place, hats on their heads included.
+        var clothes = root.AddComponent<ClothesManView>();
         effects.Shield = ShieldBubble(root);
         effects.Rope = Rope(root);
         effects.Windiff = SpeedLines(root, "Windiff", 0.9f, 5);
@@ -80,7 +83,7 @@ internal static class ClimberBuilder
         return new ClimberParts(root, controller, effects, win);
     }
 
-    private static SceneObject Figure(SceneObject root, Animator animator, Material redMat, out StickmanRig rig, out SceneObject head, out ClothesManView clothes)
+    private static SceneObject Figure(SceneObject root, Animator animator, Material redMat, out StickmanRig rig, out SceneObject head)
     {
         var figure = root.Host.Objects.Create(FIGURE, root);
         rig = figure.AddComponent<StickmanRig>();
@@ -104,8 +107,6 @@ internal static class ClimberBuilder
         rig.m_AxeL = Axe(figure, "AxeLeft", -1f);
         rig.m_AxeR = Axe(figure, "AxeRight", 1f);
 
-        // On the figure, so the view finds the hat on the head as well as the pieces on the body.
-        clothes = figure.AddComponent<ClothesManView>();
         Clothes(root.Host.Objects.Create("Clothes", figure), head, rig);
 
         var tint = figure.AddComponent<RedTintView>();
@@ -285,6 +286,7 @@ internal static class ClimberBuilder
         rig.m_Head = head.Transform;
         rig.m_AxeL = Axe(body, "AxeLeft", -1f);
         rig.m_AxeR = Axe(body, "AxeRight", 1f);
+        Clothes(root.Host.Objects.Create("Clothes", body), head, rig);
 
         // The body keeps the tint the figure fell with, so the figure and the body lying in its place look alike.
         var tint = body.AddComponent<RedTintView>();

@@ -45,7 +45,8 @@ public sealed class ClimberLookTests
 
         _climber.Controller.UpdateView();
 
-        Assert.Equal(4, Clothes.Items.Count);
+        // The figure and the body lying in its place each wear the four pieces.
+        Assert.Equal(8, Clothes.Items.Count);
         foreach (var item in Clothes.Items)
         {
             var visible = shown.Contains(item.ClothType);
