@@ -18,7 +18,7 @@ public sealed class LevelMaterial
         Rgba color;
         try
         {
-            color = Rgba.FromHex(Color);
+            color = Rgba.FromHex(Color ?? string.Empty);
         }
         catch (FormatException)
         {

@@ -41,6 +41,11 @@ public sealed class SceneryShape
 
     internal string? Validate(string field)
     {
+        if (string.IsNullOrWhiteSpace(Name))
+        {
+            return $"{field}.Name must not be empty";
+        }
+
         if (Position is not { Length: 2 } || !AllFinite(Position))
         {
             return $"{field}.Position must be two numbers, x and y";
@@ -89,7 +94,7 @@ public sealed class SceneryShape
 
     private string? CheckPoints(string field, int least)
     {
-        if (Points.Length < least * 2 || Points.Length % 2 != 0 || !AllFinite(Points))
+        if (Points is null || Points.Length < least * 2 || Points.Length % 2 != 0 || !AllFinite(Points))
         {
             return $"{field}.Points must be at least {least} x, y pairs";
         }
@@ -103,8 +108,14 @@ public sealed class SceneryShape
         return null;
     }
 
-    private static bool TryColor(string text, out Rgba color)
+    private static bool TryColor(string? text, out Rgba color)
     {
+        color = default;
+        if (text is null)
+        {
+            return false;
+        }
+
         try
         {
             color = Rgba.FromHex(text);
@@ -112,7 +123,6 @@ public sealed class SceneryShape
         }
         catch (FormatException)
         {
-            color = default;
             return false;
         }
     }
