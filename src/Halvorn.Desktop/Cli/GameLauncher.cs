@@ -29,6 +29,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             return ExitCodes.Usage;
         }
 
+        if (!ContentIsSound(options))
+        {
+            return ExitCodes.Failure;
+        }
+
         return options.Headless ? PlayHeadless(options, steps) : PlayWindowed(options, steps);
     }
 
@@ -57,11 +62,6 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            if (!ContentIsSound(session))
-            {
-                return ExitCodes.Failure;
-            }
-
             var stats = new RunStats();
             var control = Control(session, options, steps);
             session.Start();
@@ -81,11 +81,6 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            if (!ContentIsSound(session))
-            {
-                return ExitCodes.Failure;
-            }
-
             using var renderer = new RaylibRenderer();
             var drawer = new SwapTimingDrawer(renderer);
             session.Host.Drawer = drawer;
@@ -121,12 +116,12 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         }
     }
 
-    // The level catalogue is read before the first frame, so a broken one stops the run with one line instead of a game without a level.
-    private bool ContentIsSound(GameSession session)
+    // The level catalogue is read before anything opens, so a broken one stops the run with one line instead of a game without a level.
+    private bool ContentIsSound(LaunchOptions options)
     {
         try
         {
-            LevelsHolder.LoadCatalogue(session.Host.Assets);
+            LevelsHolder.LoadCatalogue(new AssetStore(GameSession.ContentFolder(options)));
             return true;
         }
         catch (ContentException e)

@@ -76,7 +76,7 @@ public sealed class GameSession : IDisposable
         host = new GameHost(new HostOptions
         {
             Seed = seed,
-            ContentRoot = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentFolder(options),
             Prefs = store,
             Audio = audio,
         });
@@ -95,6 +95,9 @@ public sealed class GameSession : IDisposable
         GameScenes.Register(host);
         return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
     }
+
+    /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
+    public static string ContentFolder(LaunchOptions options) => options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);

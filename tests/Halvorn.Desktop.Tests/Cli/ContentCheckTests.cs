@@ -17,7 +17,7 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenCatalogues))]
-    public void A_broken_catalogue_stops_the_run_before_the_first_frame_with_exit_1_and_one_line_naming_the_file(string? file, string named, string problem)
+    public void A_broken_catalogue_stops_the_run_before_anything_opens_with_exit_1_and_one_line_naming_the_file(string? file, string named, string problem)
     {
         var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
         var levels = Directory.CreateDirectory(Path.Combine(content, "Levels")).FullName;
@@ -38,6 +38,6 @@ public sealed class ContentCheckTests : IDisposable
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("halvorn-climb: " + Path.Combine(content, named) + ": ", line, StringComparison.Ordinal);
         Assert.Contains(problem, line, StringComparison.Ordinal);
-        Assert.DoesNotContain("\tinfo\t", File.ReadAllText(Path.Combine(data, "game.log")), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "the run opened its data folder");
     }
 }
