@@ -80,7 +80,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             session.Host.Drawer = drawer;
             var stats = new RunStats();
             var control = Control(session, options, steps);
-            var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
+            var input = new WindowInput(session.Host, window, renderer);
             session.Start();
             var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, drawer, input, control, stats, options.Screenshot).Run);
             Report(options, stats, session);

@@ -1,5 +1,6 @@
 using Halvorn.Advertising;
 using Halvorn.Desktop.Ads;
+using Halvorn.Host.Automation;
 using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Tests.Ads;
@@ -72,7 +73,12 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal("Close in 2", rig.Text("AdNetwork/Interstitial/Countdown"));
 
         rig.T.Seconds(1);
-        rig.T.Driver.Tap(InterstitialClose);
+        Assert.Throws<ElementNotFoundException>(() => rig.T.Driver.Tap(InterstitialClose));
+        var close = rig.T.Driver.CentreOf(InterstitialClose);
+        rig.T.Host.Input.FingerDown(0, close);
+        rig.T.Frames(1);
+        rig.T.Host.Input.FingerUp(0, close);
+        rig.T.Frames(1);
         Assert.True(rig.Exists("AdNetwork/Interstitial"));
         Assert.Equal(string.Empty, rig.Trace);
 
