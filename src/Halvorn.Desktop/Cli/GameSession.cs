@@ -1,4 +1,3 @@
-using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
@@ -7,7 +6,6 @@ using Halvorn.Desktop.Services;
 using Halvorn.Host;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Logging;
-using Halvorn.Platform;
 using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Cli;
@@ -84,14 +82,8 @@ public sealed class GameSession : IDisposable
         host.Log.AddSink(stderr);
 
         var quit = new QuitSignal();
-        host.Platform.Set<IApplicationServices>(
-            new DesktopApplicationServices(host.Input, host.Log, quit, new SystemUrlLauncher(host.Log), options.Debug));
-        host.Platform.Set<ILocalization>(new DesktopLocalization());
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        network.Register(host.Platform);
-        DesktopServices.Register(host, folder, options.Headless);
-        MonotonicClock.Register(host, options.Headless);
-        DesktopAdNetwork.Register(host, options.Ads);
+        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
         return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
     }

@@ -46,7 +46,8 @@ internal sealed class AdNetworkRig
         host.Platform.Set<IApplicationServices>(new FixedAppServices(developmentBuild));
         host.Platform.Set<IWebRequests>(simulated);
         host.Platform.Set<INetworkReachability>(simulated);
-        var network = DesktopAdNetwork.Register(host, mode);
+        var network = DesktopAdNetwork.Create(host, mode);
+        host.Platform.Set<IAdMediationSdk>(network);
         AdvertisingTemplates.Register(host);
         AdNetworkRig? rig = null;
         host.Platform.Set<ISteadyClock>(MonotonicClock.FollowingGameTime(host, () => rig?.DeviceClock ?? new DateTime(2026, 12, 23, 3, 0, 0, DateTimeKind.Utc)));

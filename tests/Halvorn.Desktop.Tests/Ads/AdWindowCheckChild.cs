@@ -65,9 +65,12 @@ internal static class AdWindowCheckChild
         var t = new TestHost(frameTime: 1f / 30f);
         var host = t.Host;
         host.Platform.Set<IApplicationServices>(new DesktopApplicationServices(host.Input, host.Log, new QuitSignal(), new SystemUrlLauncher(host.Log), developmentBuild: false));
-        network.Register(host.Platform);
+        host.Platform.Set(network.Requests);
+        host.Platform.Set(network.Reachability);
+        host.Platform.Set(network.CheckSettings);
         host.Platform.Set<ISteadyClock>(MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow));
-        var sdk = DesktopAdNetwork.Register(host, "fill");
+        var sdk = DesktopAdNetwork.Create(host, "fill");
+        host.Platform.Set<IAdMediationSdk>(sdk);
         AdvertisingTemplates.Register(host);
         var ads = t.Build(h =>
         {

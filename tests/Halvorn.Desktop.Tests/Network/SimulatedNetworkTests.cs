@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Desktop.Network;
+using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Tests.Network;
 
@@ -59,9 +60,9 @@ public sealed class SimulatedNetworkTests
     private static CheckRun Run(string mode, out SimulatedNetwork network)
     {
         var run = new CheckRun();
-        var services = NetworkServices.Create(mode, null);
-        services.Register(run.T.Host.Platform);
-        network = services.Simulated!;
+        network = NetworkServices.Create(mode, null).Simulated!;
+        run.T.Host.Platform.Set<IWebRequests>(network);
+        run.T.Host.Platform.Set<INetworkReachability>(network);
         return run;
     }
 }
