@@ -4,6 +4,7 @@ using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Services;
 using Halvorn.Host;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Logging;
 using Halvorn.Scenes;
@@ -74,12 +75,13 @@ public sealed class GameSession : IDisposable
         host = new GameHost(new HostOptions
         {
             Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = ContentFolder.ForExecutable(),
             Prefs = store,
             Audio = audio,
         });
         host.Log.AddSink(logFile);
         host.Log.AddSink(stderr);
+        host.Log.Info($"Content folder: {host.Assets.ContentRoot}");
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
