@@ -27,7 +27,7 @@ public sealed class UiSystem
         return _ordered;
     }
 
-    /// <summary>The first active element whose path of names from its canvas root ends with the given '/'-separated path.</summary>
+    /// <summary>The first active element whose path of names from its canvas root ends with the given '/'-separated path, pressable or not (to read it).</summary>
     public SceneObject? FindElement(string path) => Find(path, pressable: false);
 
     /// <summary>The first element whose path ends with the given path and that a person could press now (<see cref="CanBePressed"/>); scripts, tests and key bindings press only these.</summary>
