@@ -46,6 +46,7 @@ public sealed class ObjectRegistry
     /// <summary>Runs a build: creation calls of components added inside it wait until it ends, so builders can fill settings first.</summary>
     public void Build(Action build)
     {
+        using var scope = _host.Enter();
         _buildDepth++;
         try
         {
@@ -136,6 +137,7 @@ public sealed class ObjectRegistry
 
     internal void OnComponentAdded(Component component)
     {
+        using var scope = _host.Enter();
         component.CreationIndex = _nextCreationIndex++;
         var type = component.GetType();
         if (!_byType.TryGetValue(type, out var list))
@@ -173,6 +175,7 @@ public sealed class ObjectRegistry
 
     internal void OnObjectActivated(Component c)
     {
+        using var scope = _host.Enter();
         if (c.IsDestroyed)
         {
             return;
@@ -202,6 +205,7 @@ public sealed class ObjectRegistry
 
     internal void OnObjectDeactivated(Component c)
     {
+        using var scope = _host.Enter();
         if (c.IsDestroyed || !c.Created)
         {
             return;
@@ -216,6 +220,7 @@ public sealed class ObjectRegistry
 
     internal void OnEnabledChanged(Component c)
     {
+        using var scope = _host.Enter();
         if (!c.Created || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -257,6 +262,8 @@ public sealed class ObjectRegistry
         {
             return;
         }
+
+        using var scope = _host.Enter();
 
         foreach (var child in obj.Transform.Children.ToArray())
         {

@@ -47,6 +47,7 @@ public sealed class RoutineScheduler
             return default;
         }
 
+        using var scope = _host.Enter();
         var routine = Rent(owner, body, null);
         var handle = new RoutineHandle(routine);
         Advance(routine);
