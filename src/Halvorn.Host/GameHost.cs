@@ -38,7 +38,8 @@ public sealed class GameHost
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Audio = options.Audio ?? new RecordingAudioPlayer(() => Time.Now);
         Assets = new AssetStore(options.ContentRoot);
-        Objects = new ObjectRegistry(this);
+        LifeCycle = new ComponentLifeCycle(this);
+        Objects = new ObjectRegistry(this, LifeCycle);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
@@ -64,6 +65,8 @@ public sealed class GameHost
     public AssetStore Assets { get; }
 
     public ObjectRegistry Objects { get; }
+
+    internal ComponentLifeCycle LifeCycle { get; }
 
     public RoutineScheduler Routines { get; }
 
@@ -118,11 +121,11 @@ public sealed class GameHost
         using var scope = Enter();
         Time.BeginFrame(dt);
         Input.Deliver();
-        Objects.RunFirstFrames();
+        LifeCycle.RunFirstFrames();
         Physics.Advance(dt);
-        Objects.RunFrame();
+        LifeCycle.Frame.Run();
         Routines.ResumeFramePhase();
-        Objects.RunLate();
+        LifeCycle.Late.Run();
         if (Drawer is not null)
         {
             try
@@ -163,6 +166,6 @@ public sealed class GameHost
             Prefs.Flush(TimeSpan.FromSeconds(2));
         }
 
-        Objects.BroadcastPause(paused);
+        LifeCycle.BroadcastPause(paused);
     }
 }

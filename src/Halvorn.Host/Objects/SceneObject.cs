@@ -186,19 +186,9 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
+        foreach (var c in _components.ToArray())
         {
-            foreach (var c in _components.ToArray())
-            {
-                Host.Objects.OnObjectActivated(c);
-            }
-        }
-        else
-        {
-            foreach (var c in _components.ToArray())
-            {
-                Host.Objects.OnObjectDeactivated(c);
-            }
+            Host.LifeCycle.ObjectActiveChanged(c, now);
         }
 
         foreach (var child in Transform.Children.ToArray())

@@ -1,4 +1,3 @@
-using Halvorn.Host.Logging;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Timing;
 
@@ -43,7 +42,7 @@ public sealed class PhysicsWorld
                 _accumulator = 0;
             }
 
-            _host.Objects.RunPhysics();
+            _host.LifeCycle.Physics.Run();
             FindContacts();
         }
     }
@@ -100,7 +99,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled || !c.Created)
+            if (!c.IsLive)
             {
                 continue;
             }
@@ -118,7 +117,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception e)
             {
-                _host.Log.Write(LogLevel.Error, $"{c.GetType().Name} on '{c.Name}' failed in trigger {(enter ? "enter" : "exit")}: {e.GetType().Name}: {e.Message}");
+                ComponentFailure.Log(_host.Log, c, enter ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), e);
             }
         }
     }
