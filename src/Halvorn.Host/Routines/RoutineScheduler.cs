@@ -48,7 +48,7 @@ public sealed class RoutineScheduler
         }
 
         using var scope = _host.Enter();
-        var routine = Rent(owner, body, null);
+        var routine = Rent(owner, body);
         var handle = new RoutineHandle(routine);
         Advance(routine);
         return handle;
@@ -206,7 +206,7 @@ public sealed class RoutineScheduler
                     r.BaseTime = _host.Time.Now;
                     continue;
                 case IEnumerator nested:
-                    var child = Rent(r.Owner, nested, r);
+                    var child = Rent(r.Owner, nested);
                     r.Child = child;
                     r.Kind = WaitKind.Routine;
                     r.WaitingOn = child;
@@ -295,13 +295,12 @@ public sealed class RoutineScheduler
         }
     }
 
-    private Routine Rent(Component owner, IEnumerator body, Routine? parent)
+    private Routine Rent(Component owner, IEnumerator body)
     {
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine(this);
         r.IsRunning = true;
         r.Owner = owner;
         r.Body = body;
-        r.Parent = parent;
         r.BaseTime = _host.Time.Now;
         r.Kind = WaitKind.NextFrame;
         r.ReadyFrame = long.MaxValue;
