@@ -6,8 +6,6 @@ namespace Halvorn.Host.Physics;
 /// <summary>Fixed physics steps from an accumulator, and trigger contacts found after each step.</summary>
 public sealed class PhysicsWorld
 {
-    private const double StepEpsilon = 1e-7;
-
     private readonly GameHost _host;
     private readonly List<BoxTrigger> _triggers = [];
     private HashSet<(BoxTrigger, BoxTrigger)> _contacts = [];
@@ -34,7 +32,7 @@ public sealed class PhysicsWorld
     internal void Advance(float dt)
     {
         _accumulator += dt;
-        while (_accumulator >= GameTime.PhysicsStep - StepEpsilon)
+        while (_accumulator >= GameTime.PhysicsStep - GameTime.Tolerance)
         {
             _accumulator -= GameTime.PhysicsStep;
             if (_accumulator < 0)

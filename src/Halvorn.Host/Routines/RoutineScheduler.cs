@@ -1,14 +1,13 @@
 using System.Collections;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Objects;
+using Halvorn.Host.Timing;
 
 namespace Halvorn.Host.Routines;
 
 /// <summary>Runs the resumable routines of one host in the routine and end-of-frame phases.</summary>
 public sealed class RoutineScheduler
 {
-    private const double TimeEpsilon = 1e-6;
-
     private readonly GameHost _host;
     private readonly List<Routine> _active = [];
     private readonly Stack<Routine> _pool = new();
@@ -111,7 +110,7 @@ public sealed class RoutineScheduler
             var ready = r.Kind switch
             {
                 WaitKind.NextFrame => !endOfFrame,
-                WaitKind.Seconds => !endOfFrame && now >= r.Deadline - TimeEpsilon,
+                WaitKind.Seconds => !endOfFrame && now >= r.Deadline - GameTime.Tolerance,
                 WaitKind.EndOfFrame => endOfFrame,
                 WaitKind.Until => !endOfFrame && Check(r),
                 _ => false,
