@@ -31,8 +31,27 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed; a destroyed object is never used again.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>True while the object is neither destroyed nor waiting to be.</summary>
-    public bool IsAlive => !IsDestroyed;
+    /// <summary>True while the object is neither destroyed nor waiting to be (asked itself, or through an ancestor).</summary>
+    public bool IsAlive
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.PendingDestroy)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     internal bool PendingDestroy { get; set; }
 

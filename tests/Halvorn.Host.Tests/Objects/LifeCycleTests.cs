@@ -150,6 +150,26 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void An_object_is_alive_until_its_destruction_is_asked_for_by_it_or_an_ancestor()
+    {
+        var t = new TestHost();
+        var (parent, child, sibling) = t.Build(h =>
+        {
+            var p = h.Objects.Create("p");
+            return (p, h.Objects.Create("c", p), h.Objects.Create("s"));
+        });
+        Assert.True(child.IsAlive);
+
+        parent.Destroy();
+        Assert.Equal((false, false, true), (parent.IsAlive, child.IsAlive, sibling.IsAlive));
+        Assert.False(parent.IsDestroyed);
+
+        t.Frames(1);
+        Assert.Equal((false, false, true), (parent.IsAlive, child.IsAlive, sibling.IsAlive));
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
     public void A_component_added_during_a_frame_starts_on_the_next_frame()
     {
         var t = new TestHost();
