@@ -77,13 +77,14 @@ public sealed class HostScopeTests
             added.SceneObject.SetActive(true);
             built.Enabled = false;
             built.StartRoutine(built.Note());
+            built.StopAllRoutines();
             piece.SceneObject.Destroy();
             t.Frames(1);
 
             Assert.Same(other, GameHost.Current);
             var seen = level.Seen.Concat(added.Seen).Concat(built.Seen).Concat(piece.Seen).ToList();
             Assert.All(seen, s => Assert.Same(t.Host, s.Host));
-            Assert.Equal(["create", "destroy", "disable", "enable", "first", "frame", "routine"], seen.Select(s => s.Call).Distinct().Order(StringComparer.Ordinal));
+            Assert.Equal(["create", "destroy", "disable", "enable", "first", "frame", "routine", "routine end"], seen.Select(s => s.Call).Distinct().Order(StringComparer.Ordinal));
         }
     }
 
@@ -93,8 +94,15 @@ public sealed class HostScopeTests
 
         public IEnumerator Note()
         {
-            Seen.Add(("routine", GameHost.Current));
-            yield break;
+            try
+            {
+                Seen.Add(("routine", GameHost.Current));
+                yield return null;
+            }
+            finally
+            {
+                Seen.Add(("routine end", GameHost.Current));
+            }
         }
 
         protected internal override void OnCreate() => Seen.Add(("create", GameHost.Current));

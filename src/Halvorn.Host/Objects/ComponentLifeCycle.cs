@@ -63,6 +63,7 @@ internal sealed class ComponentLifeCycle
     /// <summary>The component's object became active or inactive in the hierarchy; going inactive stops its routines.</summary>
     public void ObjectActiveChanged(Component c, bool active)
     {
+        using var scope = _host.Enter();
         if (!active && c.Stage is not (ComponentStage.Added or ComponentStage.Destroyed))
         {
             _host.Routines.StopAll(c);

@@ -61,6 +61,8 @@ public sealed class RoutineScheduler
             return;
         }
 
+        // Ending a routine runs its finally blocks, which are game code.
+        using var scope = _host.Enter();
         for (var i = 0; i < _active.Count; i++)
         {
             var r = _active[i];
@@ -75,6 +77,7 @@ public sealed class RoutineScheduler
     {
         if (routine.IsRunning)
         {
+            using var scope = _host.Enter();
             Finish(routine);
         }
     }
