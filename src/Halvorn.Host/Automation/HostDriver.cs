@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvorn.Host.Input;
 using Halvorn.Host.Objects;
+using Halvorn.Host.Timing;
 using Halvorn.Host.Ui;
 
 namespace Halvorn.Host.Automation;
@@ -8,8 +9,6 @@ namespace Halvorn.Host.Automation;
 /// <summary>Drives a host frame by frame the way a player would: fingers on elements by path, keys, pause and resume.</summary>
 public sealed class HostDriver
 {
-    private const double Epsilon = 1e-6;
-
     public HostDriver(GameHost host, float frameTime = 1f / 60f)
     {
         if (frameTime <= 0)
@@ -38,7 +37,7 @@ public sealed class HostDriver
     public void Seconds(double seconds)
     {
         var end = Host.Time.Now + seconds;
-        while (Host.Time.Now < end - Epsilon)
+        while (Host.Time.Now < end - GameTime.Tolerance)
         {
             Host.Step(FrameTime);
         }

@@ -31,8 +31,27 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed; a destroyed object is never used again.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>True while the object is neither destroyed nor waiting to be.</summary>
-    public bool IsAlive => !IsDestroyed;
+    /// <summary>True while the object is neither destroyed nor waiting to be (asked itself, or through an ancestor).</summary>
+    public bool IsAlive
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.PendingDestroy)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     internal bool PendingDestroy { get; set; }
 
@@ -186,19 +205,9 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
+        foreach (var c in _components.ToArray())
         {
-            foreach (var c in _components.ToArray())
-            {
-                Host.Objects.OnObjectActivated(c);
-            }
-        }
-        else
-        {
-            foreach (var c in _components.ToArray())
-            {
-                Host.Objects.OnObjectDeactivated(c);
-            }
+            Host.LifeCycle.ObjectActiveChanged(c, now);
         }
 
         foreach (var child in Transform.Children.ToArray())

@@ -41,6 +41,7 @@ internal sealed class AdNetworkRig
     public static AdNetworkRig Create(string mode = "fill", bool developmentBuild = false, int level = 2)
     {
         var t = new TestHost(frameTime: 0.02f);
+        using var scope = t.Host.Enter();
         var host = t.Host;
         var simulated = new SimulatedNetwork(isOnline: true);
         host.Platform.Set<IApplicationServices>(new FixedAppServices(developmentBuild));

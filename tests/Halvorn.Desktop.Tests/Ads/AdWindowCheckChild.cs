@@ -64,6 +64,7 @@ internal static class AdWindowCheckChild
     {
         var t = new TestHost(frameTime: 1f / 30f);
         var host = t.Host;
+        using var scope = host.Enter();
         host.Platform.Set<IApplicationServices>(new DesktopApplicationServices(host.Input, host.Log, new QuitSignal(), new SystemUrlLauncher(host.Log), developmentBuild: false));
         host.Platform.Set(network.Requests);
         host.Platform.Set(network.Reachability);

@@ -9,6 +9,7 @@ internal sealed class CheckRun
     public CheckRun()
     {
         T = new TestHost();
+        using var scope = T.Host.Enter();
         T.Add<SettingsHolder>(nameof(SettingsHolder));
         T.Add<ProgressManager>(nameof(ProgressManager));
         Checker = new InternetConnectionChecker(T.Add<Root>("Root"));

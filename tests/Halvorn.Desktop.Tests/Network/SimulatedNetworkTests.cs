@@ -25,6 +25,7 @@ public sealed class SimulatedNetworkTests
     public void An_online_check_lands_one_frame_after_it_was_sent()
     {
         var run = Run("online");
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("onSucces"), run.Callback("onFailed"));
         Assert.Empty(run.Notes);

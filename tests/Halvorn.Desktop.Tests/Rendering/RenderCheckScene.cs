@@ -25,7 +25,6 @@ internal static class RenderCheckScene
 
     public static void Build(GameHost host)
     {
-        host.MakeCurrent();
         Selectable? pressed = null;
         host.Objects.Build(() =>
         {

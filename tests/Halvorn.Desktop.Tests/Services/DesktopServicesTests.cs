@@ -55,7 +55,11 @@ public sealed class DesktopServicesTests : IDisposable
             Assert.Equal(GameScenes.BASE_SCENE, session.Host.Scenes.ActiveSceneName);
 
             Assert.Equal(0, session.Host.Prefs.GetInt("QVR_0_0_2SessionLevel", -1));
-            AdjustManager.Instance.SendLevelStartEvent(1);
+            using (session.Host.Enter())
+            {
+                AdjustManager.Instance.SendLevelStartEvent(1);
+            }
+
             analytics = File.ReadAllLines(_folder.File(AnalyticsFile.FILE_NAME));
         }
 

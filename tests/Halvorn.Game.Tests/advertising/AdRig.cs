@@ -50,6 +50,7 @@ internal sealed class AdRig
     public static AdRig Create(bool developmentBuild = false, bool disableAdvertising = false, bool initialize = true, int level = 2)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var rig = Build(t, developmentBuild, disableAdvertising, withController: true);
         rig.Progress.Level.Value = level;
         t.Frames(1);
@@ -66,6 +67,7 @@ internal sealed class AdRig
     public static AdRig ForUnits()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var rig = Build(t, developmentBuild: false, disableAdvertising: false, withController: false);
         t.Frames(1);
         return rig;

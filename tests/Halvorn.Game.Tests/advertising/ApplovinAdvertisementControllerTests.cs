@@ -13,6 +13,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void Start_up_hands_over_the_key_then_initialises_the_units_starts_the_timer_and_opens_the_debugger_only_in_development(bool developmentBuild, int debuggerCalls)
     {
         var rig = AdRig.Create(developmentBuild: developmentBuild, initialize: false);
+        using var scope = rig.T.Host.Enter();
         Assert.Equal(["SetSdkKey", "InitializeSdk"], rig.Sdk.Calls);
         Assert.Equal(rig.Ads.SDK_KEY, rig.Sdk.SdkKey);
         Assert.Matches("^[A-Za-z0-9_-]{86}$", rig.Sdk.SdkKey);
@@ -35,6 +36,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void Once_the_controller_is_destroyed_no_callback_of_the_sdk_reaches_it_or_its_units()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.Ads.SceneObject.Destroy();
         rig.T.Frames(1);
         rig.T.Log.Clear();
@@ -55,6 +57,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void An_interstitial_waits_the_period_after_the_start_and_after_each_success_and_hides_the_overlay_before_the_event()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         var started = rig.T.Host.Time.Now;
         rig.Ads.InterestialCompleteEvent.AddListener(result => rig.Note($"complete {result} overlay {rig.StubBack!.Alpha}"));
 
@@ -81,6 +84,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_rewarded_ad_with_the_reward_restarts_the_interstitial_period_and_one_without_leaves_it()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(29);
         Assert.True(rig.Ads.ShowRewarded());
         rig.Sdk.Hidden(rig.Sdk.Rewarded, rig.RewardedId);
@@ -99,6 +103,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void On_level_1_no_interstitial_is_allowed_whatever_the_timer_and_the_unit_is_not_touched()
     {
         var rig = AdRig.Create(level: 1).LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(120);
 
         Assert.False(rig.Ads.ShowInterestial());
@@ -112,6 +117,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void One_question_writes_a_timer_line_the_level_line_and_a_second_timer_line()
     {
         var rig = AdRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
         rig.T.Log.Clear();
 
@@ -129,6 +135,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_unit_that_is_not_ready_gives_false_and_a_warning_and_leaves_the_overlay_alone()
     {
         var rig = AdRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
 
         Assert.False(rig.Ads.ShowInterestial());
@@ -144,6 +151,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void With_advertising_switched_off_a_ready_rewarded_ad_is_granted_before_the_call_returns_and_no_interstitial_runs()
     {
         var rig = AdRig.Create(developmentBuild: true, disableAdvertising: true).LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.Ads.RewardedCompleteEvent.AddListener(result => rig.Note($"rewarded {result}"));
         rig.T.Seconds(10);
         rig.T.Log.Clear();
@@ -166,6 +174,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_rewarded_ad_without_reward_or_an_interstitial_that_fails_to_display_completes_false_and_keeps_the_timer(bool interstitial)
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         var complete = interstitial ? rig.Ads.InterestialCompleteEvent : rig.Ads.RewardedCompleteEvent;
         complete.AddListener(result => rig.Note($"complete {result} overlay {rig.StubBack!.Alpha}"));
         rig.T.Seconds(30);

@@ -16,6 +16,7 @@ public sealed class DeviceServicesTests
     public void Each_switch_gates_only_its_own_service_and_the_long_vibration_needs_a_mobile_platform(bool sound, bool vibration, bool mobile, string vibrations, int sounds)
     {
         var d = Devices.Create(mobile);
+        using var scope = d.T.Host.Enter();
         d.Settings.SoundOn = sound;
         d.Settings.VibrationOn = vibration;
 
@@ -31,6 +32,7 @@ public sealed class DeviceServicesTests
     public void A_switch_turned_on_again_takes_effect_at_the_next_call()
     {
         var d = Devices.Create(mobile: false);
+        using var scope = d.T.Host.Enter();
         d.Settings.SoundOn = false;
         d.Audio.PlaySound("win");
         d.Settings.SoundOn = true;
