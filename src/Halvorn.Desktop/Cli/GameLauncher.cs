@@ -56,7 +56,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats();
+            var stats = new RunStats(options.Stats);
             var control = Control(session, options, steps);
             session.Start();
             var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
@@ -75,14 +75,13 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            using var renderer = new RaylibRenderer();
-            var drawer = new SwapTimingDrawer(renderer);
-            session.Host.Drawer = drawer;
-            var stats = new RunStats();
+            var stats = new RunStats(options.Stats);
+            using var renderer = new RaylibRenderer(GameFont.DefaultPath, options.Stats ? stats.Swap : null);
+            session.Host.Drawer = renderer;
             var control = Control(session, options, steps);
             var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
             session.Start();
-            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, drawer, input, control, stats, options.Screenshot).Run);
+            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot).Run);
             Report(options, stats, session);
             return code;
         }

@@ -12,7 +12,6 @@ public sealed class WindowLoop
     private readonly GameHost _host;
     private readonly DesktopWindow _window;
     private readonly RaylibRenderer _renderer;
-    private readonly SwapTimingDrawer _drawer;
     private readonly WindowInput _input;
     private readonly RunControl _control;
     private readonly RunStats _stats;
@@ -20,13 +19,12 @@ public sealed class WindowLoop
     private readonly FrameStepper _stepper = new();
     private readonly FramePacer _pacer = new();
 
-    /// <summary>A loop for a host that draws through <paramref name="drawer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
-    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, SwapTimingDrawer drawer, WindowInput input, RunControl control, RunStats stats, string? screenshot)
+    /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot)
     {
         _host = host;
         _window = window;
         _renderer = renderer;
-        _drawer = drawer;
         _input = input;
         _control = control;
         _stats = stats;
@@ -46,9 +44,10 @@ public sealed class WindowLoop
             var dt = _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
+            _window.ShareFrameSize(_host);
             _stats.WorkStarted();
             _host.Step(dt);
-            _stats.WorkEnded(_drawer.LastSwapWall, _drawer.LastSwapCpu);
+            _stats.WorkEnded();
             _stats.FramePresented();
 
             if (_control.Script?.PendingScreenshot is { } shot)
