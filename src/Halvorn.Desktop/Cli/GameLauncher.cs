@@ -68,7 +68,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
     private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
     {
         using var window = DesktopWindow.Open();
-        if (!TryOpen(options, warn => new RaylibAudioPlayer(warn), out var session))
+        RaylibAudioPlayer? audio = null;
+        if (!TryOpen(options, warn => audio = new RaylibAudioPlayer(warn), out var session))
         {
             return ExitCodes.Usage;
         }
@@ -81,7 +82,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             var control = Control(session, options, steps);
             var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
             session.Start();
-            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot).Run);
+            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open()).Run);
             Report(options, stats, session);
             return code;
         }
