@@ -77,6 +77,8 @@ internal sealed class DirectLoadingScreen : IDisposable
         Raylib.DrawRectangleRounded(new Rectangle(240, 1618, 600, 124), 1f, 16, LabelPanel);
         Text(LoadingUtf8, new Vector2(540, 1680), _labelSize, LabelSize, Color.White);
 
+        // The batch is drawn at the swap, so it is flushed while culling is still off, or the peaks of one winding would vanish.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.PopMatrix();
         Raylib.EndDrawing();

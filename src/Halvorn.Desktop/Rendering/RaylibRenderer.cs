@@ -116,15 +116,16 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 
     private static FrameLetterbox CurrentLetterbox() => FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    // Straight into the window: one clear, then the frame scaled into its letterbox under a scissor, then the bars.
-    // A frame texture copied to the window would cost the software rasteriser two more full-frame fills.
+    // Straight into the window: one clear (to the canvas's cover when there is one), then the frame scaled into its letterbox
+    // under a scissor, then the bars. A frame texture copied to the window would cost the software rasteriser two more full-frame fills.
     private void DrawScene(GameHost host)
     {
         _lastDrawn = host;
         _letterbox = CurrentLetterbox();
         _world.Collect(host);
+        _canvas.Collect(host);
         var camera = _world.Camera;
-        Raylib.ClearBackground(camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor));
+        Raylib.ClearBackground(_canvas.Cover ?? (camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor)));
         var box = _letterbox.Rect;
         Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         Rlgl.PushMatrix();
@@ -133,8 +134,12 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
-            _world.Draw();
-            _canvas.Draw(host);
+            if (_canvas.Cover is null)
+            {
+                _world.Draw();
+            }
+
+            _canvas.Draw();
         }
         finally
         {

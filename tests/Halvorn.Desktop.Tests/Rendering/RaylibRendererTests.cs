@@ -97,6 +97,22 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         Assert.Equal(0, _frame.First.Find(988, 222, 30, 30, c => Near(violet, c)).Count);
     }
 
+    [Theory]
+    [InlineData("world visual", 252, 768, "#F6CFA0")]
+    [InlineData("canvas element beneath", 130, 1410, "#F6CFA0")]
+    [InlineData("canvas text beneath", 230, 1410, "#F6CFA0")]
+    [InlineData("overlay canvas above", 940, 120, "#000000")]
+    public void An_opaque_image_over_the_whole_frame_hides_what_is_beneath_and_not_what_is_above(string what, float x, float y, string expected)
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        AssertNear(Rgba.FromHex(expected), _frame.Covered.Frame(x, y), what);
+        Assert.Equal(0, _frame.Covered.Find(0, 0, 1080, 1920, c => c.R > 200 && c.G > 200 && c.B > 200).Count);
+    }
+
     [Fact]
     public void A_pressed_button_is_darker_and_a_disabled_one_greyed()
     {

@@ -12,6 +12,7 @@ internal static class RenderCheckChild
     public const int WindowHeight = 1000;
     public const string ScreenshotName = "frame.png";
     public const string ChangedScreenshotName = "changed.png";
+    public const string CoveredScreenshotName = "covered.png";
     public const string ResultsName = "results.txt";
     private const int SteadyFrames = 200;
 
@@ -35,6 +36,10 @@ internal static class RenderCheckChild
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ChangedScreenshotName));
                 allocated = SteadyAllocations(host, renderer);
+                host.Drawer = renderer;
+                RenderCheckScene.Cover(host);
+                host.Step(0.02f);
+                renderer.SaveScreenshot(Path.Combine(folder, CoveredScreenshotName));
             }
 
             File.WriteAllText(Path.Combine(folder, ResultsName), string.Create(CultureInfo.InvariantCulture, $"allocated={allocated}\n"));
