@@ -34,8 +34,14 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     /// <param name="fontPath">The font file.</param>
     /// <param name="swap">Times every swap, for the stats; null when nobody measures.</param>
     public RaylibRenderer(string fontPath, SwapTiming? swap = null)
+        : this(RasterisedFont.Rasterise(fontPath), swap)
     {
-        _font = GameFont.Load(fontPath);
+    }
+
+    /// <summary>As the default constructor, with the font's glyphs already rasterised (start-up does that while the window opens).</summary>
+    internal RaylibRenderer(RasterisedFont glyphs, SwapTiming? swap)
+    {
+        _font = GameFont.Upload(glyphs);
         _swap = swap;
         _letterbox = CurrentLetterbox();
         _world = new WorldPass(_font, _texts);
