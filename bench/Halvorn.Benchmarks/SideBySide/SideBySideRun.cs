@@ -20,10 +20,9 @@ internal static partial class SideBySideRun
         var runs = (int)Option(args, "--startup-runs", 5);
         var game = Frames(FrameLoopChild.Game, seconds);
         var direct = Frames(FrameLoopChild.Direct, seconds);
-        var gameStart = Startups(runs, GameStartup);
-        var bareStart = Startups(runs, () => ChildStartup());
+        var (gameStart, bareStart) = Startups(runs);
 
-        Console.WriteLine(string.Create(Inv, $"loading screen at 60 fps for {seconds:0} s each, audio off; start-up: mean of {runs} runs, exec to the first presented frame"));
+        Console.WriteLine(string.Create(Inv, $"loading screen at 60 fps for {seconds:0} s each, audio off; start-up: median of {runs} runs each, taken in turns, exec to the first presented frame"));
         Console.WriteLine("| figure | game | direct | game / direct |");
         Console.WriteLine("|---|---|---|---|");
         Row("main thread CPU per frame", game.Thread, direct.Thread, "ms");
@@ -47,16 +46,27 @@ internal static partial class SideBySideRun
         return (double.Parse(match.Groups[1].Value, Inv), double.Parse(match.Groups[2].Value, Inv));
     }
 
-    private static double Startups(int runs, Func<double> one)
+    // In turns, so a slow spell of the machine or the X server weighs on both kinds alike; one unmeasured run each warms the file cache.
+    private static (double Game, double Bare) Startups(int runs)
     {
-        one();
-        var total = 0.0;
+        GameStartup();
+        ChildStartup();
+        var game = new double[runs];
+        var bare = new double[runs];
         for (var i = 0; i < runs; i++)
         {
-            total += one();
+            game[i] = GameStartup();
+            bare[i] = ChildStartup();
         }
 
-        return total / runs;
+        return (Median(game), Median(bare));
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        var mid = values.Length / 2;
+        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 
     private static double GameStartup()
