@@ -30,7 +30,7 @@ internal static class FrameLoopChild
             frame = () =>
             {
                 var now = Stopwatch.GetTimestamp();
-                window.ShareFrameSize(host);
+                DesktopWindow.ShareFrameSize(host);
                 host.Step(stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds));
                 last = now;
             };

@@ -34,8 +34,8 @@ public sealed class DesktopWindow : IDisposable
 
     public bool Minimised => Raylib.IsWindowMinimized();
 
-    /// <summary>Tells the host the pixel size of the letterboxed frame, which its cameras take their aspect from; a window shrunk to nothing keeps the last size.</summary>
-    public void ShareFrameSize(GameHost host)
+    /// <summary>Tells the host the pixel size of the open window's letterboxed frame, which its cameras take their aspect from; a window shrunk to nothing keeps the last size.</summary>
+    public static void ShareFrameSize(GameHost host)
     {
         var rect = FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Rect;
         var width = (int)MathF.Round(rect.Width);

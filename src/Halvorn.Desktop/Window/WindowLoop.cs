@@ -48,7 +48,7 @@ public sealed class WindowLoop
             var dt = _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
-            _window.ShareFrameSize(_host);
+            DesktopWindow.ShareFrameSize(_host);
             _stats.WorkStarted();
             _host.Step(dt);
             _stats.WorkEnded();

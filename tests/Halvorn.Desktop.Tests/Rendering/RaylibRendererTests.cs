@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Rendering;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -30,6 +31,18 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         AssertNear(Rgba.Black, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(12, 12));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(1068, 1908));
+    }
+
+    [Fact]
+    public void The_window_gives_the_host_the_pixel_size_of_its_letterboxed_frame()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var expected = FrameLetterbox.For(RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight).Rect;
+        Assert.Equal($"{(int)MathF.Round(expected.Width)}x{(int)MathF.Round(expected.Height)}", _frame.ScreenSize);
     }
 
     [Theory]

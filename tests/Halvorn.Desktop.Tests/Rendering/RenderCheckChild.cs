@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Window;
 using Halvorn.Host;
 using Raylib_cs;
 
@@ -29,6 +30,7 @@ internal static class RenderCheckChild
             using (var renderer = new RaylibRenderer())
             {
                 host.Drawer = renderer;
+                DesktopWindow.ShareFrameSize(host);
                 host.Step(0.02f);
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ScreenshotName));
@@ -42,7 +44,8 @@ internal static class RenderCheckChild
                 renderer.SaveScreenshot(Path.Combine(folder, CoveredScreenshotName));
             }
 
-            File.WriteAllText(Path.Combine(folder, ResultsName), string.Create(CultureInfo.InvariantCulture, $"allocated={allocated}\n"));
+            var screen = host.Screen;
+            File.WriteAllText(Path.Combine(folder, ResultsName), string.Create(CultureInfo.InvariantCulture, $"allocated={allocated}\nscreen={screen.Width}x{screen.Height}\n"));
             return 0;
         }
         catch (Exception e)

@@ -21,6 +21,7 @@ public sealed class RenderedFrame : IDisposable
         Covered = new Screenshot(Path.Combine(Folder, RenderCheckChild.CoveredScreenshotName), letterbox);
         var results = CheckChild.ReadResults(Folder, RenderCheckChild.ResultsName);
         AllocatedBytes = long.Parse(results["allocated"], CultureInfo.InvariantCulture);
+        ScreenSize = results["screen"];
     }
 
     /// <summary>Why the frame could not be drawn on this machine, or null.</summary>
@@ -38,6 +39,9 @@ public sealed class RenderedFrame : IDisposable
     public Screenshot Covered { get; } = null!;
 
     public long AllocatedBytes { get; } = -1;
+
+    /// <summary>The host's screen size as the window gave it, "WxH".</summary>
+    public string ScreenSize { get; } = string.Empty;
 
     public void Dispose()
     {
