@@ -82,6 +82,9 @@ public sealed class GameHost
 
     public ShaderGlobals Shaders { get; }
 
+    /// <summary>The pixel size of the view the frame is shown in; the window sets it before each frame.</summary>
+    public ScreenSize Screen { get; } = new();
+
     /// <summary>The outside services (SDK stand-ins and device services) the game was started with.</summary>
     public PlatformServices Platform { get; } = new();
 

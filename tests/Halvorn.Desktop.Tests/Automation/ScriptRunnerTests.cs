@@ -162,7 +162,7 @@ public class ScriptRunnerTests
     {
         var runner = Runner(scene, script);
         var control = new RunControl(scene.Test.Host, _quit, runner, seconds, endsWithScript: true);
-        new HeadlessLoop(scene.Test.Host, control, new RunStats(), frameTime).Run();
+        new HeadlessLoop(scene.Test.Host, control, new RunStats(timed: false), frameTime).Run();
         return runner;
     }
 

@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Rendering;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -30,6 +31,18 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         AssertNear(Rgba.Black, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(12, 12));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(1068, 1908));
+    }
+
+    [Fact]
+    public void The_window_gives_the_host_the_pixel_size_of_its_letterboxed_frame()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var expected = FrameLetterbox.For(RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight).Rect;
+        Assert.Equal($"{(int)MathF.Round(expected.Width)}x{(int)MathF.Round(expected.Height)}", _frame.ScreenSize);
     }
 
     [Theory]
@@ -95,6 +108,22 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         Assert.InRange(peak.MaxX, 1008, 1022);
         Assert.Equal(0, _frame.First.Find(862, 222, 30, 30, c => Near(violet, c)).Count);
         Assert.Equal(0, _frame.First.Find(988, 222, 30, 30, c => Near(violet, c)).Count);
+    }
+
+    [Theory]
+    [InlineData("world visual", 252, 768, "#F6CFA0")]
+    [InlineData("canvas element beneath", 130, 1410, "#F6CFA0")]
+    [InlineData("canvas text beneath", 230, 1410, "#F6CFA0")]
+    [InlineData("overlay canvas above", 940, 120, "#000000")]
+    public void An_opaque_image_over_the_whole_frame_hides_what_is_beneath_and_not_what_is_above(string what, float x, float y, string expected)
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        AssertNear(Rgba.FromHex(expected), _frame.Covered.Frame(x, y), what);
+        Assert.Equal(0, _frame.Covered.Find(0, 0, 1080, 1920, c => c.R > 200 && c.G > 200 && c.B > 200).Count);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ internal static class RenderCheckScene
     public static readonly Rgba Violet = Rgba.FromHex("#8844FF");
     public static readonly Rgba ButtonGreen = Rgba.FromHex("#4CAF50");
     public static readonly Rgba PanelBlue = Rgba.FromHex("#22304A");
+    public static readonly Rgba CoverColour = Rgba.FromHex("#F6CFA0");
     public const string LongText = "A very long line of text that has to shrink to fit";
 
     public static void Build(GameHost host)
@@ -45,6 +46,10 @@ internal static class RenderCheckScene
     }
 
     /// <summary>Shortens the right-aligned text, as a game changes a label between frames.</summary>
+    /// <summary>Lays an opaque image over the whole frame on a canvas above the main one and below the overlay.</summary>
+    public static void Cover(GameHost host) =>
+        host.Objects.Build(() => UiElements.Paint(UiElements.Stretched(Canvas(host, "Curtain", 3), "Backdrop"), CoverColour));
+
     public static void ChangeTexts(GameHost host) =>
         host.Ui.FindElement("Main/Right")!.GetComponent<TextLabel>()!.Text = "R";
 
