@@ -26,7 +26,7 @@ internal static class RenderCheckScene
     public static void Build(GameHost host)
     {
         host.MakeCurrent();
-        Selectable? pressed = null;
+        Button? pressed = null;
         host.Objects.Build(() =>
         {
             var cam = host.Objects.Create("Camera").AddComponent<Camera>();
@@ -81,7 +81,7 @@ internal static class RenderCheckScene
         Rect(host, "Switched off", new Vector2(0, 8.5f), new Vector2(2, 1), Red, 9).Enabled = false;
     }
 
-    private static Selectable Ui(GameHost host)
+    private static Button Ui(GameHost host)
     {
         var root = Canvas(host, "Main", 0);
         Panel(root, "Under cover", 860, 40, 160, 160, Rgba.White);

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Halvorn.Advertising;
-using Halvorn.Game.Tests.progress;
+using Halvorn.Game.Tests.Progress;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 /// <summary>A test host with the tuning and progress records and the ad controller on a scripted SDK and network, past the SDK's start.</summary>
 internal sealed class AdRig

@@ -4,7 +4,7 @@ using Halvorn.Host.Objects;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ConnectivityCheckerTests
 {

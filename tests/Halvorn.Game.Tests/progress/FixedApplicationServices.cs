@@ -1,7 +1,7 @@
 using Halvorn.Host.Input;
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 /// <summary>Application services with a fixed development-build flag.</summary>
 public sealed class FixedApplicationServices(bool isDevelopmentBuild) : IApplicationServices

@@ -4,7 +4,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Scenes;
 using Halvorn.UI;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 public sealed class PreloaderSceneTests
 {

@@ -3,7 +3,7 @@ using Halvorn.Host.Input;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {

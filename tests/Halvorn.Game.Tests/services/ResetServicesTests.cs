@@ -1,7 +1,7 @@
-using Halvorn.Game.Tests.scenes;
+using Halvorn.Game.Tests.Scenes;
 using Halvorn.Host.Logging;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class ResetServicesTests
 {
