@@ -43,7 +43,7 @@ internal sealed class AdNetworkRig
         var t = new TestHost(frameTime: 0.02f);
         var host = t.Host;
         var simulated = new SimulatedNetwork(isOnline: true);
-        host.Platform.Set<IApplicationServices>(new FixedAppServices(developmentBuild));
+        host.Platform.Set<IApplicationServices>(new FixedApplicationServices(developmentBuild));
         host.Platform.Set<IWebRequests>(simulated);
         host.Platform.Set<INetworkReachability>(simulated);
         var network = DesktopAdNetwork.Register(host, mode);

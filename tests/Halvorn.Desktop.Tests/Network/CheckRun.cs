@@ -1,4 +1,3 @@
-using Halvorn.Host.Objects;
 using Halvorn.Testing;
 
 namespace Halvorn.Desktop.Tests.Network;
@@ -11,7 +10,7 @@ internal sealed class CheckRun
         T = new TestHost();
         T.Add<SettingsHolder>(nameof(SettingsHolder));
         T.Add<ProgressManager>(nameof(ProgressManager));
-        Checker = new InternetConnectionChecker(T.Add<Root>("Root"));
+        Checker = new InternetConnectionChecker(T.Add<RoutineOwner>("Root"));
         Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
     }
 
@@ -41,9 +40,5 @@ internal sealed class CheckRun
     {
         Notes.Add(text);
         Threads.Add(Environment.CurrentManagedThreadId);
-    }
-
-    private sealed class Root : Component
-    {
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Halvorn.Advertising;
-using Halvorn.Game.Tests.Progress;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
@@ -99,7 +98,7 @@ internal sealed class AdRig
             var s = services.AddComponent<SettingsHolder>();
             s.m_DisableAdvertising = disableAdvertising;
             var p = services.AddComponent<ProgressManager>();
-            Component r = withController ? services.AddComponent<ApplovinAdvertisementController>() : services.AddComponent<UnitRoot>();
+            Component r = withController ? services.AddComponent<ApplovinAdvertisementController>() : services.AddComponent<RoutineOwner>();
             return (s, p, r);
         });
         return new AdRig(t, root, settings, progress) { Sdk = sdk, Network = network };

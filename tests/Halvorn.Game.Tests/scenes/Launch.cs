@@ -1,5 +1,4 @@
 using Halvorn.Game.Tests.Advertising;
-using Halvorn.Game.Tests.Progress;
 using Halvorn.Game.Tests.Services;
 using Halvorn.Game.Tests.UI;
 using Halvorn.Host;
