@@ -1,6 +1,5 @@
 using System.Globalization;
 using Halvorn.Host.Objects;
-using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Ads;
 

@@ -1,5 +1,4 @@
 using Halvorn.Host.Logging;
-using Halvorn.Host.Objects;
 using Halvorn.Host.Timing;
 
 namespace Halvorn.Host.Physics;

@@ -3,7 +3,6 @@ using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Services;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Host.Automation;
-using Halvorn.Host.Logging;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 using Halvorn.Testing;

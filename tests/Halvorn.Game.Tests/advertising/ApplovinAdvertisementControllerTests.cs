@@ -1,4 +1,3 @@
-using Halvorn.Advertising;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Game.Tests.Advertising;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Ui;
-using Halvorn.Scenes;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Scenes;

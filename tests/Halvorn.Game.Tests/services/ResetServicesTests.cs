@@ -1,5 +1,4 @@
 using Halvorn.Game.Tests.Scenes;
-using Halvorn.Host.Logging;
 
 namespace Halvorn.Game.Tests.Services;
 

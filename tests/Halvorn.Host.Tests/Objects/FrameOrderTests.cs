@@ -1,5 +1,4 @@
 using System.Collections;
-using Halvorn.Host;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Routines;
