@@ -1,7 +1,6 @@
 using System.Globalization;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Timing;
-using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Ads;
 

@@ -44,7 +44,7 @@ internal sealed class AdNetworkRig
         using var scope = t.Host.Enter();
         var host = t.Host;
         var simulated = new SimulatedNetwork(isOnline: true);
-        host.Platform.Set<IApplicationServices>(new FixedAppServices(developmentBuild));
+        host.Platform.Set<IApplicationServices>(new FixedApplicationServices(developmentBuild));
         host.Platform.Set<IWebRequests>(simulated);
         host.Platform.Set<INetworkReachability>(simulated);
         var network = DesktopAdNetwork.Create(host, mode);

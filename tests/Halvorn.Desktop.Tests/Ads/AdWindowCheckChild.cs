@@ -4,11 +4,9 @@ using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
-using Halvorn.Host;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
-using Halvorn.Scenes;
 using Halvorn.Testing;
 using Raylib_cs;
 

@@ -29,7 +29,7 @@ public sealed class DesktopAdNetworkTests
         rig.T.Seconds(0.15);
         Assert.Equal("Reward earned!", rig.Text("AdNetwork/Rewarded/Countdown"));
         Assert.Equal("Done", rig.Text(RewardedClose + "/Label"));
-        Assert.Contains(rig.T.Infos, l => l.StartsWith("### Advertisement: rewarded OnReward 1 reward, id: 8a41e7c2d09b5f36, Revenue: 0.031"));
+        Assert.Contains(rig.T.Infos, l => l.StartsWith("### Advertisement: rewarded OnReward 1 reward, id: 8a41e7c2d09b5f36, Revenue: 0.031", StringComparison.Ordinal));
 
         rig.T.Driver.Tap(RewardedClose);
         Assert.EndsWith("onSucces", rig.Trace);

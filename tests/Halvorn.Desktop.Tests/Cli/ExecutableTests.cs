@@ -123,7 +123,7 @@ public sealed class ExecutableTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            Assert.Skip("only Linux needs a display server to open a window");
         }
 
         var run = Executable.Run(

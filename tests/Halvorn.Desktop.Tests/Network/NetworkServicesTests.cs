@@ -1,5 +1,4 @@
 using Halvorn.Desktop.Network;
-using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Tests.Network;
 

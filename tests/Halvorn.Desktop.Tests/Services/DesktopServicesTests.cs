@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Halvorn.Advertising;
 using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Network;
@@ -7,7 +6,6 @@ using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Services;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Host.Automation;
-using Halvorn.Host.Logging;
 using Halvorn.Host.Services;
 using Halvorn.Platform;
 using Halvorn.Scenes;

@@ -1,7 +1,6 @@
-using Halvorn.Advertising;
 using Halvorn.Host.Logging;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ApplovinAdvertisementControllerTests
 {
@@ -25,7 +24,7 @@ public sealed class ApplovinAdvertisementControllerTests
         var lines = rig.T.Log.Lines.Select(l => l.Message).ToList();
         Assert.Equal(
             ["### Advertisement: interstitial Init", "### Advertisement: rewarded Init", "### Advertisement: ResetTimer!", "### ...Applovin SDK is Initialized"],
-            lines.Where(l => l.EndsWith(" Init") || l.Contains("ResetTimer") || l.Contains("Initialized")));
+            lines.Where(l => l.EndsWith(" Init", StringComparison.Ordinal) || l.Contains("ResetTimer") || l.Contains("Initialized")));
         Assert.Equal(debuggerCalls, rig.Sdk.CountOf("ShowMediationDebugger"));
         Assert.Contains("LoadInterstitial " + rig.InterstitialId, rig.Sdk.Calls);
         Assert.Contains("LoadRewardedAd " + rig.RewardedId, rig.Sdk.Calls);
@@ -108,7 +107,7 @@ public sealed class ApplovinAdvertisementControllerTests
 
         Assert.False(rig.Ads.ShowInterestial());
 
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowInterstitial"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));
         Assert.DoesNotContain(rig.T.Infos, l => l.Contains("Show ="));
         Assert.Null(rig.StubBack);
     }
@@ -125,9 +124,9 @@ public sealed class ApplovinAdvertisementControllerTests
 
         var lines = rig.T.Log.Lines;
         Assert.Equal(3, lines.Count);
-        Assert.Equal((LogLevel.Warning, true), (lines[0].Level, lines[0].Message.StartsWith(TimerLine)));
+        Assert.Equal((LogLevel.Warning, true), (lines[0].Level, lines[0].Message.StartsWith(TimerLine, StringComparison.Ordinal)));
         Assert.Equal((LogLevel.Error, "$%^ True 2"), (lines[1].Level, lines[1].Message));
-        Assert.Equal((LogLevel.Warning, true), (lines[2].Level, lines[2].Message.StartsWith(TimerLine)));
+        Assert.Equal((LogLevel.Warning, true), (lines[2].Level, lines[2].Message.StartsWith(TimerLine, StringComparison.Ordinal)));
         Assert.True(double.Parse(lines[0].Message[TimerLine.Length..], System.Globalization.CultureInfo.InvariantCulture) >= 30);
     }
 
@@ -144,7 +143,7 @@ public sealed class ApplovinAdvertisementControllerTests
         Assert.Contains("### Advertisement: interstitial Not Ready!", rig.T.Warnings);
         Assert.Contains("### Advertisement: rewarded Not Ready!", rig.T.Warnings);
         Assert.Null(rig.StubBack);
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Show"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Show", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -161,7 +160,7 @@ public sealed class ApplovinAdvertisementControllerTests
         rig.Note("returned");
 
         Assert.Equal("10.04 show | 10.04 rewarded True | 10.04 returned", rig.Trace);
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowRewarded"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowRewarded", StringComparison.Ordinal));
         Assert.Contains("### Advertisement: ResetTimer!", rig.T.Warnings);
         Assert.Equal(0f, rig.StubBack!.Alpha);
         rig.T.Seconds(60);

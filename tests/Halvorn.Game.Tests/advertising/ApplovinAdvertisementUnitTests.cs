@@ -1,6 +1,6 @@
 using Halvorn.Advertising;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ApplovinAdvertisementUnitTests
 {
@@ -36,9 +36,9 @@ public sealed class ApplovinAdvertisementUnitTests
 
         Assert.Equal(
             [RetryLine + "0...", RetryLine + "1...", RetryLine + "2...", RetryLine + "3..."],
-            rig.T.Infos.Where(l => l.StartsWith(RetryLine)));
+            rig.T.Infos.Where(l => l.StartsWith(RetryLine, StringComparison.Ordinal)));
         Assert.Equal(4, rig.T.Infos.Count(l => l == "### InternetConnectionChecker: All Connections is disabled!"));
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Load"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Load", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class ApplovinAdvertisementUnitTests
         rig.T.Log.Clear();
         rig.Sdk.LoadFailed(rig.Sdk.Interstitial, rig.InterstitialId);
         var failedAt = rig.T.Host.Time.Now;
-        var retry = rig.T.Infos.Single(l => l.StartsWith(RetryLine))[RetryLine.Length..].TrimEnd('.');
+        var retry = rig.T.Infos.Single(l => l.StartsWith(RetryLine, StringComparison.Ordinal))[RetryLine.Length..].TrimEnd('.');
         rig.T.Seconds(5.5);
         var loadAt = rig.T.Log.Lines.First(l => l.Message == LoadLine).Time;
         return FormattableString.Invariant($"{retry} {loadAt - failedAt:0.00}");

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Halvorn.Host.Logging;
-using Halvorn.Host.Objects;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ConnectivityCheckerTests
 {
@@ -167,10 +166,6 @@ public sealed class ConnectivityCheckerTests
 
     private static string Stamp(double time) => time.ToString("0.000", CultureInfo.InvariantCulture);
 
-    private sealed class Root : Component
-    {
-    }
-
     /// <summary>A host with the scripted network, a checker on a root component, and one trace of its log lines, callbacks and event.</summary>
     private sealed class Run : ILogSink
     {
@@ -185,7 +180,7 @@ public sealed class ConnectivityCheckerTests
             T.Host.Log.AddSink(this);
             T.Add<SettingsHolder>(nameof(SettingsHolder));
             T.Add<ProgressManager>(nameof(ProgressManager));
-            Root = T.Add<Root>("Root");
+            Root = T.Add<RoutineOwner>("Root");
             Checker = new InternetConnectionChecker(Root);
             Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
         }
@@ -194,7 +189,7 @@ public sealed class ConnectivityCheckerTests
 
         public ScriptedNetwork Network { get; } = new();
 
-        public Root Root { get; }
+        public RoutineOwner Root { get; }
 
         public InternetConnectionChecker Checker { get; }
 

@@ -1,6 +1,6 @@
 using Halvorn.Advertising;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class RevardedActionExecutorTests
 {

@@ -1,7 +1,7 @@
 using Halvorn.Extensions;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.extensions;
+namespace Halvorn.Game.Tests.Extensions;
 
 public sealed class RandomExtensionsTests
 {

@@ -3,7 +3,7 @@ using Halvorn.Host.Rendering;
 using Halvorn.Prefs;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class PlatformPrefsTests
 {

@@ -2,7 +2,7 @@ using Halvorn.Host.Prefs;
 using Halvorn.Host.Rendering;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SavedDataTests
 {

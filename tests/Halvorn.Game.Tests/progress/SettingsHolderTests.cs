@@ -1,7 +1,7 @@
 using Halvorn.Host.Prefs;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SettingsHolderTests
 {

@@ -1,6 +1,6 @@
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SingletonBehaviourTests
 {

@@ -5,7 +5,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 public sealed class LaunchTests
 {

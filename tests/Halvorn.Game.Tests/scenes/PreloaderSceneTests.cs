@@ -1,10 +1,9 @@
 using System.Numerics;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Ui;
-using Halvorn.Scenes;
 using Halvorn.UI;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 public sealed class PreloaderSceneTests
 {

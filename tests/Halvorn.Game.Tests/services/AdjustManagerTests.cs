@@ -2,7 +2,7 @@ using Halvorn.Host.Prefs;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class AdjustManagerTests
 {

@@ -1,9 +1,8 @@
 using Drumlet;
-using Halvorn.Host.Input;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {
@@ -80,7 +79,7 @@ public sealed class DeviceServicesTests
             var t = new TestHost();
             var vibration = new RecordingVibration();
             t.Host.Platform.Set<IVibration>(vibration);
-            t.Host.Platform.Set<IApplicationServices>(new MobileFlag(mobile));
+            t.Host.Platform.Set<IApplicationServices>(new FixedApplicationServices(isMobilePlatform: mobile));
             var (settings, vibrations, audio) = t.Build(h =>
             {
                 var services = h.Objects.Create("Services");
@@ -89,22 +88,5 @@ public sealed class DeviceServicesTests
             t.Frames(1);
             return new Devices(t, settings, vibrations, audio, vibration);
         }
-    }
-
-    private sealed class MobileFlag(bool mobile) : IApplicationServices
-    {
-        public bool IsMobilePlatform => mobile;
-
-        public bool IsDevelopmentBuild => false;
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public void Quit()
-        {
-        }
-
-        public bool GetKeyDown(Key key) => false;
     }
 }

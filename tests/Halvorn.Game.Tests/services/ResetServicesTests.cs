@@ -1,7 +1,6 @@
-using Halvorn.Game.Tests.scenes;
-using Halvorn.Host.Logging;
+using Halvorn.Game.Tests.Scenes;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class ResetServicesTests
 {

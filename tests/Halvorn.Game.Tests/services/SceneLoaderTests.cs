@@ -1,7 +1,7 @@
 using Halvorn.Host.Assets;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class SceneLoaderTests
 {

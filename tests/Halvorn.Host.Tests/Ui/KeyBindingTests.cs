@@ -1,6 +1,5 @@
 using Halvorn.Host.Automation;
 using Halvorn.Host.Input;
-using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Testing;
 
