@@ -29,7 +29,7 @@ public sealed class GameHost
     private readonly Dictionary<Type, object> _serviceSlots = [];
     private bool _releasePending;
 
-    /// <summary>Creates a host; it becomes the current host of the calling thread.</summary>
+    /// <summary>Creates a host; it is current on a thread only inside its frames, builds and loads, or inside <see cref="Enter"/>.</summary>
     public GameHost(HostOptions options)
     {
         Time = new GameTime();
@@ -38,7 +38,8 @@ public sealed class GameHost
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Audio = options.Audio ?? new RecordingAudioPlayer(() => Time.Now);
         Assets = new AssetStore(options.ContentRoot);
-        Objects = new ObjectRegistry(this);
+        LifeCycle = new ComponentLifeCycle(this);
+        Objects = new ObjectRegistry(this, LifeCycle);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState(this);
@@ -46,10 +47,9 @@ public sealed class GameHost
         Templates = new TemplateRegistry(this);
         Ui = new UiSystem(this);
         Shaders = new ShaderGlobals();
-        _current = this;
     }
 
-    /// <summary>The host whose frame or build runs on this thread (the game's static facades reach it through here).</summary>
+    /// <summary>The host whose frame, build or load runs on this thread, or whose scope was entered (the game's static facades reach it through here).</summary>
     public static GameHost Current => _current ?? throw new InvalidOperationException("No game host is current on this thread.");
 
     public GameTime Time { get; }
@@ -66,6 +66,8 @@ public sealed class GameHost
 
     public ObjectRegistry Objects { get; }
 
+    internal ComponentLifeCycle LifeCycle { get; }
+
     public RoutineScheduler Routines { get; }
 
     public PhysicsWorld Physics { get; }
@@ -80,6 +82,9 @@ public sealed class GameHost
 
     public ShaderGlobals Shaders { get; }
 
+    /// <summary>The pixel size of the view the frame is shown in; the window sets it before each frame.</summary>
+    public ScreenSize Screen { get; } = new();
+
     /// <summary>The outside services (SDK stand-ins and device services) the game was started with.</summary>
     public PlatformServices Platform { get; } = new();
 
@@ -89,8 +94,13 @@ public sealed class GameHost
     /// <summary>True between a pause notification and the following resume.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Makes this host the current one of the calling thread.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this host the current one of the calling thread until the scope is disposed; the host's own frames, builds and loads enter it themselves.</summary>
+    public HostScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new HostScope(this, previous);
+    }
 
     /// <summary>The cache slot of a single-instance service type on this host.</summary>
     public ServiceSlot<T> ServiceSlot<T>()
@@ -111,14 +121,14 @@ public sealed class GameHost
     /// <summary>Runs one frame of the given length.</summary>
     public void Step(float dt)
     {
-        _current = this;
+        using var scope = Enter();
         Time.BeginFrame(dt);
         Input.Deliver();
-        Objects.RunFirstFrames();
+        LifeCycle.RunFirstFrames();
         Physics.Advance(dt);
-        Objects.RunFrame();
+        LifeCycle.Frame.Run();
         Routines.ResumeFramePhase();
-        Objects.RunLate();
+        LifeCycle.Late.Run();
         if (Drawer is not null)
         {
             try
@@ -141,6 +151,16 @@ public sealed class GameHost
         }
     }
 
+    internal static void Leave(GameHost host, GameHost? previous)
+    {
+        if (!ReferenceEquals(_current, host))
+        {
+            throw new InvalidOperationException("Host scopes must end in the reverse order they began.");
+        }
+
+        _current = previous;
+    }
+
     internal void DeliverPause(bool paused)
     {
         IsPaused = paused;
@@ -149,6 +169,6 @@ public sealed class GameHost
             Prefs.Flush(TimeSpan.FromSeconds(2));
         }
 
-        Objects.BroadcastPause(paused);
+        LifeCycle.BroadcastPause(paused);
     }
 }

@@ -1,3 +1,4 @@
+using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Prefs;
 
@@ -8,8 +9,8 @@ public sealed record HostOptions
 {
     public int Seed { get; init; }
 
-    /// <summary>The folder holding the data assets.</summary>
-    public string ContentRoot { get; init; } = "content";
+    /// <summary>The folder holding the data assets; by default the one found from the executable's folder.</summary>
+    public string ContentRoot { get; init; } = ContentFolder.ForExecutable();
 
     /// <summary>The preference store; an in-memory one when null.</summary>
     public IPreferenceStore? Prefs { get; init; }

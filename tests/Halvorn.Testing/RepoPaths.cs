@@ -8,6 +8,9 @@ public static class RepoPaths
 
     public static string Content => Path.Combine(Root, "content");
 
+    /// <summary>An ALSA configuration whose default device is the silent null device, so sound opens without a sound card.</summary>
+    public static string NullSoundConfig => Path.Combine(Root, "tests", "asound-null.conf");
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

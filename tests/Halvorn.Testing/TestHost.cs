@@ -39,7 +39,6 @@ public sealed class TestHost
     /// <summary>Builds objects as a scene does: creation calls run after the builder filled their settings.</summary>
     public T Build<T>(Func<GameHost, T> build)
     {
-        Host.MakeCurrent();
         T result = default!;
         Host.Objects.Build(() => result = build(Host));
         return result;
@@ -47,11 +46,7 @@ public sealed class TestHost
 
     /// <summary>Creates an object with one component, created at once.</summary>
     public T Add<T>(string name = "Object")
-        where T : Component, new()
-    {
-        Host.MakeCurrent();
-        return Host.Objects.Create(name).AddComponent<T>();
-    }
+        where T : Component, new() => Host.Objects.Create(name).AddComponent<T>();
 
     public void Frames(int count) => Driver.Frames(count);
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Services;
@@ -41,14 +40,8 @@ public class ClimbFrameBenchmark
             Audio = new SilentAudio(),
         });
         _host.Log.AddSink(_log);
-        _host.Platform.Set<Halvorn.Platform.IApplicationServices>(
-            new DesktopApplicationServices(_host.Input, _host.Log, new QuitSignal(), new SystemUrlLauncher(_host.Log), false));
-        _host.Platform.Set<Halvorn.Platform.ILocalization>(new DesktopLocalization());
         _network = NetworkServices.Create("online", null);
-        _network.Register(_host.Platform);
-        DesktopServices.Register(_host, _dataDir, true);
-        MonotonicClock.Register(_host, true);
-        DesktopAdNetwork.Register(_host, "fill");
+        DesktopServices.Register(_host, new DesktopServiceOptions(_dataDir, Headless: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
         GameScenes.Register(_host);
         _host.Scenes.LoadNow(GameScenes.PRELOADER);
 

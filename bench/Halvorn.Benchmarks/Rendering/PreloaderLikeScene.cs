@@ -11,7 +11,6 @@ internal static class PreloaderLikeScene
 {
     public static void Build(GameHost host)
     {
-        host.MakeCurrent();
         host.Objects.Build(() =>
         {
             var cam = host.Objects.Create("Camera").AddComponent<Camera>();

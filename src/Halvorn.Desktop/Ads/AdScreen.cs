@@ -1,6 +1,6 @@
 using System.Globalization;
 using Halvorn.Host.Objects;
-using Halvorn.Host.Ui;
+using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Ads;
 
@@ -11,8 +11,6 @@ namespace Halvorn.Desktop.Ads;
 /// </remarks>
 public sealed class AdScreen : Component
 {
-    private const double Epsilon = 1e-6;
-
     private AdScreenParts _parts = null!;
     private double _start;
     private int _shownSecond = -1;
@@ -50,7 +48,7 @@ public sealed class AdScreen : Component
     protected override void OnFrame()
     {
         var elapsed = Host.Time.Now - _start;
-        if (elapsed < Duration - Epsilon)
+        if (elapsed < Duration - GameTime.Tolerance)
         {
             _parts.Progress.FillAmount = (float)(elapsed / Duration);
             ShowCountdown(Duration - elapsed);
@@ -77,7 +75,7 @@ public sealed class AdScreen : Component
 
     private void ShowCountdown(double left)
     {
-        var second = (int)Math.Ceiling(left - Epsilon);
+        var second = (int)Math.Ceiling(left - GameTime.Tolerance);
         if (second == _shownSecond)
         {
             return;

@@ -74,9 +74,9 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
     /// <summary>Every unit the game has loaded, in the order first asked for.</summary>
     public IReadOnlyList<AdUnitSlot> Units => _unitOrder;
 
-    /// <summary>Creates the network for a --ads mode (fill, nofill or fail-display) on its own surviving root and sets it as the host's ad SDK.</summary>
+    /// <summary>Creates the network for a --ads mode (fill, nofill or fail-display) on its own surviving root; the caller sets it as the host's ad SDK.</summary>
     /// <exception cref="ArgumentException">An unknown mode.</exception>
-    public static DesktopAdNetwork Register(GameHost host, string mode)
+    public static DesktopAdNetwork Create(GameHost host, string mode)
     {
         var parsed = ParseMode(mode);
         var root = host.Objects.Create(RootName);
@@ -85,7 +85,6 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
         host.Objects.KeepOnSceneLoad(root);
         var network = root.AddComponent<DesktopAdNetwork>();
         network.Mode = parsed;
-        host.Platform.Set<IAdMediationSdk>(network);
         return network;
     }
 

@@ -10,16 +10,32 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     private const int VoicesPerSound = 4;
 
     private readonly Dictionary<string, SoundVoices> _sounds = new(StringComparer.Ordinal);
-    private readonly bool _deviceOpen;
+    private readonly Action<string> _warn;
+    private bool _opened;
+    private bool _deviceOpen;
     private bool _disposed;
 
-    /// <summary>Opens the audio device and makes the sounds; <paramref name="warn"/> gets one line when there is no device.</summary>
+    /// <summary>A player whose device opens at <see cref="Open"/>; <paramref name="warn"/> gets one line then when there is no device.</summary>
     public RaylibAudioPlayer(Action<string> warn)
     {
+        _warn = warn;
+    }
+
+    /// <summary>Opens the audio device and makes the sounds; until then sounds play nothing. Later calls do nothing.</summary>
+    /// <remarks>The window opens it after its first frame is presented, so the device does not delay the first picture.</remarks>
+    public void Open()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            warn("No audio device could be opened; the game runs without sound.");
+            _warn("No audio device could be opened; the game runs without sound.");
             return;
         }
 
@@ -34,7 +50,7 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
         }
     }
 
-    /// <summary>True when sounds are actually played.</summary>
+    /// <summary>True when sounds are actually played: opened, with a device.</summary>
     public bool HasDevice => _deviceOpen;
 
     /// <summary>Plays a sound once at a volume from 0 to 1; an unknown name, or no device, plays nothing.</summary>

@@ -1,13 +1,12 @@
 using Halvorn.Desktop.Platform;
 using Halvorn.Host;
+using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Automation;
 
 /// <summary>What a run does around each frame (the script) and when it ends: a quit, the --seconds limit, or (headless) the script's end.</summary>
 public sealed class RunControl
 {
-    private const double Epsilon = 1e-6;
-
     private readonly GameHost _host;
     private readonly QuitSignal _quit;
     private readonly double? _seconds;
@@ -27,7 +26,7 @@ public sealed class RunControl
     /// <summary>True when the run has no more frames to run.</summary>
     public bool IsOver =>
         _quit.IsRequested
-        || (_seconds is { } limit && _host.Time.Now >= limit - Epsilon)
+        || (_seconds is { } limit && _host.Time.Now >= limit - GameTime.Tolerance)
         || (_endsWithScript && Script is { IsFinished: true });
 
     /// <summary>True once the script (if any) has run its last step.</summary>

@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Halvorn.Desktop.Automation;
 
 /// <summary>The --stats figures: start-up to the first presented frame, frame rate, update and draw time a frame, peak memory.</summary>
-public sealed class RunStats
+/// <remarks>Without timing it only counts frames: reading the thread's CPU clock is a system call, too dear for a frame that nobody measures.</remarks>
+public sealed class RunStats(bool timed)
 {
     private readonly DateTime _processStart = ProcessStart();
     private long _frames;
@@ -15,20 +16,34 @@ public sealed class RunStats
     private double _workCpu;
     private TimeSpan? _firstFrame;
 
+    /// <summary>The swaps of the window's frames; the renderer times them when the run is timed.</summary>
+    public SwapTiming Swap { get; } = new();
+
     /// <summary>Call when the frame loop starts.</summary>
     public void LoopStarted() => _loopStart = Stopwatch.GetTimestamp();
 
     /// <summary>Call just before the frame's update and draw.</summary>
     public void WorkStarted()
     {
+        if (!timed)
+        {
+            return;
+        }
+
         _frameStart = Stopwatch.GetTimestamp();
         _frameCpuStart = ThreadCpuClock.Seconds();
     }
 
-    /// <summary>Call after the frame's update and draw; the swap's wall and CPU time inside that span are left out.</summary>
-    public void WorkEnded(TimeSpan swapWall = default, double swapCpu = 0)
+    /// <summary>Call after the frame's update and draw; the time of the swaps inside that span is left out.</summary>
+    public void WorkEnded()
     {
-        _workTicks += Stopwatch.GetTimestamp() - _frameStart - (long)(swapWall.TotalSeconds * Stopwatch.Frequency);
+        if (!timed)
+        {
+            return;
+        }
+
+        var (swapTicks, swapCpu) = Swap.Take();
+        _workTicks += Stopwatch.GetTimestamp() - _frameStart - swapTicks;
         _workCpu += ThreadCpuClock.Seconds() - _frameCpuStart - swapCpu;
     }
 

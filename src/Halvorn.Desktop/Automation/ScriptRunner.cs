@@ -1,13 +1,12 @@
 using Halvorn.Desktop.Platform;
 using Halvorn.Host.Automation;
+using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Automation;
 
 /// <summary>Plays a script inside the frame loop: before a frame at most one step acts; waits count game time.</summary>
 public sealed class ScriptRunner
 {
-    private const double Epsilon = 1e-6;
-
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly HostDriver _driver;
     private readonly QuitSignal _quit;
@@ -69,7 +68,7 @@ public sealed class ScriptRunner
         }
     }
 
-    private bool WaitIsOver() => _driver.Host.Time.Now >= _waitEnd - Epsilon;
+    private bool WaitIsOver() => _driver.Host.Time.Now >= _waitEnd - GameTime.Tolerance;
 
     private void Act(ScriptStep step)
     {

@@ -62,7 +62,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats();
+            var stats = new RunStats(options.Stats);
             var control = Control(session, options, steps);
             session.Start();
             var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
@@ -73,24 +73,47 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
     private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
     {
+        RaylibAudioPlayer? audio = null;
+
+        // The session, its first scene and the font's glyphs need no window, so they are made while the window opens.
+        var opening = Task.Run(() => OpenStarted(options, warn => audio = new RaylibAudioPlayer(warn)));
+        var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
         using var window = DesktopWindow.Open();
-        if (!TryOpen(options, warn => new RaylibAudioPlayer(warn), out var session))
+        if (opening.GetAwaiter().GetResult() is not { } session)
         {
+            font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return ExitCodes.Usage;
         }
 
         using (session)
         {
-            using var renderer = new RaylibRenderer();
-            var drawer = new SwapTimingDrawer(renderer);
-            session.Host.Drawer = drawer;
-            var stats = new RunStats();
+            var stats = new RunStats(options.Stats);
+            using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
+            session.Host.Drawer = renderer;
             var control = Control(session, options, steps);
-            var input = new WindowInput(session.Host, window, renderer, ElementKeyBindings.Default(session.Host));
-            session.Start();
-            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, drawer, input, control, stats, options.Screenshot).Run);
+            var input = new WindowInput(session.Host, window, renderer);
+            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open()).Run);
             Report(options, stats, session);
             return code;
+        }
+    }
+
+    private GameSession? OpenStarted(LaunchOptions options, Func<Action<string>, IAudioPlayer> openAudio)
+    {
+        if (!TryOpen(options, openAudio, out var session))
+        {
+            return null;
+        }
+
+        try
+        {
+            session.Start();
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
         }
     }
 
@@ -121,7 +144,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
     {
         try
         {
-            LevelsHolder.LoadCatalogue(new AssetStore(GameSession.ContentFolder(options)));
+            LevelsHolder.LoadCatalogue(new AssetStore(GameSession.ContentRootFor(options)));
             return true;
         }
         catch (ContentException e)

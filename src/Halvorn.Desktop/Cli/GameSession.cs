@@ -1,13 +1,12 @@
-using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Services;
 using Halvorn.Host;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Logging;
-using Halvorn.Platform;
 using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Cli;
@@ -76,28 +75,23 @@ public sealed class GameSession : IDisposable
         host = new GameHost(new HostOptions
         {
             Seed = seed,
-            ContentRoot = ContentFolder(options),
+            ContentRoot = ContentRootFor(options),
             Prefs = store,
             Audio = audio,
         });
         host.Log.AddSink(logFile);
         host.Log.AddSink(stderr);
+        host.Log.Info($"Content folder: {host.Assets.ContentRoot}");
 
         var quit = new QuitSignal();
-        host.Platform.Set<IApplicationServices>(
-            new DesktopApplicationServices(host.Input, host.Log, quit, new SystemUrlLauncher(host.Log), options.Debug));
-        host.Platform.Set<ILocalization>(new DesktopLocalization());
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        network.Register(host.Platform);
-        DesktopServices.Register(host, folder, options.Headless);
-        MonotonicClock.Register(host, options.Headless);
-        DesktopAdNetwork.Register(host, options.Ads);
+        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
         return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
-    public static string ContentFolder(LaunchOptions options) => options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRootFor(LaunchOptions options) => options.ContentDir ?? ContentFolder.ForExecutable();
 
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);

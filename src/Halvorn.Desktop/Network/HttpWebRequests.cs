@@ -1,4 +1,3 @@
-using System.Net.Http;
 using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Network;

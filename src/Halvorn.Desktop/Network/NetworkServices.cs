@@ -1,4 +1,3 @@
-using Halvorn.Host.Services;
 using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Network;
@@ -42,14 +41,6 @@ public sealed class NetworkServices : IDisposable
             default:
                 throw new ArgumentException($"--network must be real, online or offline, not '{mode}'", nameof(mode));
         }
-    }
-
-    /// <summary>Sets the requests, the reachability query and the check address on a host's platform services.</summary>
-    public void Register(PlatformServices platform)
-    {
-        platform.Set(Requests);
-        platform.Set(Reachability);
-        platform.Set(CheckSettings);
     }
 
     public void Dispose() => _http?.Dispose();

@@ -1,5 +1,3 @@
-using System.Net.Http;
-
 namespace Halvorn.Desktop.Network;
 
 /// <summary>Turns a failed request into the short error text the game logs.</summary>

@@ -23,14 +23,6 @@ public sealed class MonotonicClock : ISteadyClock
 
     public DateTime Now => _anchor + _elapsed();
 
-    /// <summary>Sets the run's clock on the host: one following game time when headless, one on a stopwatch when windowed.</summary>
-    public static MonotonicClock Register(GameHost host, bool headless)
-    {
-        var clock = headless ? FollowingGameTime(host, static () => DateTime.UtcNow) : WithStopwatch(static () => DateTime.UtcNow);
-        host.Platform.Set<ISteadyClock>(clock);
-        return clock;
-    }
-
     /// <summary>A clock anchored on the device clock now that advances with the host's game time.</summary>
     public static MonotonicClock FollowingGameTime(GameHost host, Func<DateTime> deviceClock)
     {

@@ -1,10 +1,12 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Prefs;
 
 /// <summary>Turns sorted entries into the store file's bytes; reuses its buffers, so one writer thread owns it.</summary>
+[SuppressMessage("Design", "CA1001", Justification = "The JSON writers write to in-memory buffers and hold nothing to release.")]
 internal sealed class PreferenceEncoder
 {
     private readonly ArrayBufferWriter<byte> _entries = new();

@@ -8,6 +8,10 @@ using Raylib_cs;
 namespace Halvorn.Desktop.Rendering;
 
 /// <summary>Draws every canvas over the world: lowest sort order first, each element after its parent, opacity multiplied down the tree.</summary>
+/// <remarks>
+/// An opaque plain image over the whole frame hides everything drawn before it, the world included: the renderer clears to its colour
+/// instead and nothing under it is drawn, which spares a software rasteriser full-frame fills nobody would see.
+/// </remarks>
 internal sealed class CanvasPass
 {
     private const float OutlineWidth = 5f;
@@ -18,6 +22,8 @@ internal sealed class CanvasPass
 
     private readonly GameFont _font;
     private readonly TextCache _texts;
+    private readonly List<CanvasItem> _items = new(256);
+    private int _firstShown;
 
     public CanvasPass(GameFont font, TextCache texts)
     {
@@ -25,14 +31,42 @@ internal sealed class CanvasPass
         _texts = texts;
     }
 
-    public void Draw(GameHost host)
+    /// <summary>The colour of the last opaque plain image found by <see cref="Collect"/> that covers the whole frame, or null.</summary>
+    public Color? Cover { get; private set; }
+
+    /// <summary>Walks the active canvases in drawing order and notes what they show.</summary>
+    public void Collect(GameHost host)
     {
+        _items.Clear();
+        _firstShown = 0;
+        Cover = null;
         var canvases = host.Ui.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             if (canvases[i].IsActiveAndEnabled)
             {
                 Walk(canvases[i].SceneObject, 1f, ControlLook.Normal);
+            }
+        }
+    }
+
+    /// <summary>Draws what the last <see cref="Collect"/> found above the cover, or all of it when nothing covers the frame.</summary>
+    public void Draw()
+    {
+        for (var i = _firstShown; i < _items.Count; i++)
+        {
+            var (element, alpha, look) = _items[i];
+            switch (element)
+            {
+                case UiImage image:
+                    DrawImage(image, alpha, look);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, alpha, look);
+                    break;
+                case UiPolygon polygon:
+                    DrawPolygon(polygon, alpha, look);
+                    break;
             }
         }
     }
@@ -65,13 +99,16 @@ internal sealed class CanvasPass
             switch (components[i])
             {
                 case UiImage image when image.IsActiveAndEnabled:
-                    DrawImage(image, alpha, look);
+                    _items.Add(new CanvasItem(image, alpha, look));
+                    if (Covers(image, alpha, look) is { } cover)
+                    {
+                        Cover = cover;
+                        _firstShown = _items.Count;
+                    }
+
                     break;
-                case TextLabel label when label.IsActiveAndEnabled:
-                    DrawLabel(label, alpha, look);
-                    break;
-                case UiPolygon polygon when polygon.IsActiveAndEnabled:
-                    DrawPolygon(polygon, alpha, look);
+                case TextLabel or UiPolygon when components[i].IsActiveAndEnabled:
+                    _items.Add(new CanvasItem(components[i], alpha, look));
                     break;
             }
         }
@@ -81,6 +118,26 @@ internal sealed class CanvasPass
         {
             Walk(children[i].SceneObject, alpha, look);
         }
+    }
+
+    /// <summary>The colour an image covers the whole frame with, or null: only a plain fill counts (square corners, one colour, whole, nothing drawn on it, opaque once faded).</summary>
+    internal static Color? Covers(UiImage image, float alpha, ControlLook look)
+    {
+        var rect = image.CanvasRect;
+        if (rect.Min.X > 0f || rect.Min.Y > 0f || rect.Max.X < Canvas.ReferenceWidth || rect.Max.Y < Canvas.ReferenceHeight
+            || image.CornerRadius > 0f || image.FillAmount < 1f || image.Outline.A > 0f || image.Icon is not null)
+        {
+            return null;
+        }
+
+        var tint = image.Material is { } mat && mat.HasColor("_Color") ? mat.Color : Rgba.White;
+        var color = Paint.ToColor(Paint.Look(image.Color * tint, look), alpha);
+        if (color.A < 255 || (image.GradientBottom is { } g && !Paint.Same(color, Paint.ToColor(Paint.Look(g * tint, look), alpha))))
+        {
+            return null;
+        }
+
+        return color;
     }
 
     private static void DrawImage(UiImage image, float alpha, ControlLook look)

@@ -24,22 +24,22 @@ internal sealed class GameFont : IDisposable
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
 
     /// <summary>Loads the font after the window exists; a missing or unreadable file is an error naming the path.</summary>
-    public static GameFont Load(string path)
+    public static GameFont Load(string path) => Upload(RasterisedFont.Rasterise(path));
+
+    /// <summary>Makes the font from rasterised glyphs, uploading their atlas; needs the open window, and takes the glyphs over.</summary>
+    public static GameFont Upload(RasterisedFont glyphs)
     {
-        if (!File.Exists(path))
+        using (glyphs)
         {
-            throw new FileNotFoundException($"The game font is missing: {path}", path);
-        }
+            var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+            if (texture.Id == 0)
+            {
+                throw new InvalidOperationException($"The game font could not be loaded (is the window open?): {glyphs.Path}");
+            }
 
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
-        {
-            throw new InvalidOperationException($"The game font could not be loaded (is the window open?): {path}");
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new GameFont(glyphs.TakeFont(texture));
         }
-
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new GameFont(font);
     }
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, Cyrillic and common typographic marks.</summary>

@@ -1,51 +1,54 @@
 using System.Numerics;
+using Halvorn.Desktop.Automation;
 using Halvorn.Host;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
 
 namespace Halvorn.Desktop.Rendering;
 
-/// <summary>Draws a host's scene into the window: the world through its camera, then the canvases, on a 1080 x 1920 portrait frame letterboxed into the window.</summary>
-/// <remarks>Create it after the window is open and dispose it before the window closes (disposing it later frees nothing more); it only reads the scene.</remarks>
+/// <summary>Draws and presents a host's frames in the window: the world through its camera, then the canvases, on a 1080 x 1920 portrait frame letterboxed into the window.</summary>
+/// <remarks>
+/// Each <see cref="Draw"/> is one whole window frame, from its start to the swap; nothing is left open for anyone else.
+/// Create it after the window is open and dispose it before the window closes (disposing it later frees nothing more); it only reads the scene.
+/// </remarks>
 public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
 
     private readonly GameFont _font;
-    private RenderTexture2D _frame;
+    private readonly SwapTiming? _swap;
     private readonly TextCache _texts = new();
     private readonly WorldPass _world;
     private readonly CanvasPass _canvas;
     private FrameLetterbox _letterbox;
+    private GameHost? _lastDrawn;
     private bool _disposed;
 
-    /// <summary>Loads the bundled font from the executable's folder and makes the frame texture; needs the open window.</summary>
+    /// <summary>Loads the bundled font from the executable's folder; needs the open window.</summary>
     public RaylibRenderer()
         : this(GameFont.DefaultPath)
     {
     }
 
     /// <summary>As the default constructor, with the font file at the given path; a missing file throws naming the path.</summary>
-    public RaylibRenderer(string fontPath)
+    /// <param name="fontPath">The font file.</param>
+    /// <param name="swap">Times every swap, for the stats; null when nobody measures.</param>
+    public RaylibRenderer(string fontPath, SwapTiming? swap = null)
+        : this(RasterisedFont.Rasterise(fontPath), swap)
     {
-        _font = GameFont.Load(fontPath);
-        _letterbox = CurrentLetterbox();
-        if (!TryMakeFrame(_letterbox))
-        {
-            _font.Dispose();
-            throw new InvalidOperationException("The frame texture could not be created (is the window open?).");
-        }
+    }
 
+    /// <summary>As the default constructor, with the font's glyphs already rasterised (start-up does that while the window opens).</summary>
+    internal RaylibRenderer(RasterisedFont glyphs, SwapTiming? swap)
+    {
+        _font = GameFont.Upload(glyphs);
+        _swap = swap;
+        _letterbox = CurrentLetterbox();
         _world = new WorldPass(_font, _texts);
         _canvas = new CanvasPass(_font, _texts);
     }
 
-    /// <summary>The portrait frame's rectangle in window pixels, as of the last presented frame.</summary>
+    /// <summary>The portrait frame's rectangle in window pixels, as of the last drawn frame.</summary>
     public Rectangle Letterbox => _letterbox.Rect;
 
     /// <summary>Maps a window point (the mouse) to canvas units, for the window's current size; bar points fall outside 0..1080 x 0..1920.</summary>
@@ -55,17 +58,21 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     public void Draw(GameHost host)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Raylib.BeginDrawing();
         try
         {
-            Compose(host);
+            _texts.BeginFrame();
+            DrawScene(host);
         }
         finally
         {
+            _swap?.SwapStarted();
             Raylib.EndDrawing();
+            _swap?.SwapEnded();
         }
     }
 
-    /// <summary>Saves the last presented frame, bars included, as a PNG at an absolute path; call it after <see cref="Draw"/>.</summary>
+    /// <summary>Saves the last drawn frame, bars included, as a PNG at an absolute path; call it after <see cref="Draw"/>.</summary>
     public void SaveScreenshot(string path)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -74,13 +81,14 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
             throw new ArgumentException($"A screenshot needs an absolute path: {path}", nameof(path));
         }
 
+        var host = _lastDrawn ?? throw new InvalidOperationException("No frame has been drawn yet, so there is nothing to save.");
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder)
         {
             Directory.CreateDirectory(folder);
         }
 
-        // The back buffer is undefined after a swap on most drivers, so present the kept frame once more before reading it.
-        Present();
+        // The back buffer is undefined after a swap on most drivers, so the scene is drawn once more, unswapped, and read back.
+        DrawScene(host);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -108,104 +116,66 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         // Closing the window already freed the GPU side; unloading after it would touch a dead context and crash.
         if (Raylib.IsWindowReady())
         {
-            Raylib.UnloadRenderTexture(_frame);
             _font.Dispose();
-        }
-    }
-
-    /// <summary>Everything of a frame before the swap: the frame texture drawn and placed in the window, left open for EndDrawing.</summary>
-    internal void Compose(GameHost host)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _texts.BeginFrame();
-        try
-        {
-            DrawFrame(host);
-        }
-        finally
-        {
-            Raylib.BeginDrawing();
-            Present();
         }
     }
 
     private static FrameLetterbox CurrentLetterbox() => FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    private void DrawFrame(GameHost host)
+    // Straight into the window: one clear (to the canvas's cover when there is one), then the frame scaled into its letterbox
+    // under a scissor, then the bars. A frame texture copied to the window would cost the software rasteriser two more full-frame fills.
+    private void DrawScene(GameHost host)
     {
+        _lastDrawn = host;
+        _letterbox = CurrentLetterbox();
         _world.Collect(host);
+        _canvas.Collect(host);
         var camera = _world.Camera;
-        if (camera is not null && camera.Aspect != FrameLetterbox.FrameWidth / (float)FrameLetterbox.FrameHeight)
-        {
-            camera.Aspect = FrameLetterbox.FrameWidth / (float)FrameLetterbox.FrameHeight;
-        }
-
-        FitFrame(CurrentLetterbox());
-        Raylib.BeginTextureMode(_frame);
-        Rlgl.DisableBackfaceCulling();
-
-        // The frame texture has the letterbox's pixel size, so the 1080 x 1920 frame is scaled into it as it is drawn.
+        Raylib.ClearBackground(_canvas.Cover ?? (camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor)));
+        var box = _letterbox.Rect;
+        Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         Rlgl.PushMatrix();
-        Rlgl.Scalef(_frame.Texture.Width / (float)FrameLetterbox.FrameWidth, _frame.Texture.Height / (float)FrameLetterbox.FrameHeight, 1f);
-
-        // Plain alpha blending would also blend the frame's own alpha, leaving it below 1 under translucent
-        // drawing, and those parts would darken when the frame is copied to the window.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.Translatef(box.X, box.Y, 0f);
+        Rlgl.Scalef(_letterbox.Scale, _letterbox.Scale, 1f);
+        Rlgl.DisableBackfaceCulling();
         try
         {
-            Raylib.ClearBackground(camera is null ? NoCameraBackground : Paint.ToColor(camera.BackgroundColor));
-            _world.Draw();
-            _canvas.Draw(host);
+            if (_canvas.Cover is null)
+            {
+                _world.Draw();
+            }
+
+            _canvas.Draw();
         }
         finally
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
-            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
-            Raylib.EndTextureMode();
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
         }
+
+        DrawBars(box);
     }
 
-    private void Present()
+    private static void DrawBars(Rectangle box)
     {
-        _letterbox = CurrentLetterbox();
-        Raylib.ClearBackground(Color.Black);
-        var flipped = new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height);
-        Raylib.DrawTexturePro(_frame.Texture, flipped, _letterbox.Rect, Vector2.Zero, 0f, Color.White);
-    }
-
-    // Drawing at the window's own resolution instead of the full 1080 x 1920 spares the software renderer most of its pixels.
-    private void FitFrame(FrameLetterbox letterbox)
-    {
-        var (width, height) = PixelSize(letterbox);
-        if (width == _frame.Texture.Width && height == _frame.Texture.Height)
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (box.X >= 0.5f)
         {
-            return;
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, height), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, width - box.X - box.Width, height), Color.Black);
         }
 
-        var old = _frame;
-        if (TryMakeFrame(letterbox))
+        if (box.Y >= 0.5f)
         {
-            Raylib.UnloadRenderTexture(old);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, box.Y), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, width, height - box.Y - box.Height), Color.Black);
         }
     }
 
-    private bool TryMakeFrame(FrameLetterbox letterbox)
-    {
-        var (width, height) = PixelSize(letterbox);
-        var frame = Raylib.LoadRenderTexture(width, height);
-        if (frame.Id == 0)
-        {
-            return false;
-        }
-
-        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-        _frame = frame;
-        return true;
-    }
-
-    private static (int Width, int Height) PixelSize(FrameLetterbox letterbox) =>
-        (Math.Max(1, (int)MathF.Round(letterbox.Rect.Width)), Math.Max(1, (int)MathF.Round(letterbox.Rect.Height)));
+    // The window has no alpha of its own, so a translucent background shows as it would over the black bars.
+    private static Color OverBlack(Rgba background) =>
+        Paint.ToColor(new Rgba(background.R * background.A, background.G * background.A, background.B * background.A, 1f));
 }

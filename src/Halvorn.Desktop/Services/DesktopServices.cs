@@ -1,22 +1,33 @@
+using Halvorn.Desktop.Ads;
+using Halvorn.Desktop.Platform;
 using Halvorn.Host;
 using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Services;
 
-/// <summary>Sets the desktop stand-ins of the device services and outside SDKs on a host.</summary>
+/// <summary>The one place a desktop run's platform services are set on its host: every outside SDK and device service the game reaches.</summary>
+/// <remarks>The parts only build their service; setting it on <see cref="GameHost.Platform"/> happens here (and, in tests, by the test itself).</remarks>
 public static class DesktopServices
 {
-    /// <summary>Registers analytics (to analytics.jsonl in <paramref name="dataDir"/>), notifications, vibration, the social SDK, the tracking request and the device clock.</summary>
-    /// <param name="host">The run's host.</param>
-    /// <param name="dataDir">The run's data folder; it exists.</param>
-    /// <param name="headless">Headless runs read the device clock on game time, windowed runs on the computer's clock.</param>
-    public static void Register(GameHost host, string dataDir, bool headless)
+    /// <summary>Sets the application services, localization, the network (requests, reachability, check address), analytics, notifications, vibration, the social SDK, the tracking request, the device clock, the steady clock and the ad network.</summary>
+    /// <exception cref="ArgumentException">An unknown ad mode.</exception>
+    public static void Register(GameHost host, DesktopServiceOptions options)
     {
-        host.Platform.Set<IAttributionSdk>(new AnalyticsFile(dataDir, () => host.Time.Now, host.Log));
-        host.Platform.Set<ILocalNotifications>(new DesktopNotifications());
-        host.Platform.Set<IVibration>(new DesktopVibration());
-        host.Platform.Set<ISocialSdk>(new DesktopSocialSdk(host.Log));
-        host.Platform.Set<ITrackingRequest>(new DesktopTrackingRequest(host.Log));
-        host.Platform.Set<IDeviceClock>(headless ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real());
+        var platform = host.Platform;
+        platform.Set<IApplicationServices>(new DesktopApplicationServices(host.Input, host.Log, options.Quit, new SystemUrlLauncher(host.Log), options.DevelopmentBuild));
+        platform.Set<ILocalization>(new DesktopLocalization());
+        platform.Set(options.Network.Requests);
+        platform.Set(options.Network.Reachability);
+        platform.Set(options.Network.CheckSettings);
+        platform.Set<IAttributionSdk>(new AnalyticsFile(options.DataDir, () => host.Time.Now, host.Log));
+        platform.Set<ILocalNotifications>(new DesktopNotifications());
+        platform.Set<IVibration>(new DesktopVibration());
+        platform.Set<ISocialSdk>(new DesktopSocialSdk(host.Log));
+        platform.Set<ITrackingRequest>(new DesktopTrackingRequest(host.Log));
+        platform.Set<IDeviceClock>(options.Headless ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real());
+        platform.Set<ISteadyClock>(options.Headless
+            ? MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow)
+            : MonotonicClock.WithStopwatch(static () => DateTime.UtcNow));
+        platform.Set<IAdMediationSdk>(DesktopAdNetwork.Create(host, options.Ads));
     }
 }

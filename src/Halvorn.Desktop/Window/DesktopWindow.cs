@@ -1,3 +1,5 @@
+using Halvorn.Desktop.Rendering;
+using Halvorn.Host;
 using Raylib_cs;
 
 namespace Halvorn.Desktop.Window;
@@ -31,6 +33,18 @@ public sealed class DesktopWindow : IDisposable
     public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowHidden();
 
     public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Tells the host the pixel size of the open window's letterboxed frame, which its cameras take their aspect from; a window shrunk to nothing keeps the last size.</summary>
+    public static void ShareFrameSize(GameHost host)
+    {
+        var rect = FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Rect;
+        var width = (int)MathF.Round(rect.Width);
+        var height = (int)MathF.Round(rect.Height);
+        if (width > 0 && height > 0)
+        {
+            host.Screen.Set(width, height);
+        }
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 }

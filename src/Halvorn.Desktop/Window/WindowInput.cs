@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Halvorn.Desktop.Window;
 
-/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, key bindings, pause and resume.</summary>
+/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, pause and resume.</summary>
 public sealed class WindowInput
 {
     private readonly GameHost _host;
@@ -12,14 +12,12 @@ public sealed class WindowInput
     private readonly RaylibRenderer _renderer;
     private readonly FingerTracker _finger;
     private readonly PauseTracker _pause = new();
-    private readonly ElementKeyBindings _bindings;
 
-    public WindowInput(GameHost host, DesktopWindow window, RaylibRenderer renderer, ElementKeyBindings bindings)
+    public WindowInput(GameHost host, DesktopWindow window, RaylibRenderer renderer)
     {
         _host = host;
         _window = window;
         _renderer = renderer;
-        _bindings = bindings;
         _finger = new FingerTracker(host.Input);
     }
 
@@ -42,13 +40,11 @@ public sealed class WindowInput
             if (Raylib.IsKeyPressed(raylibKey))
             {
                 _host.Input.KeyDown(key);
-                _bindings.KeyDown(key);
             }
 
             if (Raylib.IsKeyReleased(raylibKey))
             {
                 _host.Input.KeyUp(key);
-                _bindings.KeyUp(key);
             }
         }
     }

@@ -12,21 +12,22 @@ public sealed class WindowLoop
     private readonly GameHost _host;
     private readonly DesktopWindow _window;
     private readonly RaylibRenderer _renderer;
-    private readonly SwapTimingDrawer _drawer;
     private readonly WindowInput _input;
     private readonly RunControl _control;
     private readonly RunStats _stats;
     private readonly string? _screenshot;
+    private readonly Action _firstFramePresented;
     private readonly FrameStepper _stepper = new();
     private readonly FramePacer _pacer = new();
 
-    /// <summary>A loop for a host that draws through <paramref name="drawer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
-    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, SwapTimingDrawer drawer, WindowInput input, RunControl control, RunStats stats, string? screenshot)
+    /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
+    /// <remarks><paramref name="firstFramePresented"/> runs once, after the first frame is on screen: start-up work that need not delay the first picture.</remarks>
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented)
     {
+        _firstFramePresented = firstFramePresented;
         _host = host;
         _window = window;
         _renderer = renderer;
-        _drawer = drawer;
         _input = input;
         _control = control;
         _stats = stats;
@@ -38,6 +39,7 @@ public sealed class WindowLoop
         var screenshotTaken = _screenshot is null;
         _stats.LoopStarted();
         var last = Stopwatch.GetTimestamp();
+        var presented = false;
         while (!_window.CloseRequested && !_control.IsOver)
         {
             _input.Read();
@@ -46,10 +48,16 @@ public sealed class WindowLoop
             var dt = _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
+            DesktopWindow.ShareFrameSize(_host);
             _stats.WorkStarted();
             _host.Step(dt);
-            _stats.WorkEnded(_drawer.LastSwapWall, _drawer.LastSwapCpu);
+            _stats.WorkEnded();
             _stats.FramePresented();
+            if (!presented)
+            {
+                presented = true;
+                _firstFramePresented();
+            }
 
             if (_control.Script?.PendingScreenshot is { } shot)
             {

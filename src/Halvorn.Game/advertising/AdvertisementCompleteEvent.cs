@@ -6,16 +6,16 @@ namespace Halvorn.Advertising;
 /// <remarks>The listener list is shared: any user may clear it.</remarks>
 public sealed class AdvertisementCompleteEvent
 {
-    private readonly HostEvent<bool> _event = new();
+    private readonly HostEvent<bool> m_Event = new();
 
-    public int ListenerCount => _event.ListenerCount;
+    public int ListenerCount => m_Event.ListenerCount;
 
-    public void AddListener(Action<bool> listener) => _event.AddListener(listener);
+    public void AddListener(Action<bool> listener) => m_Event.AddListener(listener);
 
-    public void RemoveListener(Action<bool> listener) => _event.RemoveListener(listener);
+    public void RemoveListener(Action<bool> listener) => m_Event.RemoveListener(listener);
 
-    public void RemoveAllListeners() => _event.RemoveAllListeners();
+    public void RemoveAllListeners() => m_Event.RemoveAllListeners();
 
     /// <summary>Runs every listener added before this call, in order.</summary>
-    public void Invoke(bool completed) => _event.Invoke(completed);
+    public void Invoke(bool completed) => m_Event.Invoke(completed);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
@@ -12,6 +13,7 @@ namespace Halvorn.Advertising;
 public sealed class ApplovinAdvertisementController : SingletonBehaviour<ApplovinAdvertisementController>
 {
     /// <summary>The key handed to the ad SDK; a setting the scene may replace, never logged.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design names this setting in upper case, like a constant.")]
     public string SDK_KEY = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
 
     /// <summary>The interstitial ad-unit identifier; a setting.</summary>

@@ -45,7 +45,7 @@ public static class StickmanAnimations
             .AddTrigger(StickmanController.WIN_JUMP)
             .AddTrigger(StickmanController.FAIL_FALL)
             .AddBool(StickmanController.IS_DEAD)
-            .AddTrigger(StickmanController.RESPAWN)
+            .AddTrigger(StickmanController.RESPAWN_TRIGGER)
             .AddBool(StickmanController.IS_BREATH)
             .AddTrigger(BALLON_FLY_START)
             .AddBool(BALLON_FLY_LOOP)
@@ -71,7 +71,7 @@ public static class StickmanAnimations
         var respawn = c.AddState(RESPAWN, Respawn(left));
 
         c.AddAnyStateTransition(fall).WhenTrigger(StickmanController.FAIL_FALL);
-        c.AddAnyStateTransition(respawn).WhenTrigger(StickmanController.RESPAWN);
+        c.AddAnyStateTransition(respawn).WhenTrigger(StickmanController.RESPAWN_TRIGGER);
         c.AddAnyStateTransition(winJump).WhenTrigger(StickmanController.WIN_JUMP);
 
         // Only a figure on the wall swings: the step that ends a level swings too, and its swing must not cut the fall short.

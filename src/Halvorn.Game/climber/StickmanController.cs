@@ -21,7 +21,7 @@ public sealed class StickmanController : Component
     public const string WIN_JUMP = "WinJump";
     public const string FAIL_FALL = "FailFall";
     public const string IS_DEAD = "IsDead";
-    public const string RESPAWN = "Respawn";
+    public const string RESPAWN_TRIGGER = "Respawn";
     public const string IS_BREATH = "IsBreath";
     public const string SCALE_POWER = "ScalePower";
     public const string SCALE_SPEED = "ScaleSpeed";
@@ -157,7 +157,7 @@ public sealed class StickmanController : Component
         Figure?.SetActive(true);
         m_Blood?.SetActive(false);
         m_AnimController.SetBool(IS_DEAD, false);
-        m_AnimController.SetTrigger(RESPAWN);
+        m_AnimController.SetTrigger(RESPAWN_TRIGGER);
     }
 
     /// <summary>Shows tiredness from the health percentage (0 to 100): red tint, sweat drops and heavy breathing below their edges.</summary>

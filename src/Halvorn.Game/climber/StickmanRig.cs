@@ -168,7 +168,7 @@ public sealed class StickmanRig : Component
         Set(m_BootR, R(kneeR + (Dir(v[7]) * SHIN * 0.72f)), R(footR));
     }
 
-    private void PlaceAxe(Transform? axe, Transform? fx, Vector2 hand, float rotation, float side)
+    private static void PlaceAxe(Transform? axe, Transform? fx, Vector2 hand, float rotation, float side)
     {
         if (axe is not null)
         {

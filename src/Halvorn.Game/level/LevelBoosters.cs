@@ -4,10 +4,10 @@ namespace Halvorn;
 public sealed class LevelBoosters
 {
     /// <summary>Height units on the mountain at which the booster stands.</summary>
-    public float High;
+    public float High { get; set; }
 
     /// <summary>The name of the booster's object template.</summary>
-    public string Booster = string.Empty;
+    public string Booster { get; set; } = string.Empty;
 
     internal string? Validate(int index)
     {

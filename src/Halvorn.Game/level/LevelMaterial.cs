@@ -6,7 +6,7 @@ namespace Halvorn;
 public sealed class LevelMaterial
 {
     /// <summary>The main colour, "#RRGGBB" or "#RRGGBBAA".</summary>
-    public string Color = string.Empty;
+    public string Color { get; set; } = string.Empty;
 
     private Material? m_Material;
 

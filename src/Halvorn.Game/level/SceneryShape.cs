@@ -7,33 +7,33 @@ namespace Halvorn;
 /// <summary>One flat shape of a scenery template, placed relative to the template's object.</summary>
 public sealed class SceneryShape
 {
-    public string Name = "Shape";
+    public string Name { get; set; } = "Shape";
 
-    public SceneryShapeKind Kind;
+    public SceneryShapeKind Kind { get; set; }
 
     /// <summary>x and y relative to the template's object.</summary>
-    public float[] Position = [0f, 0f];
+    public float[] Position { get; set; } = [0f, 0f];
 
     /// <summary>Polygon and line points relative to the shape, as x, y pairs.</summary>
-    public float[] Points = [];
+    public float[] Points { get; set; } = [];
 
     /// <summary>Rectangle width and height.</summary>
-    public float[] Size = [1f, 1f];
+    public float[] Size { get; set; } = [1f, 1f];
 
-    public float Radius = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
-    public float Corner;
+    public float Corner { get; set; }
 
-    public float Thickness = 0.1f;
+    public float Thickness { get; set; } = 0.1f;
 
     /// <summary>The colour, "#RRGGBB" or "#RRGGBBAA"; at the top of a gradient and the centre of a circle.</summary>
-    public string Color = "#FFFFFF";
+    public string Color { get; set; } = "#FFFFFF";
 
     /// <summary>Optional: the colour at the bottom of a polygon or rectangle, at the rim of a circle.</summary>
-    public string? Bottom;
+    public string? Bottom { get; set; }
 
     /// <summary>Drawing order; higher draws in front.</summary>
-    public int Order;
+    public int Order { get; set; }
 
     private Rgba m_Color;
     private Rgba? m_Bottom;

@@ -7,12 +7,12 @@ namespace Halvorn;
 public sealed class SceneryTemplate
 {
     /// <summary>The name of the built object.</summary>
-    public string Name = "Scenery";
+    public string Name { get; set; } = "Scenery";
 
     /// <summary>x and y of the built object relative to its parent.</summary>
-    public float[] Position = [0f, 0f];
+    public float[] Position { get; set; } = [0f, 0f];
 
-    public SceneryShape[] Shapes = [];
+    public SceneryShape[] Shapes { get; set; } = [];
 
     /// <summary>Builds the template under the parent, keeping its own placement relative to it.</summary>
     public SceneObject Instantiate(SceneObject parent)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using Halvorn.Host;
 using Halvorn.Host.Prefs;
 using Halvorn.Host.Rendering;
@@ -11,6 +12,8 @@ public static class PlatformPrefs
 {
     private const byte FLOAT_ARRAY_MARKER = 0;
     private const int COLOR_RECORD_LENGTH = 17;
+
+    private static readonly ConcurrentDictionary<string, string> PrefixedKeys = new(StringComparer.Ordinal);
 
     private static IPreferenceStore Store => GameHost.Current.Prefs;
 
@@ -84,7 +87,8 @@ public static class PlatformPrefs
         Store.Save();
     }
 
-    private static string ConvertKey(string key) => SharedServices.PRODUCT_ID + key;
+    // Keys are a small fixed set, so each prefixed form is made once instead of on every read and write of a step.
+    private static string ConvertKey(string key) => PrefixedKeys.GetOrAdd(key, static k => SharedServices.PRODUCT_ID + k);
 
     private static Rgba DecodeColor(string fullKey, string text)
     {

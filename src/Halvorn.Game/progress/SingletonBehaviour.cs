@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Halvorn.Host;
 using Halvorn.Host.Objects;
 
@@ -10,6 +11,7 @@ public abstract class SingletonBehaviour<T> : Component
     where T : SingletonBehaviour<T>, new()
 {
     /// <summary>The one instance of T: cached, found among the live components, or created with a warning.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "The design reaches every service as T.Instance.")]
     public static T Instance
     {
         get

@@ -14,7 +14,7 @@ internal static class InfoViewBuilder
     public const string PROGRESS = "Progress";
     public const string DEBUG_PANEL = "DebugPanel";
 
-    private const float BarY = 100f;
+    private const float BAR_Y = 100f;
     private static readonly Vector2 ProgressSize = new(860, 40);
 
     private static readonly Rgba TopShade = Rgba.FromHex("#10203A80");
@@ -44,7 +44,7 @@ internal static class InfoViewBuilder
     private static TextLabel Level(SceneObject window)
     {
         var size = new Vector2(300, 100);
-        var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BarY), size, size.Y / 2, LevelPill, LevelPillLow, Vector2.Zero).SceneObject;
+        var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BAR_Y), size, size.Y / 2, LevelPill, LevelPillLow, Vector2.Zero).SceneObject;
         return UiElements.Text(UiLook.At(pill, "LevelNum", Vector2.Zero, new Vector2(280, 80)), string.Empty, 58, UiLook.Ink);
     }
 
@@ -52,7 +52,7 @@ internal static class InfoViewBuilder
     private static TextLabel Coins(SceneObject window)
     {
         var size = new Vector2(236, 92);
-        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(922, BarY), size), UiLook.NightPanel, size.Y / 2);
+        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(922, BAR_Y), size), UiLook.NightPanel, size.Y / 2);
         pill.Outline = Rgba.FromHex("#FFFFFF40");
         var coins = pill.SceneObject;
         UiLook.Icon(coins, "Coin", "coin", new Vector2(-size.X / 2, 0), 112);

@@ -12,11 +12,11 @@ internal static class PreloaderWindow
 {
     public const string TITLE = "Halvorn Climb";
 
-    private const float Width = Canvas.ReferenceWidth;
-    private const float Height = Canvas.ReferenceHeight;
-    private const float SkyFold = 900f;
-    private const float HorizonLine = 1350f;
-    private const float RangeBase = 1560f;
+    private const float WIDTH = Canvas.ReferenceWidth;
+    private const float HEIGHT = Canvas.ReferenceHeight;
+    private const float SKY_FOLD = 900f;
+    private const float HORIZON_LINE = 1350f;
+    private const float RANGE_BASE = 1560f;
 
     private static readonly Rgba SkyTop = Rgba.FromHex("#2B59A3");
     private static readonly Rgba SkyMiddle = Rgba.FromHex("#86AEDF");
@@ -52,8 +52,8 @@ internal static class PreloaderWindow
     {
         // The backdrop takes fingers, so nothing behind the loading screen can be pressed while it covers the game.
         UiElements.Paint(UiElements.Stretched(window, "Backdrop"), SkyHorizon).PointerTarget = true;
-        UiElements.Paint(At(window, "Sky", new Vector2(Width / 2, SkyFold / 2), new Vector2(Width, SkyFold)), SkyTop, gradientBottom: SkyMiddle);
-        UiElements.Paint(At(window, "Horizon", new Vector2(Width / 2, (SkyFold + HorizonLine) / 2), new Vector2(Width, HorizonLine - SkyFold)), SkyMiddle, gradientBottom: SkyHorizon);
+        UiElements.Paint(At(window, "Sky", new Vector2(WIDTH / 2, SKY_FOLD / 2), new Vector2(WIDTH, SKY_FOLD)), SkyTop, gradientBottom: SkyMiddle);
+        UiElements.Paint(At(window, "Horizon", new Vector2(WIDTH / 2, (SKY_FOLD + HORIZON_LINE) / 2), new Vector2(WIDTH, HORIZON_LINE - SKY_FOLD)), SkyMiddle, gradientBottom: SkyHorizon);
 
         Disc(window, "SunGlow", new Vector2(360, 1110), 420, SunGlow);
         Disc(window, "Sun", new Vector2(360, 1110), 280, Sun);
@@ -71,7 +71,7 @@ internal static class PreloaderWindow
         Peak(window, "NearRight", 840, 1180, 480, NearRange, NearRangeLow, NearSnow);
 
         // The foreground slope's first point is a bottom corner, so the fan around it covers the rolling top edge.
-        Shape(window, "Ground", new Vector2(0, 1380), new Vector2(Width, Height - 1380), NearSnow, GroundLow,
+        Shape(window, "Ground", new Vector2(0, 1380), new Vector2(WIDTH, HEIGHT - 1380), NearSnow, GroundLow,
             new(0f, 1f), new(0f, 0.25f), new(0.35f, 0.05f), new(0.7f, 0.2f), new(1f, 0f), new(1f, 1f));
     }
 
@@ -79,7 +79,7 @@ internal static class PreloaderWindow
     private static void Peak(SceneObject window, string name, float centreX, float summit, float width, Rgba rock, Rgba rockLow, Rgba snow)
     {
         var min = new Vector2(centreX - (width / 2), summit);
-        var size = new Vector2(width, RangeBase - summit);
+        var size = new Vector2(width, RANGE_BASE - summit);
         Shape(window, name, min, size, rock, rockLow, new(0.5f, 0f), new(1f, 1f), new(0f, 1f));
         Shape(window, name + "Snow", min, size, snow, snow,
             new(0.5f, 0f), new(0.66f, 0.32f), new(0.58f, 0.27f), new(0.51f, 0.35f), new(0.44f, 0.28f), new(0.34f, 0.32f));
@@ -95,13 +95,13 @@ internal static class PreloaderWindow
 
     private static void Title(SceneObject window)
     {
-        UiElements.Text(At(window, "TitleShadow", new Vector2((Width / 2) + 6, 548), new Vector2(1000, 200)), TITLE, 132, TitleShadow);
-        UiElements.Text(At(window, "Title", new Vector2(Width / 2, 540), new Vector2(1000, 200)), TITLE, 132, Rgba.White);
+        UiElements.Text(At(window, "TitleShadow", new Vector2((WIDTH / 2) + 6, 548), new Vector2(1000, 200)), TITLE, 132, TitleShadow);
+        UiElements.Text(At(window, "Title", new Vector2(WIDTH / 2, 540), new Vector2(1000, 200)), TITLE, 132, Rgba.White);
     }
 
     private static void LoadingLabel(SceneObject window)
     {
-        var centre = new Vector2(Width / 2, Height - 240);
+        var centre = new Vector2(WIDTH / 2, HEIGHT - 240);
         var size = new Vector2(600, 124);
         UiElements.Paint(At(window, "LoadingPanel", centre, size), LabelPanel, size.Y / 2);
         var label = At(window, "LoadingLabel", centre, size);

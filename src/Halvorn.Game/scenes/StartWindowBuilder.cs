@@ -20,7 +20,7 @@ internal static class StartWindowBuilder
     public const string SPEED_BTTN = "SpeedBttn";
     public const string START_LABEL = "START";
 
-    private const float CardsY = 1400f;
+    private const float CARDS_Y = 1400f;
     private static readonly Vector2 CardSize = new(310, 400);
     private static readonly Vector2 StartSize = new(660, 220);
     private static readonly Vector2 StartCentre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
@@ -81,7 +81,7 @@ internal static class StartWindowBuilder
     /// <summary>One upgrade card: icon, name, level and the cost pill, green when the coins cover it and violet with an ad badge when they do not.</summary>
     private static StartBuyButton UpgradeCard(SceneObject window, string name, string title, string icon, Rgba badge, float x)
     {
-        var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CardsY), CardSize, 44, UiLook.Card, UiLook.CardLow, Vector2.Zero);
+        var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CARDS_Y), CardSize, 44, UiLook.Card, UiLook.CardLow, Vector2.Zero);
         face.Outline = UiLook.CardRim;
         face.PointerTarget = true;
         var card = face.SceneObject;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
@@ -10,6 +11,7 @@ public abstract class WindowBase : Component, IWindow
     private Animator[] m_AnimControllers = [];
 
     /// <summary>The window's fade group, taken from its own object at creation.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design names the window's fade group cg; every window reads it by that name.")]
     protected FadeGroup cg { get; private set; } = null!;
 
     /// <summary>True between <see cref="Show"/> and <see cref="Hide"/>; false at creation.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Halvorn.Host.Input;
 
-/// <summary>Input queued between frames and delivered at the start of the next one; also the key-down query.</summary>
+/// <summary>Input queued between frames and delivered at the start of the next one (fingers to the UI, keys to the key query and the key bindings); also the key-down query.</summary>
 public sealed class InputState
 {
     private readonly GameHost _host;
@@ -54,11 +54,16 @@ public sealed class InputState
                     if (_held.Add(e.Key))
                     {
                         _downThisFrame.Add(e.Key);
+                        _host.Ui.KeyBindings.KeyDown(e.Key);
                     }
 
                     break;
                 case InputEventKind.KeyUp:
-                    _held.Remove(e.Key);
+                    if (_held.Remove(e.Key))
+                    {
+                        _host.Ui.KeyBindings.KeyUp(e.Key);
+                    }
+
                     break;
                 case InputEventKind.Pause:
                     _host.DeliverPause(e.Flag);

@@ -16,6 +16,7 @@ namespace Halvorn.Host.Objects;
 /// <item><see cref="OnTriggerEnter"/>/<see cref="OnTriggerExit"/>, <see cref="OnApplicationPause"/> as they happen;</item>
 /// <item><see cref="OnDisable"/> when disabled or its object goes inactive (its routines stop then), <see cref="OnDestroy"/> last.</item>
 /// </list>
+/// <see cref="Stage"/> tells where the component is; the host's life cycle alone moves it on.
 /// </remarks>
 public abstract class Component
 {
@@ -44,7 +45,7 @@ public abstract class Component
             _enabled = value;
             if (_sceneObject is not null)
             {
-                Host.Objects.OnEnabledChanged(this);
+                Host.LifeCycle.EnabledChanged(this);
             }
         }
     }
@@ -52,18 +53,16 @@ public abstract class Component
     /// <summary>True while enabled on an active object and not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && _sceneObject is { ActiveInHierarchy: true, IsDestroyed: false } && !IsDestroyed;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Stage == ComponentStage.Destroyed;
 
     /// <summary>True while neither the component nor its object has been destroyed.</summary>
     public bool IsAlive => !IsDestroyed && _sceneObject is { IsDestroyed: false };
 
-    internal bool Created { get; set; }
+    /// <summary>The component's life stage.</summary>
+    public ComponentStage Stage { get; internal set; }
 
-    internal bool EnableCalled { get; set; }
-
-    internal bool Started { get; set; }
-
-    internal bool StartQueued { get; set; }
+    /// <summary>True between its enable call and the matching disable call: pause and trigger calls reach it.</summary>
+    internal bool IsLive => Stage is ComponentStage.Enabled or ComponentStage.Running;
 
     internal long CreationIndex { get; set; }
 

@@ -1,27 +1,21 @@
-using Halvorn.Host.Logging;
-
 namespace Halvorn.Host.Objects;
 
-/// <summary>Every live object and component of one host, and the structural work deferred to fixed points of the frame.</summary>
+/// <summary>Every live object and component of one host, and the destructions deferred to the end of the frame.</summary>
+/// <remarks>The stages and calls of components are the life cycle's (<see cref="ComponentLifeCycle"/>); this class keeps who exists.</remarks>
 public sealed class ObjectRegistry
 {
     private readonly GameHost _host;
+    private readonly ComponentLifeCycle _lifeCycle;
     private readonly List<SceneObject> _roots = [];
     private readonly Dictionary<Type, List<Component>> _byType = [];
-    private readonly List<Component> _pendingCreate = [];
-    private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _frameList = [];
-    private readonly List<Component> _physicsList = [];
-    private readonly List<Component> _lateList = [];
     private readonly List<SceneObject> _pendingObjectDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
-    private Component[] _snapshot = new Component[64];
-    private int _buildDepth;
     private long _nextCreationIndex;
 
-    internal ObjectRegistry(GameHost host)
+    internal ObjectRegistry(GameHost host, ComponentLifeCycle lifeCycle)
     {
         _host = host;
+        _lifeCycle = lifeCycle;
     }
 
     /// <summary>The root objects in creation order.</summary>
@@ -43,21 +37,18 @@ public sealed class ObjectRegistry
         return obj;
     }
 
-    /// <summary>Runs a build: creation calls of components added inside it wait until it ends, so builders can fill settings first.</summary>
+    /// <summary>Runs a build in the host's scope: creation calls of components added inside it wait until it ends, so builders can fill settings first.</summary>
     public void Build(Action build)
     {
-        _buildDepth++;
+        using var scope = _host.Enter();
+        _lifeCycle.BeginBuild();
         try
         {
             build();
         }
         finally
         {
-            _buildDepth--;
-            if (_buildDepth == 0)
-            {
-                FlushPendingCreates();
-            }
+            _lifeCycle.EndBuild();
         }
     }
 
@@ -149,90 +140,7 @@ public sealed class ObjectRegistry
         }
 
         list.Add(component);
-        var calls = FrameCallsOf.Get(type);
-        if ((calls & FrameCalls.Frame) != 0)
-        {
-            _frameList.Add(component);
-        }
-
-        if ((calls & FrameCalls.Physics) != 0)
-        {
-            _physicsList.Add(component);
-        }
-
-        if ((calls & FrameCalls.Late) != 0)
-        {
-            _lateList.Add(component);
-        }
-
-        if (_buildDepth > 0)
-        {
-            _pendingCreate.Add(component);
-        }
-        else if (component.SceneObject.ActiveInHierarchy)
-        {
-            Create(component);
-        }
-    }
-
-    internal void OnObjectActivated(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        if (!c.Created)
-        {
-            if (_buildDepth > 0)
-            {
-                if (!_pendingCreate.Contains(c))
-                {
-                    _pendingCreate.Add(c);
-                }
-
-                return;
-            }
-
-            Create(c);
-            return;
-        }
-
-        if (c.Enabled)
-        {
-            CallEnable(c);
-        }
-    }
-
-    internal void OnObjectDeactivated(Component c)
-    {
-        if (c.IsDestroyed || !c.Created)
-        {
-            return;
-        }
-
-        _host.Routines.StopAll(c);
-        if (c.EnableCalled)
-        {
-            CallDisable(c);
-        }
-    }
-
-    internal void OnEnabledChanged(Component c)
-    {
-        if (!c.Created || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        if (c.Enabled)
-        {
-            CallEnable(c);
-        }
-        else if (c.EnableCalled)
-        {
-            CallDisable(c);
-        }
+        _lifeCycle.Added(component);
     }
 
     internal void Destroy(SceneObject obj)
@@ -283,72 +191,6 @@ public sealed class ObjectRegistry
         }
     }
 
-    internal void RunFirstFrames()
-    {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-
-        var count = TakeSnapshot(_pendingStart);
-        _pendingStart.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var c = _snapshot[i];
-            c.StartQueued = false;
-            if (c.Started || c.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            c.Started = true;
-            try
-            {
-                c.OnFirstFrame();
-            }
-            catch (Exception e)
-            {
-                LogFailure(c, nameof(Component.OnFirstFrame), e);
-            }
-        }
-
-        Array.Clear(_snapshot, 0, count);
-    }
-
-    internal void RunFrame() => RunList(_frameList, FrameCalls.Frame);
-
-    internal void RunPhysics() => RunList(_physicsList, FrameCalls.Physics);
-
-    internal void RunLate() => RunList(_lateList, FrameCalls.Late);
-
-    internal void BroadcastPause(bool paused)
-    {
-        foreach (var root in _roots.ToArray())
-        {
-            foreach (var c in root.GetComponentsInChildren<Component>())
-            {
-                if (!c.IsActiveAndEnabled || !c.Created)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    c.OnApplicationPause(paused);
-                }
-                catch (Exception e)
-                {
-                    LogFailure(c, nameof(Component.OnApplicationPause), e);
-                }
-            }
-        }
-    }
-
     internal void FlushDestroys()
     {
         while (_pendingObjectDestroys.Count > 0 || _pendingComponentDestroys.Count > 0)
@@ -369,77 +211,6 @@ public sealed class ObjectRegistry
         }
     }
 
-    private void FlushPendingCreates()
-    {
-        while (_pendingCreate.Count > 0)
-        {
-            var batch = _pendingCreate.ToArray();
-            _pendingCreate.Clear();
-            foreach (var c in batch)
-            {
-                if (!c.Created && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
-                {
-                    Create(c);
-                }
-            }
-        }
-    }
-
-    private void Create(Component c)
-    {
-        c.Created = true;
-        try
-        {
-            c.OnCreate();
-        }
-        catch (Exception e)
-        {
-            LogFailure(c, nameof(Component.OnCreate), e);
-        }
-
-        if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed)
-        {
-            CallEnable(c);
-        }
-    }
-
-    private void CallEnable(Component c)
-    {
-        if (c.EnableCalled)
-        {
-            return;
-        }
-
-        c.EnableCalled = true;
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            _pendingStart.Add(c);
-        }
-
-        try
-        {
-            c.OnEnable();
-        }
-        catch (Exception e)
-        {
-            LogFailure(c, nameof(Component.OnEnable), e);
-        }
-    }
-
-    private void CallDisable(Component c)
-    {
-        c.EnableCalled = false;
-        try
-        {
-            c.OnDisable();
-        }
-        catch (Exception e)
-        {
-            LogFailure(c, nameof(Component.OnDisable), e);
-        }
-    }
-
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed)
@@ -447,91 +218,8 @@ public sealed class ObjectRegistry
             return;
         }
 
-        _host.Routines.StopAll(c);
-        if (c.EnableCalled)
-        {
-            CallDisable(c);
-        }
-
-        if (c.Created)
-        {
-            try
-            {
-                c.OnDestroy();
-            }
-            catch (Exception e)
-            {
-                LogFailure(c, nameof(Component.OnDestroy), e);
-            }
-        }
-
-        c.IsDestroyed = true;
+        _lifeCycle.Destroy(c);
         _byType[c.GetType()].Remove(c);
-        var calls = FrameCallsOf.Get(c.GetType());
-        if ((calls & FrameCalls.Frame) != 0)
-        {
-            _frameList.Remove(c);
-        }
-
-        if ((calls & FrameCalls.Physics) != 0)
-        {
-            _physicsList.Remove(c);
-        }
-
-        if ((calls & FrameCalls.Late) != 0)
-        {
-            _lateList.Remove(c);
-        }
-
         c.SceneObject.RemoveComponent(c);
     }
-
-    private void RunList(List<Component> list, FrameCalls which)
-    {
-        var count = TakeSnapshot(list);
-        for (var i = 0; i < count; i++)
-        {
-            var c = _snapshot[i];
-            if (!c.Started || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (which)
-                {
-                    case FrameCalls.Frame:
-                        c.OnFrame();
-                        break;
-                    case FrameCalls.Physics:
-                        c.OnPhysicsStep();
-                        break;
-                    default:
-                        c.OnLateFrame();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                LogFailure(c, which.ToString(), e);
-            }
-        }
-
-        Array.Clear(_snapshot, 0, count);
-    }
-
-    private int TakeSnapshot(List<Component> list)
-    {
-        if (_snapshot.Length < list.Count)
-        {
-            _snapshot = new Component[Math.Max(list.Count, _snapshot.Length * 2)];
-        }
-
-        list.CopyTo(_snapshot);
-        return list.Count;
-    }
-
-    private void LogFailure(Component c, string call, Exception e) =>
-        _host.Log.Write(LogLevel.Error, $"{c.GetType().Name} on '{c.SceneObject.Name}' failed in {call}: {e.GetType().Name}: {e.Message}");
 }

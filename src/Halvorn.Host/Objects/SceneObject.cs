@@ -33,8 +33,27 @@ public sealed class SceneObject
     /// <summary>True once the object has been destroyed; a destroyed object is never used again.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>True while the object is neither destroyed nor waiting to be.</summary>
-    public bool IsAlive => !IsDestroyed;
+    /// <summary>True while the object is neither destroyed nor waiting to be (asked itself, or through an ancestor).</summary>
+    public bool IsAlive
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.PendingDestroy)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     internal bool PendingDestroy { get; set; }
 
@@ -198,14 +217,7 @@ public sealed class SceneObject
             _components.CopyTo(components);
             for (var i = 0; i < count; i++)
             {
-                if (now)
-                {
-                    Host.Objects.OnObjectActivated(components[i]);
-                }
-                else
-                {
-                    Host.Objects.OnObjectDeactivated(components[i]);
-                }
+                Host.LifeCycle.ObjectActiveChanged(components[i], now);
             }
         }
         finally

@@ -1,4 +1,3 @@
-using Halvorn.Host.Logging;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Timing;
 
@@ -7,8 +6,6 @@ namespace Halvorn.Host.Physics;
 /// <summary>Fixed physics steps from an accumulator, and trigger contacts found after each step.</summary>
 public sealed class PhysicsWorld
 {
-    private const double StepEpsilon = 1e-7;
-
     private readonly GameHost _host;
     private readonly List<BoxTrigger> _triggers = [];
     private HashSet<(BoxTrigger, BoxTrigger)> _contacts = [];
@@ -35,7 +32,7 @@ public sealed class PhysicsWorld
     internal void Advance(float dt)
     {
         _accumulator += dt;
-        while (_accumulator >= GameTime.PhysicsStep - StepEpsilon)
+        while (_accumulator >= GameTime.PhysicsStep - GameTime.Tolerance)
         {
             _accumulator -= GameTime.PhysicsStep;
             if (_accumulator < 0)
@@ -43,7 +40,7 @@ public sealed class PhysicsWorld
                 _accumulator = 0;
             }
 
-            _host.Objects.RunPhysics();
+            _host.LifeCycle.Physics.Run();
             FindContacts();
         }
     }
@@ -100,7 +97,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled || !c.Created)
+            if (!c.IsLive)
             {
                 continue;
             }
@@ -118,7 +115,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception e)
             {
-                _host.Log.Write(LogLevel.Error, $"{c.GetType().Name} on '{c.Name}' failed in trigger {(enter ? "enter" : "exit")}: {e.GetType().Name}: {e.Message}");
+                ComponentFailure.Log(_host.Log, c, enter ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), e);
             }
         }
     }

@@ -13,8 +13,8 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees, for perspective cameras.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>Width over height of what the camera shows; set by the window.</summary>
-    public float Aspect { get; set; } = 1080f / 1920f;
+    /// <summary>Width over height of what the camera shows: the host's screen size, which the window sets.</summary>
+    public float Aspect => Host.Screen.Aspect;
 
     public float Depth { get; set; }
 

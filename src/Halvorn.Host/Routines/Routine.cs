@@ -33,8 +33,6 @@ internal sealed class Routine
 
     public Routine? Child { get; set; }
 
-    public Routine? Parent { get; set; }
-
     public List<Routine> Waiters { get; } = [];
 
     public Routine? WaitingOn { get; set; }
@@ -52,7 +50,6 @@ internal sealed class Routine
         Body = null!;
         Condition = null;
         Child = null;
-        Parent = null;
         WaitingOn = null;
         Executing = false;
         Waiters.Clear();

@@ -1,14 +1,13 @@
 using System.Collections;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Objects;
+using Halvorn.Host.Timing;
 
 namespace Halvorn.Host.Routines;
 
 /// <summary>Runs the resumable routines of one host in the routine and end-of-frame phases.</summary>
 public sealed class RoutineScheduler
 {
-    private const double TimeEpsilon = 1e-6;
-
     private readonly GameHost _host;
     private readonly List<Routine> _active = [];
     private readonly Stack<Routine> _pool = new();
@@ -47,7 +46,8 @@ public sealed class RoutineScheduler
             return default;
         }
 
-        var routine = Rent(owner, body, null);
+        using var scope = _host.Enter();
+        var routine = Rent(owner, body);
         var handle = new RoutineHandle(routine);
         Advance(routine);
         return handle;
@@ -61,6 +61,8 @@ public sealed class RoutineScheduler
             return;
         }
 
+        // Ending a routine runs its finally blocks, which are game code.
+        using var scope = _host.Enter();
         for (var i = 0; i < _active.Count; i++)
         {
             var r = _active[i];
@@ -75,6 +77,7 @@ public sealed class RoutineScheduler
     {
         if (routine.IsRunning)
         {
+            using var scope = _host.Enter();
             Finish(routine);
         }
     }
@@ -110,7 +113,7 @@ public sealed class RoutineScheduler
             var ready = r.Kind switch
             {
                 WaitKind.NextFrame => !endOfFrame,
-                WaitKind.Seconds => !endOfFrame && now >= r.Deadline - TimeEpsilon,
+                WaitKind.Seconds => !endOfFrame && now >= r.Deadline - GameTime.Tolerance,
                 WaitKind.EndOfFrame => endOfFrame,
                 WaitKind.Until => !endOfFrame && Check(r),
                 _ => false,
@@ -205,7 +208,7 @@ public sealed class RoutineScheduler
                     r.BaseTime = _host.Time.Now;
                     continue;
                 case IEnumerator nested:
-                    var child = Rent(r.Owner, nested, r);
+                    var child = Rent(r.Owner, nested);
                     r.Child = child;
                     r.Kind = WaitKind.Routine;
                     r.WaitingOn = child;
@@ -294,13 +297,12 @@ public sealed class RoutineScheduler
         }
     }
 
-    private Routine Rent(Component owner, IEnumerator body, Routine? parent)
+    private Routine Rent(Component owner, IEnumerator body)
     {
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine(this);
         r.IsRunning = true;
         r.Owner = owner;
         r.Body = body;
-        r.Parent = parent;
         r.BaseTime = _host.Time.Now;
         r.Kind = WaitKind.NextFrame;
         r.ReadyFrame = long.MaxValue;

@@ -42,6 +42,7 @@ public sealed class SceneRegistry
     public void LoadNow(string name)
     {
         Require(name);
+        using var scope = _host.Enter();
         _pending = null;
         Replace(name);
     }

@@ -6,6 +6,9 @@ public sealed class GameTime
     /// <summary>The fixed length of one physics step.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>Seconds by which two game times may differ and still count as the same moment; frame lengths summed in floating point drift by far less.</summary>
+    public const double Tolerance = 1e-6;
+
     /// <summary>Seconds of game time since the host started, as of the current frame.</summary>
     public double Now { get; private set; }
 

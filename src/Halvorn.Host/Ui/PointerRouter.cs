@@ -70,10 +70,10 @@ public sealed class PointerRouter
         }
     }
 
-    private IPointerHandler? HandlerAt(Vector2 point)
+    /// <summary>The handler a finger on the element reaches: the element's own or its nearest ancestor's, or null.</summary>
+    internal static IPointerHandler? HandlerOf(SceneObject? element)
     {
-        var hit = HitTest(point);
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        for (var t = element?.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.SceneObject.Components)
             {
@@ -86,6 +86,9 @@ public sealed class PointerRouter
 
         return null;
     }
+
+    /// <summary>The handler a finger at the point reaches, or null.</summary>
+    internal IPointerHandler? HandlerAt(Vector2 point) => HandlerOf(HitTest(point)?.SceneObject);
 
     private static void Walk(SceneObject obj, Vector2 point, ref UiGraphic? hit)
     {

@@ -2,7 +2,7 @@ using Halvorn.Host.Objects;
 
 namespace Halvorn.Host.Ui;
 
-/// <summary>The canvases of one host, finger routing, and lookup of elements by path.</summary>
+/// <summary>The canvases of one host, finger routing, key bindings, and lookup of elements by path.</summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
@@ -11,9 +11,12 @@ public sealed class UiSystem
     internal UiSystem(GameHost host)
     {
         Pointer = new PointerRouter(host);
+        KeyBindings = new KeyBindingList(host);
     }
 
     public PointerRouter Pointer { get; }
+
+    internal KeyBindingList KeyBindings { get; }
 
     /// <summary>Enabled canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
@@ -24,20 +27,59 @@ public sealed class UiSystem
         return _ordered;
     }
 
-    /// <summary>The first active element whose path of names from its canvas root ends with the given '/'-separated path.</summary>
-    public SceneObject? FindElement(string path)
+    /// <summary>The first active element whose path of names from its canvas root ends with the given '/'-separated path, pressable or not (to read it).</summary>
+    public SceneObject? FindElement(string path) => Find(path, pressable: false);
+
+    /// <summary>The first element whose path ends with the given path and that a person could press now (<see cref="CanBePressed"/>); scripts, tests and key bindings press only these.</summary>
+    public SceneObject? FindPressable(string path) => Find(path, pressable: true);
+
+    /// <summary>
+    /// True when a person could press the element now: it is active; it and every fade group above it are interactable; no fade group
+    /// above it is transparent (opacity 0) or lets fingers through; and a finger at its centre reaches it, so no other element covers it there.
+    /// </summary>
+    public bool CanBePressed(SceneObject element) => PressBlockOf(element) == PressBlock.None;
+
+    internal PressBlock PressBlockOf(SceneObject element)
     {
-        var wanted = path.Trim('/').Split('/');
-        foreach (var canvas in CanvasesInDrawOrder())
+        if (!element.ActiveInHierarchy || element.GetComponent<UiRect>() is not { } rect)
         {
-            var found = Find(canvas.SceneObject, wanted, []);
-            if (found is not null)
+            return PressBlock.Inactive;
+        }
+
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<FadeGroup>() is not { Enabled: true } group)
             {
-                return found;
+                continue;
+            }
+
+            if (group.Alpha <= 0f)
+            {
+                return PressBlock.Transparent;
+            }
+
+            if (!group.Interactable)
+            {
+                return PressBlock.GroupNotInteractable;
+            }
+
+            if (!group.BlocksPointer)
+            {
+                return PressBlock.PassesFingers;
             }
         }
 
-        return null;
+        var handler = PointerRouter.HandlerOf(element);
+        if (handler is { IsInteractable: false })
+        {
+            return PressBlock.NotInteractable;
+        }
+
+        var centre = rect.CanvasRect.Center;
+        var reached = handler is not null
+            ? ReferenceEquals(Pointer.HandlerAt(centre), handler)
+            : Pointer.HitTest(centre) is { } hit && IsInside(hit.SceneObject, element);
+        return reached ? PressBlock.None : PressBlock.Covered;
     }
 
     internal void Register(Canvas canvas)
@@ -50,7 +92,37 @@ public sealed class UiSystem
         _canvases.Remove(canvas);
     }
 
-    private static SceneObject? Find(SceneObject obj, string[] wanted, List<string> trail)
+    private static bool IsInside(SceneObject obj, SceneObject ancestor)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private SceneObject? Find(string path, bool pressable)
+    {
+        var wanted = path.Trim('/').Split('/');
+
+        // A copy: the press check hit-tests, which orders the canvases again.
+        foreach (var canvas in CanvasesInDrawOrder().ToArray())
+        {
+            var found = Find(canvas.SceneObject, wanted, [], pressable);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private SceneObject? Find(SceneObject obj, string[] wanted, List<string> trail, bool pressable)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -60,14 +132,14 @@ public sealed class UiSystem
         trail.Add(obj.Name);
         try
         {
-            if (EndsWith(trail, wanted) && obj.GetComponent<UiRect>() is not null)
+            if (EndsWith(trail, wanted) && obj.GetComponent<UiRect>() is not null && (!pressable || CanBePressed(obj)))
             {
                 return obj;
             }
 
             foreach (var child in obj.Transform.Children)
             {
-                var found = Find(child.SceneObject, wanted, trail);
+                var found = Find(child.SceneObject, wanted, trail, pressable);
                 if (found is not null)
                 {
                     return found;

@@ -41,12 +41,14 @@ internal sealed class AdNetworkRig
     public static AdNetworkRig Create(string mode = "fill", bool developmentBuild = false, int level = 2)
     {
         var t = new TestHost(frameTime: 0.02f);
+        using var scope = t.Host.Enter();
         var host = t.Host;
         var simulated = new SimulatedNetwork(isOnline: true);
-        host.Platform.Set<IApplicationServices>(new FixedAppServices(developmentBuild));
+        host.Platform.Set<IApplicationServices>(new FixedApplicationServices(developmentBuild));
         host.Platform.Set<IWebRequests>(simulated);
         host.Platform.Set<INetworkReachability>(simulated);
-        var network = DesktopAdNetwork.Register(host, mode);
+        var network = DesktopAdNetwork.Create(host, mode);
+        host.Platform.Set<IAdMediationSdk>(network);
         AdvertisingTemplates.Register(host);
         AdNetworkRig? rig = null;
         host.Platform.Set<ISteadyClock>(MonotonicClock.FollowingGameTime(host, () => rig?.DeviceClock ?? new DateTime(2026, 12, 23, 3, 0, 0, DateTimeKind.Utc)));

@@ -4,11 +4,9 @@ using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
-using Halvorn.Host;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
-using Halvorn.Scenes;
 using Halvorn.Testing;
 using Raylib_cs;
 
@@ -64,10 +62,14 @@ internal static class AdWindowCheckChild
     {
         var t = new TestHost(frameTime: 1f / 30f);
         var host = t.Host;
+        using var scope = host.Enter();
         host.Platform.Set<IApplicationServices>(new DesktopApplicationServices(host.Input, host.Log, new QuitSignal(), new SystemUrlLauncher(host.Log), developmentBuild: false));
-        network.Register(host.Platform);
+        host.Platform.Set(network.Requests);
+        host.Platform.Set(network.Reachability);
+        host.Platform.Set(network.CheckSettings);
         host.Platform.Set<ISteadyClock>(MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow));
-        var sdk = DesktopAdNetwork.Register(host, "fill");
+        var sdk = DesktopAdNetwork.Create(host, "fill");
+        host.Platform.Set<IAdMediationSdk>(sdk);
         AdvertisingTemplates.Register(host);
         var ads = t.Build(h =>
         {

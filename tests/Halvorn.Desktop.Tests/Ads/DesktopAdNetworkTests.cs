@@ -1,5 +1,6 @@
 using Halvorn.Advertising;
 using Halvorn.Desktop.Ads;
+using Halvorn.Host.Automation;
 using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Tests.Ads;
@@ -13,6 +14,7 @@ public sealed class DesktopAdNetworkTests
     public void A_rewarded_ad_watched_to_the_end_grants_the_reward_then_reads_done_and_pays_out_when_closed()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         var executor = new RevardedActionExecutor(new InternetConnectionChecker(rig.Ads), rig.Ads);
 
         executor.Execute(rig.Callback("onStart"), rig.Callback("onSucces"), rig.Callback("onSkipped"), rig.Callback("onReady"));
@@ -27,7 +29,7 @@ public sealed class DesktopAdNetworkTests
         rig.T.Seconds(0.15);
         Assert.Equal("Reward earned!", rig.Text("AdNetwork/Rewarded/Countdown"));
         Assert.Equal("Done", rig.Text(RewardedClose + "/Label"));
-        Assert.Contains(rig.T.Infos, l => l.StartsWith("### Advertisement: rewarded OnReward 1 reward, id: 8a41e7c2d09b5f36, Revenue: 0.031"));
+        Assert.Contains(rig.T.Infos, l => l.StartsWith("### Advertisement: rewarded OnReward 1 reward, id: 8a41e7c2d09b5f36, Revenue: 0.031", StringComparison.Ordinal));
 
         rig.T.Driver.Tap(RewardedClose);
         Assert.EndsWith("onSucces", rig.Trace);
@@ -44,6 +46,7 @@ public sealed class DesktopAdNetworkTests
     public void A_rewarded_ad_closed_early_with_a_finger_ends_without_the_reward()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         var executor = new RevardedActionExecutor(new InternetConnectionChecker(rig.Ads), rig.Ads);
         executor.Execute(rig.Callback("onStart"), rig.Callback("onSucces"), rig.Callback("onSkipped"), rig.Callback("onReady"));
         rig.T.Frames(1);
@@ -65,6 +68,7 @@ public sealed class DesktopAdNetworkTests
     public void An_interstitial_closes_only_after_two_seconds_and_then_completes()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
         rig.Ads.InterestialCompleteEvent.AddListener(r => rig.Note($"complete {r}"));
         Assert.True(rig.Ads.ShowInterestial());
@@ -72,7 +76,12 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal("Close in 2", rig.Text("AdNetwork/Interstitial/Countdown"));
 
         rig.T.Seconds(1);
-        rig.T.Driver.Tap(InterstitialClose);
+        Assert.Throws<ElementNotFoundException>(() => rig.T.Driver.Tap(InterstitialClose));
+        var close = rig.T.Driver.CentreOf(InterstitialClose);
+        rig.T.Host.Input.FingerDown(0, close);
+        rig.T.Frames(1);
+        rig.T.Host.Input.FingerUp(0, close);
+        rig.T.Frames(1);
         Assert.True(rig.Exists("AdNetwork/Interstitial"));
         Assert.Equal(string.Empty, rig.Trace);
 
@@ -87,6 +96,7 @@ public sealed class DesktopAdNetworkTests
     public void The_ad_takes_every_finger_a_click_on_its_card_is_an_ad_click_and_the_callbacks_come_in_order()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         var gameClicks = 0;
         rig.T.Build(h =>
         {
@@ -122,6 +132,7 @@ public sealed class DesktopAdNetworkTests
     public void Without_fill_the_attempt_is_skipped_after_the_wait_and_a_failed_display_is_skipped_in_the_next_frame(string mode, string line, string expected)
     {
         var rig = AdNetworkRig.Create(mode);
+        using var scope = rig.T.Host.Enter();
         var executor = new RevardedActionExecutor(new InternetConnectionChecker(rig.Ads), rig.Ads);
 
         executor.Execute(rig.Callback("onStart"), rig.Callback("onSucces"), rig.Callback("onSkipped"), rig.Callback("onReady"));
@@ -136,6 +147,7 @@ public sealed class DesktopAdNetworkTests
     public void The_mediation_debugger_opens_in_development_builds_lists_both_units_and_closes()
     {
         var rig = AdNetworkRig.Create(developmentBuild: true);
+        using var scope = rig.T.Host.Enter();
         var debugger = rig.Network.Debugger!;
         Assert.Equal(["Interstitial 3f9c0d2a7b6e1c48 — ready", "Rewarded 8a41e7c2d09b5f36 — ready"], debugger.Rows);
 
@@ -152,6 +164,7 @@ public sealed class DesktopAdNetworkTests
     public void Loads_take_their_configured_time_and_an_unknown_mode_is_refused()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.Network.RewardedLoadSeconds = 2.5f;
         var loadedAt = new List<double>();
         rig.Network.Rewarded.OnAdLoadedEvent += (_, _) => loadedAt.Add(rig.T.Host.Time.Now);

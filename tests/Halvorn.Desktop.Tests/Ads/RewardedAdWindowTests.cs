@@ -3,7 +3,6 @@ using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Tests.Rendering;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Halvorn.Desktop.Tests.Ads;
 
@@ -32,8 +31,7 @@ public sealed class RewardedAdWindowTests(ITestOutputHelper output)
     {
         if (CheckChild.NoDisplay() is { } reason)
         {
-            output.WriteLine("Skipped: " + reason);
-            return;
+            Assert.Skip(reason);
         }
 
         var folder = CheckChild.Run(CheckChild.AdsMode, needsDisplay: true);

@@ -25,6 +25,7 @@ public sealed class SteadyClockPacingTests
     public void Setting_the_device_clock_forward_does_not_bring_the_next_interstitial_forward()
     {
         var rig = AdNetworkRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
         Assert.True(rig.Ads.ShowInterestial());
         rig.T.Seconds(2);

@@ -13,6 +13,8 @@ internal static class AudioCheckChild
         bool device;
         using (var player = new RaylibAudioPlayer(warnings.Add))
         {
+            player.PlayOneShot("step");
+            player.Open();
             device = player.HasDevice;
             foreach (var name in SoundSynth.Names)
             {

@@ -1,30 +1,23 @@
+using System.Runtime.InteropServices;
 using Halvorn.Desktop.Tests.Rendering;
 using Halvorn.Testing;
-using Xunit.Abstractions;
 
 namespace Halvorn.Desktop.Tests.Audio;
 
 /// <summary>The player in a child process, once on the silent null device and once with no usable device at all.</summary>
 public sealed class RaylibAudioPlayerTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public RaylibAudioPlayerTests(ITestOutputHelper output)
-    {
-        _output = output;
-    }
+    private const string AlsaBaseConfig = "/usr/share/alsa/alsa.conf";
 
     [Fact]
     public void With_a_device_every_sound_plays_without_a_warning()
     {
-        var config = NullDeviceConfig();
-        if (config is null)
+        if (NoAlsa() is { } reason)
         {
-            _output.WriteLine("Skipped: no silent ALSA configuration (ALSA_CONFIG_PATH or ../shared/asound-null.conf)");
-            return;
+            Assert.Skip(reason);
         }
 
-        var results = RunChild(config);
+        var results = RunChild(RepoPaths.NullSoundConfig);
 
         Assert.Equal("True", results["device"]);
         Assert.Equal("0", results["warnings"]);
@@ -46,14 +39,20 @@ public sealed class RaylibAudioPlayerTests
         return CheckChild.ReadResults(folder, AudioCheckChild.ResultsName);
     }
 
-    private static string? NullDeviceConfig()
+    /// <summary>Why the null device cannot open here, or null when it can: it needs the ALSA library and the configuration it includes.</summary>
+    private static string? NoAlsa()
     {
-        if (Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 } set && File.Exists(set))
+        if (!OperatingSystem.IsLinux())
         {
-            return set;
+            return "the null sound device is ALSA's, and ALSA is Linux only";
         }
 
-        var shared = Path.GetFullPath(Path.Combine(RepoPaths.Root, "..", "shared", "asound-null.conf"));
-        return File.Exists(shared) ? shared : null;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+        {
+            return "no libasound.so.2 (install Debian's libasound2 to run it)";
+        }
+
+        NativeLibrary.Free(alsa);
+        return File.Exists(AlsaBaseConfig) ? null : $"no {AlsaBaseConfig} (install Debian's libasound2-data to run it)";
     }
 }

@@ -96,12 +96,40 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void AHiddenElementIsNotPressed()
+    public void AKeyPressesTheElementBoundToItAndReleasesItInTheNextFrame()
     {
-        _scene.Button.SceneObject.SetActive(false);
-        var script = Runner(_scene, "tap ClimbBttn");
+        RunHeadless(_scene, "key Space");
 
-        Assert.Throws<ElementNotFoundException>(() => Step(script));
+        Assert.Equal([1 / 60.0], _scene.Downs, new RoundedEquality());
+        Assert.Equal([2 / 60.0], _scene.Ups, new RoundedEquality());
+        Assert.Single(_scene.Clicks);
+    }
+
+    [Theory]
+    [InlineData("inactive", "No active element matches the path 'ClimbBttn'.")]
+    [InlineData("transparent", "No element that can be pressed matches the path 'ClimbBttn': 'UI/Panel/ClimbBttn' is under a transparent fade group.")]
+    [InlineData("not interactable", "No element that can be pressed matches the path 'ClimbBttn': 'UI/Panel/ClimbBttn' is under a fade group that is not interactable.")]
+    public void AHiddenElementIsPressedNeitherByItsKeyNorByAPathWhichStopsTheRunAtItsLine(string hidden, string message)
+    {
+        switch (hidden)
+        {
+            case "inactive":
+                _scene.Panel.SceneObject.SetActive(false);
+                break;
+            case "transparent":
+                _scene.Panel.Alpha = 0f;
+                break;
+            case "not interactable":
+                _scene.Panel.Interactable = false;
+                break;
+        }
+
+        var e = Assert.Throws<ElementNotFoundException>(() => RunHeadless(_scene, "key Space\nwait 0.5\ntap ClimbBttn"));
+
+        Assert.Equal(message, e.Message);
+        Assert.Empty(_scene.Downs);
+        Assert.Empty(_scene.Ups);
+        Assert.Equal(32 / 60.0, _scene.Test.Host.Time.Now, 6);
     }
 
     [Fact]
@@ -134,7 +162,7 @@ public class ScriptRunnerTests
     {
         var runner = Runner(scene, script);
         var control = new RunControl(scene.Test.Host, _quit, runner, seconds, endsWithScript: true);
-        new HeadlessLoop(scene.Test.Host, control, new RunStats(), frameTime).Run();
+        new HeadlessLoop(scene.Test.Host, control, new RunStats(timed: false), frameTime).Run();
         return runner;
     }
 

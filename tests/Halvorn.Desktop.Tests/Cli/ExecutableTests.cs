@@ -1,5 +1,6 @@
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Tests.Support;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Desktop.Tests.Cli;
@@ -25,6 +26,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.Matches(@"update\+draw: \d+\.\d{3} ms (CPU|wall) per frame before the swap", run.Output);
         Assert.Matches(@"peak memory: \d+\.\d MiB", run.Output);
         Assert.Contains("seed: 7", run.Output);
+    }
+
+    [Fact]
+    public void TheContentFolderIsFoundFromTheExecutableNotFromTheWorkingFolder()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder, "elsewhere"));
+        Directory.CreateDirectory(Path.Combine(elsewhere.FullName, ContentFolder.Name));
+
+        var run = Executable.Run(["--headless", "--seconds", "0.1", "--network", "offline", "--data-dir", _folder], environment: null, workingFolder: elsewhere.FullName);
+
+        Assert.Equal(0, run.ExitCode);
+        var expected = ContentFolder.Find(Path.GetDirectoryName(Executable.Dll)!);
+        Assert.NotEqual(Path.Combine(elsewhere.FullName, ContentFolder.Name), expected);
+        Assert.Contains($"0.000\tinfo\tContent folder: {expected}", File.ReadAllLines(Path.Combine(_folder, "game.log")));
     }
 
     [Fact]
@@ -108,7 +123,7 @@ public sealed class ExecutableTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            Assert.Skip("only Linux needs a display server to open a window");
         }
 
         var run = Executable.Run(

@@ -2,12 +2,18 @@ using Halvorn.Desktop.Cli;
 
 namespace Halvorn.Desktop.Tests.Cli;
 
-public class LaunchCommandTests
+public sealed class LaunchCommandTests : IDisposable
 {
     private readonly List<LaunchOptions> _runs = [];
     private readonly List<string?> _listings = [];
     private readonly StringWriter _output = new();
     private readonly StringWriter _error = new();
+
+    public void Dispose()
+    {
+        _output.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void EveryOptionReachesTheRun()

@@ -1,4 +1,3 @@
-using Halvorn.Host.Objects;
 using Halvorn.Testing;
 
 namespace Halvorn.Desktop.Tests.Network;
@@ -9,9 +8,10 @@ internal sealed class CheckRun
     public CheckRun()
     {
         T = new TestHost();
+        using var scope = T.Host.Enter();
         T.Add<SettingsHolder>(nameof(SettingsHolder));
         T.Add<ProgressManager>(nameof(ProgressManager));
-        Checker = new InternetConnectionChecker(T.Add<Root>("Root"));
+        Checker = new InternetConnectionChecker(T.Add<RoutineOwner>("Root"));
         Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
     }
 
@@ -41,9 +41,5 @@ internal sealed class CheckRun
     {
         Notes.Add(text);
         Threads.Add(Environment.CurrentManagedThreadId);
-    }
-
-    private sealed class Root : Component
-    {
     }
 }

@@ -13,6 +13,7 @@ public sealed class HttpWebRequestsTests
         using var server = new LoopbackHttpServer(status);
         using var requests = new HttpWebRequests();
         var run = Run(requests, server.Url("/generate_204"));
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("onSucces"), run.Callback("onFailed"));
         run.FramesUntilOutcome();
@@ -31,6 +32,7 @@ public sealed class HttpWebRequestsTests
         using var server = new LoopbackHttpServer(null);
         using var requests = new HttpWebRequests(TimeSpan.FromMilliseconds(300));
         var run = Run(requests, silentServer ? server.Url("/generate_204") : LoopbackHttpServer.RefusingUrl());
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("onSucces"), run.Callback("onFailed"));
         run.FramesUntilOutcome();

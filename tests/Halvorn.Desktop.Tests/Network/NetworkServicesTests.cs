@@ -1,6 +1,4 @@
 using Halvorn.Desktop.Network;
-using Halvorn.Host.Services;
-using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Tests.Network;
 
@@ -10,18 +8,15 @@ public sealed class NetworkServicesTests
     [InlineData("real", null, "HttpWebRequests", "OsNetworkReachability", null, InternetConnectionChecker.CHECK_URL)]
     [InlineData("online", "http://127.0.0.1:8080/ok", "SimulatedNetwork", "SimulatedNetwork", true, "http://127.0.0.1:8080/ok")]
     [InlineData("offline", "https://example.org/generate_204", "SimulatedNetwork", "SimulatedNetwork", false, "https://example.org/generate_204")]
-    public void The_mode_picks_the_implementations_and_registering_sets_them_with_the_address(
+    public void The_mode_picks_the_implementations_and_the_address(
         string mode, string? checkUrl, string requests, string reachability, bool? simulatedOnline, string expectedUrl)
     {
         using var services = NetworkServices.Create(mode, checkUrl);
-        var platform = new PlatformServices();
 
-        services.Register(platform);
-
-        Assert.Equal(requests, platform.Get<IWebRequests>().GetType().Name);
-        Assert.Equal(reachability, platform.Get<INetworkReachability>().GetType().Name);
+        Assert.Equal(requests, services.Requests.GetType().Name);
+        Assert.Equal(reachability, services.Reachability.GetType().Name);
         Assert.Equal(simulatedOnline, services.Simulated?.IsOnline);
-        Assert.Equal(expectedUrl, platform.Get<ConnectivityCheckSettings>().CheckUrl);
+        Assert.Equal(expectedUrl, services.CheckSettings.CheckUrl);
     }
 
     [Theory]

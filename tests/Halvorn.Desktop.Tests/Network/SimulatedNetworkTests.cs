@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Desktop.Network;
+using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Tests.Network;
 
@@ -24,6 +25,7 @@ public sealed class SimulatedNetworkTests
     public void An_online_check_lands_one_frame_after_it_was_sent()
     {
         var run = Run("online");
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("onSucces"), run.Callback("onFailed"));
         Assert.Empty(run.Notes);
@@ -59,9 +61,9 @@ public sealed class SimulatedNetworkTests
     private static CheckRun Run(string mode, out SimulatedNetwork network)
     {
         var run = new CheckRun();
-        var services = NetworkServices.Create(mode, null);
-        services.Register(run.T.Host.Platform);
-        network = services.Simulated!;
+        network = NetworkServices.Create(mode, null).Simulated!;
+        run.T.Host.Platform.Set<IWebRequests>(network);
+        run.T.Host.Platform.Set<INetworkReachability>(network);
         return run;
     }
 }

@@ -1,6 +1,6 @@
+using Halvorn.Desktop.Rendering;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
-using Xunit.Abstractions;
 
 namespace Halvorn.Desktop.Tests.Rendering;
 
@@ -20,16 +20,22 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void The_frame_is_letterboxed_between_black_bars_and_filled_by_the_deepest_enabled_camera()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         Assert.Equal((RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight), (_frame.First.Width, _frame.First.Height));
         AssertNear(Rgba.Black, _frame.First.Window(5, RenderCheckChild.WindowHeight / 2));
         AssertNear(Rgba.Black, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(12, 12));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(1068, 1908));
+    }
+
+    [Fact]
+    public void The_window_gives_the_host_the_pixel_size_of_its_letterboxed_frame()
+    {
+        SkipWithoutFrame();
+
+        var expected = FrameLetterbox.For(RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight).Rect;
+        Assert.Equal($"{(int)MathF.Round(expected.Width)}x{(int)MathF.Round(expected.Height)}", _frame.ScreenSize);
     }
 
     [Theory]
@@ -49,10 +55,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [InlineData("beside the particle", 1030, 1248, "#3A7BD5")]
     public void World_visuals_are_drawn_through_the_camera(string what, float x, float y, string expected)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
     }
@@ -70,10 +73,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [InlineData("inside a canvas polygon", 940, 350, "#8844FF")]
     public void Canvas_elements_are_drawn_in_order_with_their_opacity(string what, float x, float y, string expected)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
     }
@@ -81,10 +81,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void A_canvas_polygon_fills_only_its_outline_within_its_rectangle()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var violet = Rgba.FromHex("#8844FF");
         var peak = _frame.First.Find(850, 210, 180, 180, c => Near(violet, c));
@@ -97,13 +94,23 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         Assert.Equal(0, _frame.First.Find(988, 222, 30, 30, c => Near(violet, c)).Count);
     }
 
+    [Theory]
+    [InlineData("world visual", 252, 768, "#F6CFA0")]
+    [InlineData("canvas element beneath", 130, 1410, "#F6CFA0")]
+    [InlineData("canvas text beneath", 230, 1410, "#F6CFA0")]
+    [InlineData("overlay canvas above", 940, 120, "#000000")]
+    public void An_opaque_image_over_the_whole_frame_hides_what_is_beneath_and_not_what_is_above(string what, float x, float y, string expected)
+    {
+        SkipWithoutFrame();
+
+        AssertNear(Rgba.FromHex(expected), _frame.Covered.Frame(x, y), what);
+        Assert.Equal(0, _frame.Covered.Find(0, 0, 1080, 1920, c => c.R > 200 && c.G > 200 && c.B > 200).Count);
+    }
+
     [Fact]
     public void A_pressed_button_is_darker_and_a_disabled_one_greyed()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var normal = _frame.First.Frame(130, 1410);
         var pressed = _frame.First.Frame(440, 1410);
@@ -115,10 +122,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void Text_is_centred_in_its_rectangle_aligned_and_shrunk_to_fit()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var go = _frame.First.Find(100, 1340, 260, 140, IsWhite);
         Assert.True(go.Count > 20, "the button's text is drawn");
@@ -141,10 +145,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void A_changed_text_is_drawn_from_the_next_frame()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var before = _frame.First.Find(60, 940, 960, 80, IsWhite);
         var after = _frame.Changed.Find(60, 940, 960, 80, IsWhite);
@@ -165,10 +166,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [InlineData(9)]
     public void Every_built_in_icon_draws_inside_its_box(int index)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var sky = RenderCheckScene.Sky;
         var x = 45 + (index * 100);
@@ -181,10 +179,7 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void The_coin_is_gold_and_the_heart_red()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         var coin = _frame.First.Frame(62, 1785);
         var heart = _frame.First.Frame(190, 1800);
@@ -195,24 +190,19 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     [Fact]
     public void Drawing_a_steady_scene_allocates_nothing()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        SkipWithoutFrame();
 
         Assert.Equal(0, _frame.AllocatedBytes);
     }
 
-    private bool Skipped()
+    private void SkipWithoutFrame()
     {
-        if (_frame.SkipReason is null)
+        if (_frame.SkipReason is not null)
         {
-            _output.WriteLine("frame drawn in " + _frame.Folder);
-            return false;
+            Assert.Skip(_frame.SkipReason);
         }
 
-        _output.WriteLine("Skipped: " + _frame.SkipReason);
-        return true;
+        _output.WriteLine("frame drawn in " + _frame.Folder);
     }
 
     private static bool IsWhite(Color c) => c.R > 200 && c.G > 200 && c.B > 200;

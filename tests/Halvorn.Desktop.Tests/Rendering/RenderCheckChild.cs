@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Window;
 using Halvorn.Host;
 using Raylib_cs;
 
@@ -12,6 +13,7 @@ internal static class RenderCheckChild
     public const int WindowHeight = 1000;
     public const string ScreenshotName = "frame.png";
     public const string ChangedScreenshotName = "changed.png";
+    public const string CoveredScreenshotName = "covered.png";
     public const string ResultsName = "results.txt";
     private const int SteadyFrames = 200;
 
@@ -28,6 +30,7 @@ internal static class RenderCheckChild
             using (var renderer = new RaylibRenderer())
             {
                 host.Drawer = renderer;
+                DesktopWindow.ShareFrameSize(host);
                 host.Step(0.02f);
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ScreenshotName));
@@ -35,9 +38,14 @@ internal static class RenderCheckChild
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ChangedScreenshotName));
                 allocated = SteadyAllocations(host, renderer);
+                host.Drawer = renderer;
+                RenderCheckScene.Cover(host);
+                host.Step(0.02f);
+                renderer.SaveScreenshot(Path.Combine(folder, CoveredScreenshotName));
             }
 
-            File.WriteAllText(Path.Combine(folder, ResultsName), string.Create(CultureInfo.InvariantCulture, $"allocated={allocated}\n"));
+            var screen = host.Screen;
+            File.WriteAllText(Path.Combine(folder, ResultsName), string.Create(CultureInfo.InvariantCulture, $"allocated={allocated}\nscreen={screen.Width}x{screen.Height}\n"));
             return 0;
         }
         catch (Exception e)

@@ -21,11 +21,11 @@ internal static class RenderCheckScene
     public static readonly Rgba Violet = Rgba.FromHex("#8844FF");
     public static readonly Rgba ButtonGreen = Rgba.FromHex("#4CAF50");
     public static readonly Rgba PanelBlue = Rgba.FromHex("#22304A");
+    public static readonly Rgba CoverColour = Rgba.FromHex("#F6CFA0");
     public const string LongText = "A very long line of text that has to shrink to fit";
 
     public static void Build(GameHost host)
     {
-        host.MakeCurrent();
         Selectable? pressed = null;
         host.Objects.Build(() =>
         {
@@ -44,6 +44,10 @@ internal static class RenderCheckScene
         });
         pressed!.FingerDown(new PointerData(0, Vector2.Zero));
     }
+
+    /// <summary>Lays an opaque image over the whole frame on a canvas above the main one and below the overlay.</summary>
+    public static void Cover(GameHost host) =>
+        host.Objects.Build(() => UiElements.Paint(UiElements.Stretched(Canvas(host, "Curtain", 3), "Backdrop"), CoverColour));
 
     /// <summary>Shortens the right-aligned text, as a game changes a label between frames.</summary>
     public static void ChangeTexts(GameHost host) =>
@@ -81,7 +85,7 @@ internal static class RenderCheckScene
         Rect(host, "Switched off", new Vector2(0, 8.5f), new Vector2(2, 1), Red, 9).Enabled = false;
     }
 
-    private static Selectable Ui(GameHost host)
+    private static Button Ui(GameHost host)
     {
         var root = Canvas(host, "Main", 0);
         Panel(root, "Under cover", 860, 40, 160, 160, Rgba.White);

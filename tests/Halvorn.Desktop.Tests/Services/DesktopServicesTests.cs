@@ -1,9 +1,12 @@
 using System.Text.Json;
+using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Cli;
+using Halvorn.Desktop.Network;
+using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Services;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Host.Automation;
-using Halvorn.Host.Logging;
+using Halvorn.Host.Services;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 using Halvorn.Testing;
@@ -13,8 +16,28 @@ namespace Halvorn.Desktop.Tests.Services;
 public sealed class DesktopServicesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly NetworkServices _network = NetworkServices.Create("offline", null);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _network.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_desktop_run_sets_every_platform_service_the_game_reaches()
+    {
+        var t = new TestHost();
+        Register(t, headless: true);
+
+        var services = typeof(IAdMediationSdk).Assembly.GetTypes()
+            .Where(type => type.IsInterface && type.Namespace == typeof(IAdMediationSdk).Namespace)
+            .Append(typeof(ConnectivityCheckSettings))
+            .ToList();
+        Assert.Contains(typeof(ISteadyClock), services);
+        Assert.Empty(services.Where(type => !IsSet(t.Host.Platform, type)).Select(type => type.Name));
+        Assert.IsType<DesktopAdNetwork>(t.Host.Platform.Get<IAdMediationSdk>());
+    }
 
     [Fact]
     public void An_offline_headless_session_switches_to_the_game_scene_after_2_s_stores_level_0_and_logs_the_checks_and_the_services()
@@ -30,7 +53,11 @@ public sealed class DesktopServicesTests : IDisposable
             Assert.Equal(GameScenes.BASE_SCENE, session.Host.Scenes.ActiveSceneName);
 
             Assert.Equal(0, session.Host.Prefs.GetInt("QVR_0_0_2SessionLevel", -1));
-            AdjustManager.Instance.SendLevelStartEvent(1);
+            using (session.Host.Enter())
+            {
+                AdjustManager.Instance.SendLevelStartEvent(1);
+            }
+
             analytics = File.ReadAllLines(_folder.File(AnalyticsFile.FILE_NAME));
         }
 
@@ -61,13 +88,13 @@ public sealed class DesktopServicesTests : IDisposable
     {
         var t = new TestHost(frameTime: 0.5f);
         t.Frames(3);
-        DesktopServices.Register(t.Host, _folder.Path, headless: true);
+        Register(t, headless: true);
         var headless = t.Host.Platform.Get<IDeviceClock>();
         Assert.Equal(DesktopDeviceClock.HeadlessStart, headless.Now);
         t.Frames(5);
         Assert.Equal(DesktopDeviceClock.HeadlessStart.AddSeconds(2.5), headless.Now);
 
-        DesktopServices.Register(t.Host, _folder.Path, headless: false);
+        Register(t, headless: false);
         var before = DateTime.Now;
         var windowed = t.Host.Platform.Get<IDeviceClock>().Now;
         Assert.InRange(windowed, before, DateTime.Now);
@@ -78,7 +105,7 @@ public sealed class DesktopServicesTests : IDisposable
     public void The_stand_ins_keep_the_channels_start_the_social_sdk_at_once_and_warn_about_the_tracking_request()
     {
         var t = new TestHost();
-        DesktopServices.Register(t.Host, _folder.Path, headless: true);
+        Register(t, headless: true);
 
         var notifications = Assert.IsType<DesktopNotifications>(t.Host.Platform.Get<ILocalNotifications>());
         Assert.False(notifications.Initialized);
@@ -95,4 +122,13 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal([DesktopTrackingRequest.NOT_IOS_WARNING], t.Warnings);
         Assert.Equal(["Social SDK: initialised on the desktop"], t.Infos);
     }
+
+    private static bool IsSet(PlatformServices platform, Type service)
+    {
+        var tryGet = typeof(PlatformServices).GetMethod(nameof(PlatformServices.TryGet))!.MakeGenericMethod(service);
+        return (bool)tryGet.Invoke(platform, [null])!;
+    }
+
+    private void Register(TestHost t, bool headless) =>
+        DesktopServices.Register(t.Host, new DesktopServiceOptions(_folder.Path, headless, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
 }

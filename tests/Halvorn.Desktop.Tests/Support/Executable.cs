@@ -12,14 +12,15 @@ internal static class Executable
 
     public static Result Run(params string[] args) => Run(args, environment: null);
 
-    /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables; <paramref name="workingFolder"/> is the test's own when null.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, string? workingFolder = null)
     {
         var start = new ProcessStartInfo(wrapper ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? string.Empty,
         };
         if (wrapper is not null)
         {

@@ -1,10 +1,9 @@
 using Halvorn.Desktop.Tests.Support;
 using Halvorn.Testing;
-using Xunit.Abstractions;
 
 namespace Halvorn.Desktop.Tests.Window;
 
-public sealed class WindowedSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowedSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-window-").FullName;
 
@@ -17,9 +16,7 @@ public sealed class WindowedSmokeTests(ITestOutputHelper output) : IDisposable
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (xvfb is null && string.IsNullOrEmpty(display))
         {
-            output.WriteLine("Skipped: there is no display and no xvfb-run to make one.");
-            Console.WriteLine("WindowedSmokeTests skipped: there is no display and no xvfb-run to make one.");
-            return;
+            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
         }
 
         var script = Path.Combine(_folder, "script.txt");
@@ -27,7 +24,7 @@ public sealed class WindowedSmokeTests(ITestOutputHelper output) : IDisposable
         var end = Path.Combine(_folder, "end.png");
         File.WriteAllText(script, $"wait 0.5\nscreenshot {middle}\nwait 0.5\nquit\n");
         string[] args = ["--script", script, "--screenshot", end, "--data-dir", Path.Combine(_folder, "data"), "--network", "offline", "--seed", "1"];
-        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = NullSoundConfig() };
+        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
 
         var run = xvfb is not null
             ? Executable.Run(args, environment, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
@@ -40,11 +37,5 @@ public sealed class WindowedSmokeTests(ITestOutputHelper output) : IDisposable
             Assert.Equal((540, 960), (width, height));
             Assert.True(pixels.Distinct().Count() > 1, $"{shot} is all one colour");
         }
-    }
-
-    private static string? NullSoundConfig()
-    {
-        var file = Path.Combine(RepoPaths.Root, "..", "shared", "asound-null.conf");
-        return File.Exists(file) ? Path.GetFullPath(file) : Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH");
     }
 }

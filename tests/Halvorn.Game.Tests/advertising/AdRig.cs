@@ -1,12 +1,11 @@
 using System.Globalization;
 using Halvorn.Advertising;
-using Halvorn.Game.Tests.progress;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 /// <summary>A test host with the tuning and progress records and the ad controller on a scripted SDK and network, past the SDK's start.</summary>
 internal sealed class AdRig
@@ -50,6 +49,7 @@ internal sealed class AdRig
     public static AdRig Create(bool developmentBuild = false, bool disableAdvertising = false, bool initialize = true, int level = 2)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var rig = Build(t, developmentBuild, disableAdvertising, withController: true);
         rig.Progress.Level.Value = level;
         t.Frames(1);
@@ -66,6 +66,7 @@ internal sealed class AdRig
     public static AdRig ForUnits()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var rig = Build(t, developmentBuild: false, disableAdvertising: false, withController: false);
         t.Frames(1);
         return rig;
@@ -99,7 +100,7 @@ internal sealed class AdRig
             var s = services.AddComponent<SettingsHolder>();
             s.m_DisableAdvertising = disableAdvertising;
             var p = services.AddComponent<ProgressManager>();
-            Component r = withController ? services.AddComponent<ApplovinAdvertisementController>() : services.AddComponent<UnitRoot>();
+            Component r = withController ? services.AddComponent<ApplovinAdvertisementController>() : services.AddComponent<RoutineOwner>();
             return (s, p, r);
         });
         return new AdRig(t, root, settings, progress) { Sdk = sdk, Network = network };

@@ -1,7 +1,6 @@
-using Halvorn.Advertising;
 using Halvorn.Host.Logging;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ApplovinAdvertisementControllerTests
 {
@@ -13,6 +12,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void Start_up_hands_over_the_key_then_initialises_the_units_starts_the_timer_and_opens_the_debugger_only_in_development(bool developmentBuild, int debuggerCalls)
     {
         var rig = AdRig.Create(developmentBuild: developmentBuild, initialize: false);
+        using var scope = rig.T.Host.Enter();
         Assert.Equal(["SetSdkKey", "InitializeSdk"], rig.Sdk.Calls);
         Assert.Equal(rig.Ads.SDK_KEY, rig.Sdk.SdkKey);
         Assert.Matches("^[A-Za-z0-9_-]{86}$", rig.Sdk.SdkKey);
@@ -24,7 +24,7 @@ public sealed class ApplovinAdvertisementControllerTests
         var lines = rig.T.Log.Lines.Select(l => l.Message).ToList();
         Assert.Equal(
             ["### Advertisement: interstitial Init", "### Advertisement: rewarded Init", "### Advertisement: ResetTimer!", "### ...Applovin SDK is Initialized"],
-            lines.Where(l => l.EndsWith(" Init") || l.Contains("ResetTimer") || l.Contains("Initialized")));
+            lines.Where(l => l.EndsWith(" Init", StringComparison.Ordinal) || l.Contains("ResetTimer") || l.Contains("Initialized")));
         Assert.Equal(debuggerCalls, rig.Sdk.CountOf("ShowMediationDebugger"));
         Assert.Contains("LoadInterstitial " + rig.InterstitialId, rig.Sdk.Calls);
         Assert.Contains("LoadRewardedAd " + rig.RewardedId, rig.Sdk.Calls);
@@ -35,6 +35,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void Once_the_controller_is_destroyed_no_callback_of_the_sdk_reaches_it_or_its_units()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.Ads.SceneObject.Destroy();
         rig.T.Frames(1);
         rig.T.Log.Clear();
@@ -55,6 +56,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void An_interstitial_waits_the_period_after_the_start_and_after_each_success_and_hides_the_overlay_before_the_event()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         var started = rig.T.Host.Time.Now;
         rig.Ads.InterestialCompleteEvent.AddListener(result => rig.Note($"complete {result} overlay {rig.StubBack!.Alpha}"));
 
@@ -81,6 +83,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_rewarded_ad_with_the_reward_restarts_the_interstitial_period_and_one_without_leaves_it()
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(29);
         Assert.True(rig.Ads.ShowRewarded());
         rig.Sdk.Hidden(rig.Sdk.Rewarded, rig.RewardedId);
@@ -99,11 +102,12 @@ public sealed class ApplovinAdvertisementControllerTests
     public void On_level_1_no_interstitial_is_allowed_whatever_the_timer_and_the_unit_is_not_touched()
     {
         var rig = AdRig.Create(level: 1).LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(120);
 
         Assert.False(rig.Ads.ShowInterestial());
 
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowInterstitial"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));
         Assert.DoesNotContain(rig.T.Infos, l => l.Contains("Show ="));
         Assert.Null(rig.StubBack);
     }
@@ -112,6 +116,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void One_question_writes_a_timer_line_the_level_line_and_a_second_timer_line()
     {
         var rig = AdRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
         rig.T.Log.Clear();
 
@@ -119,9 +124,9 @@ public sealed class ApplovinAdvertisementControllerTests
 
         var lines = rig.T.Log.Lines;
         Assert.Equal(3, lines.Count);
-        Assert.Equal((LogLevel.Warning, true), (lines[0].Level, lines[0].Message.StartsWith(TimerLine)));
+        Assert.Equal((LogLevel.Warning, true), (lines[0].Level, lines[0].Message.StartsWith(TimerLine, StringComparison.Ordinal)));
         Assert.Equal((LogLevel.Error, "$%^ True 2"), (lines[1].Level, lines[1].Message));
-        Assert.Equal((LogLevel.Warning, true), (lines[2].Level, lines[2].Message.StartsWith(TimerLine)));
+        Assert.Equal((LogLevel.Warning, true), (lines[2].Level, lines[2].Message.StartsWith(TimerLine, StringComparison.Ordinal)));
         Assert.True(double.Parse(lines[0].Message[TimerLine.Length..], System.Globalization.CultureInfo.InvariantCulture) >= 30);
     }
 
@@ -129,6 +134,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_unit_that_is_not_ready_gives_false_and_a_warning_and_leaves_the_overlay_alone()
     {
         var rig = AdRig.Create();
+        using var scope = rig.T.Host.Enter();
         rig.T.Seconds(30);
 
         Assert.False(rig.Ads.ShowInterestial());
@@ -137,13 +143,14 @@ public sealed class ApplovinAdvertisementControllerTests
         Assert.Contains("### Advertisement: interstitial Not Ready!", rig.T.Warnings);
         Assert.Contains("### Advertisement: rewarded Not Ready!", rig.T.Warnings);
         Assert.Null(rig.StubBack);
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Show"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Show", StringComparison.Ordinal));
     }
 
     [Fact]
     public void With_advertising_switched_off_a_ready_rewarded_ad_is_granted_before_the_call_returns_and_no_interstitial_runs()
     {
         var rig = AdRig.Create(developmentBuild: true, disableAdvertising: true).LoadBoth();
+        using var scope = rig.T.Host.Enter();
         rig.Ads.RewardedCompleteEvent.AddListener(result => rig.Note($"rewarded {result}"));
         rig.T.Seconds(10);
         rig.T.Log.Clear();
@@ -153,7 +160,7 @@ public sealed class ApplovinAdvertisementControllerTests
         rig.Note("returned");
 
         Assert.Equal("10.04 show | 10.04 rewarded True | 10.04 returned", rig.Trace);
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowRewarded"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("ShowRewarded", StringComparison.Ordinal));
         Assert.Contains("### Advertisement: ResetTimer!", rig.T.Warnings);
         Assert.Equal(0f, rig.StubBack!.Alpha);
         rig.T.Seconds(60);
@@ -166,6 +173,7 @@ public sealed class ApplovinAdvertisementControllerTests
     public void A_rewarded_ad_without_reward_or_an_interstitial_that_fails_to_display_completes_false_and_keeps_the_timer(bool interstitial)
     {
         var rig = AdRig.Create().LoadBoth();
+        using var scope = rig.T.Host.Enter();
         var complete = interstitial ? rig.Ads.InterestialCompleteEvent : rig.Ads.RewardedCompleteEvent;
         complete.AddListener(result => rig.Note($"complete {result} overlay {rig.StubBack!.Alpha}"));
         rig.T.Seconds(30);

@@ -1,6 +1,6 @@
 using Halvorn.Advertising;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ApplovinAdvertisementUnitTests
 {
@@ -11,6 +11,7 @@ public sealed class ApplovinAdvertisementUnitTests
     public void Failed_loads_retry_after_one_to_five_seconds_and_a_success_resets_the_count()
     {
         var (rig, _) = Interstitial();
+        using var scope = rig.T.Host.Enter();
         var retries = new List<string>();
         for (var i = 0; i < 7; i++)
         {
@@ -28,21 +29,23 @@ public sealed class ApplovinAdvertisementUnitTests
     public void Offline_a_load_counts_as_a_failure_and_keeps_retrying_without_asking_the_sdk()
     {
         var rig = AdRig.ForUnits();
+        using var scope = rig.T.Host.Enter();
         rig.Network.Reachable = false;
         new ApplovinAdvertisementInterstitial(rig.Root, rig.InterstitialId).Initialize();
         rig.T.Seconds(1 + 2 + 3 + 0.1);
 
         Assert.Equal(
             [RetryLine + "0...", RetryLine + "1...", RetryLine + "2...", RetryLine + "3..."],
-            rig.T.Infos.Where(l => l.StartsWith(RetryLine)));
+            rig.T.Infos.Where(l => l.StartsWith(RetryLine, StringComparison.Ordinal)));
         Assert.Equal(4, rig.T.Infos.Count(l => l == "### InternetConnectionChecker: All Connections is disabled!"));
-        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Load"));
+        Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Load", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Show_on_a_loading_unit_only_logs_and_leaves_the_load_under_way()
     {
         var rig = AdRig.ForUnits();
+        using var scope = rig.T.Host.Enter();
         rig.Network.Hold = true;
         var unit = new ApplovinAdvertisementInterstitial(rig.Root, rig.InterstitialId);
         unit.Initialize();
@@ -66,6 +69,7 @@ public sealed class ApplovinAdvertisementUnitTests
     public void A_rewarded_showing_completes_true_only_when_the_reward_came_before_the_hidden_callback(string callbacks, string expected)
     {
         var (rig, unit) = Rewarded();
+        using var scope = rig.T.Host.Enter();
         var completions = new List<string>();
         unit.OnAdvertisementComplete.AddListener(r => completions.Add($"complete {r}"));
 
@@ -99,6 +103,7 @@ public sealed class ApplovinAdvertisementUnitTests
     public void An_interstitial_completes_true_when_closed_and_false_when_it_fails_to_display_with_the_reload_asked_first(bool displayFails, string expected)
     {
         var (rig, unit) = Interstitial();
+        using var scope = rig.T.Host.Enter();
         rig.Sdk.Loaded(rig.Sdk.Interstitial, rig.InterstitialId);
         unit.OnAdvertisementComplete.AddListener(r => rig.Note($"{unit.LoadState} complete {r}"));
         unit.ShowAdvertisement();
@@ -121,6 +126,7 @@ public sealed class ApplovinAdvertisementUnitTests
     public void While_an_ad_is_on_screen_the_unit_is_not_ready_even_when_the_sdk_holds_the_next_one()
     {
         var (rig, unit) = Rewarded();
+        using var scope = rig.T.Host.Enter();
         Assert.True(unit.IsReady);
 
         unit.ShowAdvertisement();
@@ -134,6 +140,7 @@ public sealed class ApplovinAdvertisementUnitTests
     public void Only_the_loaded_callback_raises_the_loaded_event_and_after_dispose_no_callback_reaches_the_unit()
     {
         var (rig, unit) = Interstitial();
+        using var scope = rig.T.Host.Enter();
         unit.OnAdvertisementLoaded.AddListener(r => rig.Note($"loaded {r}"));
 
         rig.Sdk.LoadFailed(rig.Sdk.Interstitial, rig.InterstitialId);
@@ -152,6 +159,7 @@ public sealed class ApplovinAdvertisementUnitTests
     private static (AdRig Rig, ApplovinAdvertisementInterstitial Unit) Interstitial()
     {
         var rig = AdRig.ForUnits();
+        using var scope = rig.T.Host.Enter();
         var unit = new ApplovinAdvertisementInterstitial(rig.Root, rig.InterstitialId);
         unit.Initialize();
         rig.T.Frames(1);
@@ -161,6 +169,7 @@ public sealed class ApplovinAdvertisementUnitTests
     private static (AdRig Rig, ApplovinAdvertisementRewarded Unit) Rewarded()
     {
         var rig = AdRig.ForUnits();
+        using var scope = rig.T.Host.Enter();
         var unit = new ApplovinAdvertisementRewarded(rig.Root, rig.RewardedId);
         unit.Initialize();
         rig.T.Frames(1);
@@ -174,7 +183,7 @@ public sealed class ApplovinAdvertisementUnitTests
         rig.T.Log.Clear();
         rig.Sdk.LoadFailed(rig.Sdk.Interstitial, rig.InterstitialId);
         var failedAt = rig.T.Host.Time.Now;
-        var retry = rig.T.Infos.Single(l => l.StartsWith(RetryLine))[RetryLine.Length..].TrimEnd('.');
+        var retry = rig.T.Infos.Single(l => l.StartsWith(RetryLine, StringComparison.Ordinal))[RetryLine.Length..].TrimEnd('.');
         rig.T.Seconds(5.5);
         var loadAt = rig.T.Log.Lines.First(l => l.Message == LoadLine).Time;
         return FormattableString.Invariant($"{retry} {loadAt - failedAt:0.00}");

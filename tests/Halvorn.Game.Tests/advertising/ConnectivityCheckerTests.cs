@@ -1,10 +1,9 @@
 using System.Globalization;
 using Halvorn.Host.Logging;
-using Halvorn.Host.Objects;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class ConnectivityCheckerTests
 {
@@ -22,6 +21,7 @@ public sealed class ConnectivityCheckerTests
         bool reachable, string? error, int responseCode, string expected)
     {
         var run = new Run { Network = { Reachable = reachable, Error = error, ResponseCode = responseCode } };
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("onSucces"), run.Callback("onFailed"));
         run.T.Seconds(3);
@@ -87,6 +87,7 @@ public sealed class ConnectivityCheckerTests
     public void Cancel_stops_the_pending_attempt_resets_the_counter_and_drops_every_listener(bool duringRequest)
     {
         var run = new Run { Network = { Error = "Request timeout", Hold = duringRequest } };
+        using var scope = run.T.Host.Enter();
         var heard = new List<bool>();
         run.Checker.OnConnectionRestoredEvent.AddListener(heard.Add);
         run.Checker.OnConnectionRestoredEvent.AddListener(_ => heard.Add(false));
@@ -131,6 +132,7 @@ public sealed class ConnectivityCheckerTests
     public void Checks_started_while_one_is_pending_all_run_to_their_end_with_their_own_callbacks()
     {
         var run = new Run { Network = { Hold = true } };
+        using var scope = run.T.Host.Enter();
 
         run.Checker.CheckConnectionSimple(run.Callback("first"), null);
         run.Checker.CheckConnectionSimple(run.Callback("second"), null);
@@ -151,6 +153,7 @@ public sealed class ConnectivityCheckerTests
     public void The_request_goes_to_the_run_s_check_address_or_else_to_the_game_s_own(string? checkUrl, string expected)
     {
         var run = new Run();
+        using var scope = run.T.Host.Enter();
         if (checkUrl is not null)
         {
             run.T.Host.Platform.Set(new ConnectivityCheckSettings(checkUrl));
@@ -163,10 +166,6 @@ public sealed class ConnectivityCheckerTests
 
     private static string Stamp(double time) => time.ToString("0.000", CultureInfo.InvariantCulture);
 
-    private sealed class Root : Component
-    {
-    }
-
     /// <summary>A host with the scripted network, a checker on a root component, and one trace of its log lines, callbacks and event.</summary>
     private sealed class Run : ILogSink
     {
@@ -175,12 +174,13 @@ public sealed class ConnectivityCheckerTests
         public Run(float frameTime = 0.02f)
         {
             T = new TestHost(frameTime);
+            using var scope = T.Host.Enter();
             T.Host.Platform.Set<IWebRequests>(Network);
             T.Host.Platform.Set<INetworkReachability>(Network);
             T.Host.Log.AddSink(this);
             T.Add<SettingsHolder>(nameof(SettingsHolder));
             T.Add<ProgressManager>(nameof(ProgressManager));
-            Root = T.Add<Root>("Root");
+            Root = T.Add<RoutineOwner>("Root");
             Checker = new InternetConnectionChecker(Root);
             Checker.OnConnectionRestoredEvent.AddListener(connected => Note($"event {connected}"));
         }
@@ -189,7 +189,7 @@ public sealed class ConnectivityCheckerTests
 
         public ScriptedNetwork Network { get; } = new();
 
-        public Root Root { get; }
+        public RoutineOwner Root { get; }
 
         public InternetConnectionChecker Checker { get; }
 

@@ -1,6 +1,6 @@
 using Halvorn.Advertising;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 public sealed class RevardedActionExecutorTests
 {
@@ -10,6 +10,7 @@ public sealed class RevardedActionExecutorTests
     public void Online_with_an_ad_ready_the_ad_starts_after_the_network_check_and_its_reward_runs_the_action()
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
 
         Execute(rig, executor);
         rig.T.Frames(1);
@@ -28,6 +29,7 @@ public sealed class RevardedActionExecutorTests
     public void An_ad_that_loads_within_the_wait_reports_ready_without_showing_and_the_next_execution_shows_it_at_once()
     {
         var (rig, executor) = Executor(loaded: false);
+        using var scope = rig.T.Host.Enter();
 
         Execute(rig, executor);
         rig.T.Seconds(1.02);
@@ -47,6 +49,7 @@ public sealed class RevardedActionExecutorTests
     public void An_ad_that_does_not_load_is_skipped_three_seconds_after_the_network_check()
     {
         var (rig, executor) = Executor(loaded: false);
+        using var scope = rig.T.Host.Enter();
 
         Execute(rig, executor);
         rig.T.Seconds(3.0);
@@ -64,6 +67,7 @@ public sealed class RevardedActionExecutorTests
     public void Offline_the_attempt_is_skipped_after_three_seconds_and_the_one_recheck_logs_a_second_after_the_start()
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
         rig.Network.Reachable = false;
 
         Execute(rig, executor);
@@ -82,6 +86,7 @@ public sealed class RevardedActionExecutorTests
     public void An_ad_closed_without_the_reward_or_failing_to_display_is_skipped_when_it_ends(bool displayFails)
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
 
         Execute(rig, executor);
         rig.T.Seconds(2);
@@ -105,6 +110,7 @@ public sealed class RevardedActionExecutorTests
     public void With_advertising_switched_off_the_action_runs_before_the_start_inside_the_network_callback()
     {
         var (rig, executor) = Executor(loaded: true, disableAdvertising: true);
+        using var scope = rig.T.Host.Enter();
 
         Execute(rig, executor);
         rig.T.Frames(1);
@@ -118,6 +124,7 @@ public sealed class RevardedActionExecutorTests
     public void Stop_does_nothing_while_idle_and_while_waiting_for_a_load_reports_skipped_once_and_ends_the_wait()
     {
         var (rig, executor) = Executor(loaded: false);
+        using var scope = rig.T.Host.Enter();
         executor.Stop();
         Assert.Equal(string.Empty, rig.Trace);
 
@@ -136,6 +143,7 @@ public sealed class RevardedActionExecutorTests
     public void A_network_check_that_answers_after_stop_neither_shows_an_ad_nor_reports_again()
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
         rig.Network.Hold = true;
 
         Execute(rig, executor);
@@ -153,6 +161,7 @@ public sealed class RevardedActionExecutorTests
     public void A_finish_callback_ends_the_execution_right_after_the_start()
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
 
         executor.Execute(rig.Callback("onStart"), rig.Callback("onSucces"), rig.Callback("onSkipped"), rig.Callback("onReady"), rig.Callback("onFinish"));
         rig.T.Frames(1);
@@ -168,6 +177,7 @@ public sealed class RevardedActionExecutorTests
     public void The_skip_timer_of_a_stopped_offline_execution_does_not_end_the_next_one_or_drop_its_reward()
     {
         var (rig, executor) = Executor(loaded: true);
+        using var scope = rig.T.Host.Enter();
         rig.Network.Reachable = false;
         Execute(rig, executor);
         rig.T.Seconds(1);
@@ -185,6 +195,7 @@ public sealed class RevardedActionExecutorTests
     private static (AdRig Rig, RevardedActionExecutor Executor) Executor(bool loaded, bool disableAdvertising = false)
     {
         var rig = AdRig.Create(developmentBuild: disableAdvertising, disableAdvertising: disableAdvertising);
+        using var scope = rig.T.Host.Enter();
         if (loaded)
         {
             rig.LoadBoth();

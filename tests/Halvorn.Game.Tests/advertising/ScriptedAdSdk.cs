@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 /// <summary>An ad SDK the test plays: it records every request, and the test raises each callback when it wants to.</summary>
 internal sealed class ScriptedAdSdk : IAdMediationSdk

@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 /// <summary>A network the test steers: reachable or not, and how each request ends (at once, or held until the test finishes it).</summary>
 internal sealed class ScriptedNetwork : IWebRequests, INetworkReachability

@@ -1,7 +1,7 @@
 using Halvorn.Host;
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.advertising;
+namespace Halvorn.Game.Tests.Advertising;
 
 /// <summary>A clock that resists device clock changes and follows the test host's game time from a fixed date.</summary>
 internal sealed class SteadyTestClock(GameHost host) : ISteadyClock

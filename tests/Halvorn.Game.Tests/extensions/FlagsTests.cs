@@ -1,4 +1,4 @@
-namespace Halvorn.Game.Tests.extensions;
+namespace Halvorn.Game.Tests.Extensions;
 
 public sealed class FlagsTests
 {

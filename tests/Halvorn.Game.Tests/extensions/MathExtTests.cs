@@ -1,6 +1,6 @@
 using Halvorn.Extensions;
 
-namespace Halvorn.Game.Tests.extensions;
+namespace Halvorn.Game.Tests.Extensions;
 
 public sealed class MathExtTests
 {

@@ -1,14 +1,14 @@
 using Halvorn.Extensions;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.extensions;
+namespace Halvorn.Game.Tests.Extensions;
 
 public sealed class RandomExtensionsTests
 {
     [Fact]
     public void Ints_stay_in_the_half_open_range_and_equal_bounds_give_the_lower_bound()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
 
         var draws = Enumerable.Range(0, 500).Select(_ => RandomExtensions.RandomInt(2, 5)).ToHashSet();
 
@@ -19,7 +19,7 @@ public sealed class RandomExtensionsTests
     [Fact]
     public void Bools_give_both_values()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
 
         var draws = Enumerable.Range(0, 200).Select(_ => RandomExtensions.RandomBool()).ToHashSet();
 
@@ -29,7 +29,7 @@ public sealed class RandomExtensionsTests
     [Fact]
     public void No_repeat_never_returns_the_previous_value()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
 
         var draws = Enumerable.Range(0, 500).Select(_ => RandomExtensions.RandomIntNoRepeat(0, 3, 1)).ToHashSet();
 
@@ -44,7 +44,7 @@ public sealed class RandomExtensionsTests
     [InlineData(int.MaxValue, 0, int.MaxValue)]
     public void No_repeat_refuses_a_range_without_another_value(int min, int max, int prew)
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
 
         Assert.Throws<ArgumentException>(() => RandomExtensions.RandomIntNoRepeat(min, max, prew));
     }
@@ -52,7 +52,7 @@ public sealed class RandomExtensionsTests
     [Fact]
     public void Shuffle_returns_a_new_permutation_and_leaves_the_list_alone()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
         var list = Enumerable.Range(0, 20).ToList();
 
         var shuffled = RandomExtensions.RandomShuffle(list);
@@ -68,7 +68,7 @@ public sealed class RandomExtensionsTests
     {
         static List<int> Run(int seed)
         {
-            _ = new TestHost(seed: seed);
+            using var scope = new TestHost(seed: seed).Host.Enter();
             return Enumerable.Range(0, 30).Select(_ => RandomExtensions.RandomInt(0, 1000)).ToList();
         }
 

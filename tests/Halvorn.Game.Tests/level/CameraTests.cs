@@ -22,7 +22,7 @@ public sealed class CameraTests
     [InlineData(2f, 10f)]
     public void An_orthographic_camera_keeps_the_reference_width_on_a_taller_screen_or_blends_to_its_height(float widthOrHeight, float size)
     {
-        var camera = Fit(orthographic: true, widthOrHeight, new Vector2(9f, 18f), 9f / 19.5f);
+        var camera = Fit(orthographic: true, widthOrHeight, new Vector2(9f, 18f), 900, 1950);
 
         Assert.Equal(size, camera.OrthographicSize, 3);
     }
@@ -30,7 +30,7 @@ public sealed class CameraTests
     [Fact]
     public void A_perspective_camera_keeps_its_horizontal_field_of_view()
     {
-        var camera = Fit(orthographic: false, 0f, new Vector2(9f, 16f), 9f / 19.5f);
+        var camera = Fit(orthographic: false, 0f, new Vector2(9f, 16f), 900, 1950);
 
         var horizontal = CameraConstantWidth.CalcVerticalFov(camera.FieldOfView, 1f / (9f / 19.5f));
         Assert.Equal(CameraConstantWidth.CalcVerticalFov(60f, 1f / (9f / 16f)), horizontal, 3);
@@ -45,10 +45,11 @@ public sealed class CameraTests
         {
             var obj = h.Objects.Create("Camera");
             obj.AddComponent<CameraConstantWidth>();
-            return obj.AddComponent(new Camera { OrthographicSize = 10f, Aspect = 0.5f });
+            h.Screen.Set(1000, 2000);
+            return obj.AddComponent(new Camera { OrthographicSize = 10f });
         });
         test.Frames(1);
-        camera.Aspect = 0.25f;
+        test.Host.Screen.Set(500, 2000);
         test.Frames(3);
 
         Assert.Equal(10f, camera.OrthographicSize, 4);
@@ -75,7 +76,7 @@ public sealed class CameraTests
         Assert.Equal(new Vector3(3f, 15.5f, -10f), rig.Transform.Position);
     }
 
-    private static Camera Fit(bool orthographic, float widthOrHeight, Vector2 reference, float screenAspect)
+    private static Camera Fit(bool orthographic, float widthOrHeight, Vector2 reference, int screenWidth, int screenHeight)
     {
         var test = new TestHost();
         var camera = test.Build(h =>
@@ -84,7 +85,8 @@ public sealed class CameraTests
             var fit = obj.AddComponent<CameraConstantWidth>();
             fit.AspectRatio = reference;
             fit.WidthOrHeight = widthOrHeight;
-            return obj.AddComponent(new Camera { Orthographic = orthographic, OrthographicSize = 10f, FieldOfView = 60f, Aspect = screenAspect });
+            h.Screen.Set(screenWidth, screenHeight);
+            return obj.AddComponent(new Camera { Orthographic = orthographic, OrthographicSize = 10f, FieldOfView = 60f });
         });
         test.Frames(1);
         return camera;

@@ -1,6 +1,6 @@
-using Halvorn.Game.Tests.advertising;
-using Halvorn.Game.Tests.services;
-using Halvorn.Game.Tests.ui;
+using Halvorn.Game.Tests.Advertising;
+using Halvorn.Game.Tests.Services;
+using Halvorn.Game.Tests.UI;
 using Halvorn.Host;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Automation;

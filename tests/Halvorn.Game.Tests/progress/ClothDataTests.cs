@@ -2,7 +2,7 @@ using Halvorn.Host;
 using Halvorn.Host.Rendering;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class ClothDataTests
 {
@@ -12,6 +12,7 @@ public sealed class ClothDataTests
     public void A_fresh_wardrobe_has_the_four_kinds_not_owned_and_white_without_writing()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         var clothes = new ClothData().Clothes.ToList();
 
@@ -26,7 +27,7 @@ public sealed class ClothDataTests
     public void Set_cloth_stores_the_colour_first_and_the_ownership_second_each_saved()
     {
         var store = new RecordingPreferenceStore();
-        _ = new GameHost(new HostOptions { Prefs = store });
+        using var scope = new GameHost(new HostOptions { Prefs = store }).Enter();
         var hat = new ClothData().GetClothBuType(ClothType.Hat);
 
         hat.SetCloth(Red);
@@ -39,7 +40,7 @@ public sealed class ClothDataTests
     [Fact]
     public void A_second_piece_of_a_kind_changes_only_its_colour()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
         var wardrobe = new ClothData();
         var boots = wardrobe.GetClothBuType(ClothType.Boots);
         boots.SetCloth(Red);
@@ -55,7 +56,7 @@ public sealed class ClothDataTests
     public void Reset_takes_every_piece_away_and_paints_it_white_with_eight_writes()
     {
         var store = new RecordingPreferenceStore();
-        _ = new GameHost(new HostOptions { Prefs = store });
+        using var scope = new GameHost(new HostOptions { Prefs = store }).Enter();
         var wardrobe = new ClothData();
         wardrobe.GetClothBuType(ClothType.TShort).SetCloth(Red);
         store.Calls.Clear();

@@ -1,8 +1,9 @@
+using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Prefs;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class PlatformPrefsTests
 {
@@ -17,6 +18,7 @@ public sealed class PlatformPrefsTests
     public void Unreadable_colour_data_reads_clear_and_logs_only_real_corruption(string text, string? error)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Prefs.SetString(KEY, text);
 
         var color = new SavedDataColor("_Hat_Color", Rgba.White).Value;
@@ -30,6 +32,7 @@ public sealed class PlatformPrefsTests
     public void A_colour_record_with_more_than_four_floats_uses_the_first_four()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Prefs.SetString(KEY, "AAAAAD8AAIA+AAAAQAAAgL8AAOBA");
 
         Assert.Equal(new Rgba(0.5f, 0.25f, 2f, -1f), PlatformPrefs.GetColor("_Hat_Color"));
@@ -39,7 +42,7 @@ public sealed class PlatformPrefsTests
     [Fact]
     public void Short_forms_default_to_zero_empty_false_and_clear()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
 
         Assert.Equal(0, PlatformPrefs.GetInt("a"));
         Assert.Equal(0f, PlatformPrefs.GetFloat("a"));
@@ -52,6 +55,7 @@ public sealed class PlatformPrefsTests
     public void Plain_sets_write_prefixed_entries_without_saving()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         PlatformPrefs.SetInt("i", 3);
         PlatformPrefs.SetFloat("f", 0.5f);
@@ -69,6 +73,7 @@ public sealed class PlatformPrefsTests
     public void Delete_key_removes_the_prefixed_entry_and_delete_all_clears_everything_and_saves()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         PlatformPrefs.SetInt("Level", 2);
         PlatformPrefs.SetInt("Other", 2);
         t.Prefs.SetInt("unprefixed", 1);
@@ -84,15 +89,33 @@ public sealed class PlatformPrefsTests
     }
 
     [Fact]
-    public void Each_host_sees_only_its_own_store()
+    public void Each_host_frame_writes_its_own_store_and_gives_the_current_host_back()
     {
         var a = new TestHost();
-        PlatformPrefs.SetInt("CurrentLevel", 4);
         var b = new TestHost();
+        a.Add<LevelWriter>().Level = 4;
+        b.Add<LevelWriter>().Level = 7;
 
-        Assert.False(PlatformPrefs.HasKey("CurrentLevel"));
-        a.Host.MakeCurrent();
-        Assert.Equal(4, PlatformPrefs.GetInt("CurrentLevel"));
-        Assert.Empty(b.Prefs.Snapshot());
+        using (a.Host.Enter())
+        {
+            b.Frames(1);
+            PlatformPrefs.SetInt("AfterOtherFrame", 1);
+        }
+
+        a.Frames(1);
+
+        Assert.Equal(4, a.Prefs.GetInt("QVR_0_0_2CurrentLevel", 0));
+        Assert.Equal(1, a.Prefs.GetInt("QVR_0_0_2AfterOtherFrame", 0));
+        Assert.Equal(["QVR_0_0_2CurrentLevel"], b.Prefs.Snapshot().Keys);
+        Assert.Equal(7, b.Prefs.GetInt("QVR_0_0_2CurrentLevel", 0));
+        var outside = Assert.Throws<InvalidOperationException>(() => PlatformPrefs.HasKey("CurrentLevel"));
+        Assert.Equal("No game host is current on this thread.", outside.Message);
+    }
+
+    private sealed class LevelWriter : Component
+    {
+        public int Level { get; set; }
+
+        protected override void OnFrame() => PlatformPrefs.SetInt("CurrentLevel", Level);
     }
 }

@@ -1,7 +1,7 @@
 using Halvorn.Host.Prefs;
 using Halvorn.Host.Rendering;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class ProgressManagerTests
 {
@@ -9,6 +9,7 @@ public sealed class ProgressManagerTests
     public void A_fresh_install_with_default_tuning_derives_the_climb_numbers_without_writing()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var p = services.Progress;
 
         Assert.Equal(100f, p.Stamina);
@@ -25,6 +26,7 @@ public sealed class ProgressManagerTests
     public void Upgrades_clothing_and_the_respawn_bonus_enter_the_derived_numbers()
     {
         var services = ProgressServices.Create(s => s.m_RespawnSpeedUp = 1f);
+        using var scope = services.T.Host.Enter();
         var p = services.Progress;
 
         p.StaminaLevelUp();
@@ -47,6 +49,7 @@ public sealed class ProgressManagerTests
             s.m_BaseSpeed = 4f;
             s.m_TiredStartValue = 2f;
         }).Progress;
+        using var scope = p.Host.Enter();
 
         Assert.Equal(4f, p.SpeedSaved.Value);
         Assert.Equal(2f, p.Tired.Value);
@@ -57,6 +60,7 @@ public sealed class ProgressManagerTests
     public void Spending_exactly_the_coins_held_is_allowed_and_a_cent_more_is_refused_with_a_warning()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var p = services.Progress;
         p.CurrencyAdd(10f);
 
@@ -75,6 +79,7 @@ public sealed class ProgressManagerTests
     public void A_won_level_lowers_the_saved_speed_but_never_below_the_base(float subtract, float expected)
     {
         var p = ProgressServices.Create().Progress;
+        using var scope = p.Host.Enter();
         p.SpeedSaved.Value = 3f;
 
         p.SetSpeedDown(subtract);
@@ -86,6 +91,7 @@ public sealed class ProgressManagerTests
     public void Each_change_writes_its_key_and_fires_its_event()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var p = services.Progress;
         var cases = new (Action Change, string Key, PreferenceEntry Stored, Func<HostEventProbe> Probe)[]
         {
@@ -112,6 +118,7 @@ public sealed class ProgressManagerTests
     public void Reset_writes_the_ten_values_in_order_then_empties_the_wardrobe()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var p = services.Progress;
         p.LevelUp();
         p.CurrencyAdd(7f);
@@ -147,6 +154,7 @@ public sealed class ProgressManagerTests
     public void Progress_written_in_one_scene_is_read_by_the_next_scenes_manager()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         services.Progress.LevelUp();
         services.Progress.CurrencyAdd(3f);
         services.Progress.PrewHeight.Value = 12.5f;

@@ -1,7 +1,7 @@
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 /// <summary>A test host with the tuning record and the progress record on one services object, past their first frame.</summary>
 public sealed class ProgressServices

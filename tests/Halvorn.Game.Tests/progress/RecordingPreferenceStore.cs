@@ -1,6 +1,6 @@
 using Halvorn.Host.Prefs;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 /// <summary>An in-memory store that also records each write and save, in order, as "set KEY" and "save".</summary>
 public sealed class RecordingPreferenceStore : IPreferenceStore

@@ -2,7 +2,7 @@ using Halvorn.Host.Prefs;
 using Halvorn.Host.Rendering;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SavedDataTests
 {
@@ -24,6 +24,7 @@ public sealed class SavedDataTests
     public void Each_kind_writes_its_stored_form_under_the_prefixed_key_and_reads_it_back(string kind, object value, PreferenceEntry stored)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var (write, read) = Bind(kind, "Value");
 
         write(value);
@@ -40,6 +41,7 @@ public sealed class SavedDataTests
     public void An_absent_key_reads_the_start_value_without_writing(string kind, object start)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         var read = BindWithStart(kind, start);
 
@@ -52,6 +54,7 @@ public sealed class SavedDataTests
     public void An_absent_colour_reads_its_start_value()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         Assert.Equal(Rgba.White, new SavedDataColor("_Hat_Color", Rgba.White).Value);
         Assert.Empty(t.Prefs.Snapshot());
@@ -63,6 +66,7 @@ public sealed class SavedDataTests
     public void A_bool_stored_as_an_integer_other_than_1_reads_false(int stored)
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Prefs.SetInt(PREFIX + "Flag", stored);
 
         Assert.False(new SavedDataBool("Flag", true).Value);
@@ -72,6 +76,7 @@ public sealed class SavedDataTests
     public void Negative_writes_are_refused_without_write_save_or_event()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var level = new SavedDataInt("Level", 1);
         var coins = new SavedDataFloat("Coins", 0f);
         level.Value = 5;
@@ -94,6 +99,7 @@ public sealed class SavedDataTests
     public void Zero_is_accepted_and_notified()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var level = new SavedDataInt("Level", 1);
         var seen = new List<int>();
         level.OnValueUpdated.AddListener(seen.Add);
@@ -109,6 +115,7 @@ public sealed class SavedDataTests
     public void Two_writes_of_the_same_value_both_save_and_both_fire_after_the_save()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var coins = new SavedDataFloat("Currency", 0f);
         var savesSeenByListener = new List<int>();
         coins.OnValueUpdated.AddListener(_ => savesSeenByListener.Add(t.Prefs.SaveCount));
@@ -123,7 +130,7 @@ public sealed class SavedDataTests
     [Fact]
     public void Two_objects_on_one_key_see_each_others_writes_but_only_the_writer_fires()
     {
-        _ = new TestHost();
+        using var scope = new TestHost().Host.Enter();
         var writer = new SavedDataInt("CurrentLevel", 1);
         var reader = new SavedDataInt("CurrentLevel", 1);
         var readerEvents = 0;
@@ -141,6 +148,7 @@ public sealed class SavedDataTests
         static int Mismatches(int offset)
         {
             var t = new TestHost();
+            using var scope = t.Host.Enter();
             var value = new SavedDataInt("CurrentLevel", 1);
             var mismatches = 0;
             for (var n = 0; n < 2000; n++)

@@ -1,7 +1,7 @@
 using Halvorn.Host.Prefs;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SettingsHolderTests
 {
@@ -35,6 +35,7 @@ public sealed class SettingsHolderTests
     public void Coins_per_step_grow_with_the_income_level(int incomeLevel, float expected)
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         services.Progress.IncomeLevel.Value = incomeLevel;
 
         Assert.Equal(expected, services.Settings.CurrencyStep, 1e-6f);
@@ -53,6 +54,7 @@ public sealed class SettingsHolderTests
     public void A_fresh_install_has_sound_and_vibration_on_without_writing()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
 
         Assert.True(services.Settings.SoundOn);
         Assert.True(services.Settings.VibrationOn);
@@ -63,6 +65,7 @@ public sealed class SettingsHolderTests
     public void Switching_off_stores_0_saves_logs_and_persists_for_a_later_record()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var t = services.T;
 
         services.Settings.SoundOn = false;
@@ -81,6 +84,7 @@ public sealed class SettingsHolderTests
     public void Reset_turns_both_switches_back_on_with_a_save_and_a_line_each()
     {
         var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
         var t = services.T;
         services.Settings.SoundOn = false;
         services.Settings.VibrationOn = false;
@@ -103,6 +107,7 @@ public sealed class SettingsHolderTests
     public void Advertising_is_switched_off_only_in_a_development_build_and_each_such_read_logs(bool developmentBuild, bool field, bool disabled)
     {
         var services = ProgressServices.Create(h => h.m_DisableAdvertising = field, developmentBuild);
+        using var scope = services.T.Host.Enter();
 
         Assert.Equal(developmentBuild, SettingsHolder.IsDebugMode);
         Assert.Equal(disabled, services.Settings.DisableAdvertising);

@@ -1,6 +1,6 @@
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.progress;
+namespace Halvorn.Game.Tests.Progress;
 
 public sealed class SingletonBehaviourTests
 {
@@ -13,6 +13,7 @@ public sealed class SingletonBehaviourTests
     public void One_instance_in_the_scene_is_found_once_and_then_served_from_the_cache()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var placed = t.Add<SampleService>("services");
 
         Assert.Same(placed, SampleService.Instance);
@@ -26,6 +27,7 @@ public sealed class SingletonBehaviourTests
     public void With_none_present_one_is_created_named_after_the_type_and_found_on_the_next_access()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         var created = SampleService.Instance;
         var again = SampleService.Instance;
@@ -40,6 +42,7 @@ public sealed class SingletonBehaviourTests
     public void Two_instances_raise_an_error_that_counts_them()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Add<SampleService>("a");
         t.Add<SampleService>("b");
 
@@ -52,6 +55,7 @@ public sealed class SingletonBehaviourTests
     public void After_the_cached_instance_dies_the_next_access_finds_the_new_scene_instance()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Host.Scenes.Register("Level", h => h.Objects.Create("services").AddComponent<SampleService>());
         t.Host.Scenes.LoadNow("Level");
         var first = SampleService.Instance;
@@ -74,9 +78,14 @@ public sealed class SingletonBehaviourTests
         var b = new TestHost();
         var inB = b.Add<SampleService>();
 
-        b.Host.MakeCurrent();
-        Assert.Same(inB, SampleService.Instance);
-        a.Host.MakeCurrent();
-        Assert.Same(inA, SampleService.Instance);
+        using (b.Host.Enter())
+        {
+            Assert.Same(inB, SampleService.Instance);
+        }
+
+        using (a.Host.Enter())
+        {
+            Assert.Same(inA, SampleService.Instance);
+        }
     }
 }

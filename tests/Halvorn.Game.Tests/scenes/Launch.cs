@@ -1,7 +1,6 @@
-using Halvorn.Game.Tests.advertising;
-using Halvorn.Game.Tests.progress;
-using Halvorn.Game.Tests.services;
-using Halvorn.Game.Tests.ui;
+using Halvorn.Game.Tests.Advertising;
+using Halvorn.Game.Tests.Services;
+using Halvorn.Game.Tests.UI;
 using Halvorn.Host;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
@@ -11,7 +10,7 @@ using Halvorn.Platform;
 using Halvorn.Scenes;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 /// <summary>The game launched as the executable launches it: every platform service given, the scenes registered and the preloader open.</summary>
 /// <remarks>A launch may reuse an earlier launch's store, which is how a test restarts the app.</remarks>

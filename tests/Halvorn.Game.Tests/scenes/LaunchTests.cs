@@ -5,7 +5,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 public sealed class LaunchTests
 {
@@ -106,6 +106,7 @@ public sealed class LaunchTests
     public void The_ad_controller_lives_on_the_services_root_and_starts_the_ad_sdk_once_for_the_whole_run()
     {
         var launch = Launch.Open();
+        using var scope = launch.Host.Enter();
         launch.Frames(1);
         Assert.Equal(1, launch.Ads.CountOf("InitializeSdk"));
         Assert.NotNull(launch.Ads.SdkKey);
@@ -126,6 +127,7 @@ public sealed class LaunchTests
     public void Loading_the_open_game_scene_builds_it_again_and_keeps_one_of_each_surviving_root()
     {
         var launch = Launch.Open();
+        using var scope = launch.Host.Enter();
         launch.Seconds(2.5);
         var camera = launch.Host.Objects.FindByPath(BaseScene.CAMERA)!;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Ui;
-using Halvorn.Scenes;
 using Halvorn.UI;
 
-namespace Halvorn.Game.Tests.scenes;
+namespace Halvorn.Game.Tests.Scenes;
 
 public sealed class PreloaderSceneTests
 {
@@ -12,6 +11,7 @@ public sealed class PreloaderSceneTests
     public void The_loading_screen_covers_the_frame_with_the_title_and_an_animated_label()
     {
         var t = Open();
+        using var scope = t.Host.Enter();
 
         var window = UiController.Instance.GetWindow(WindowType.Preloader);
         Assert.IsType<PreloaderScreen>(window);
@@ -36,6 +36,7 @@ public sealed class PreloaderSceneTests
     public void Every_element_lies_inside_the_portrait_frame()
     {
         var t = Open();
+        using var scope = t.Host.Enter();
         var window = UiController.Instance.GetWindow(WindowType.Preloader);
 
         foreach (var rect in window.GetComponentsInChildren<UiRect>())
@@ -51,6 +52,7 @@ public sealed class PreloaderSceneTests
     public void While_shown_it_takes_every_finger_and_once_hidden_it_survives_the_next_scene_and_lets_fingers_through()
     {
         var t = Open();
+        using var scope = t.Host.Enter();
         var centre = new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2);
         Assert.Equal("Backdrop", t.Host.Ui.Pointer.HitTest(centre)?.Name);
 

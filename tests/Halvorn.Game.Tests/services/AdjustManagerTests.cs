@@ -2,7 +2,7 @@ using Halvorn.Host.Prefs;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class AdjustManagerTests
 {
@@ -27,6 +27,7 @@ public sealed class AdjustManagerTests
     public void Level_events_carry_status_level_and_a_two_decimal_time_and_a_win_moves_the_standing_level_from_its_own_event_on()
     {
         var a = Analytics.Start();
+        using var scope = a.T.Host.Enter();
 
         a.Manager.SendLevelStartEvent(3);
         a.T.Seconds(1.5);
@@ -65,6 +66,7 @@ public sealed class AdjustManagerTests
     public void The_running_level_time_is_stored_every_half_second_and_set_back_to_0_when_the_level_ends()
     {
         var a = Analytics.Start();
+        using var scope = a.T.Host.Enter();
         a.Manager.SendLevelStartEvent(1);
 
         a.T.Seconds(0.48);
@@ -131,6 +133,7 @@ public sealed class AdjustManagerTests
     public void A_reset_forgets_the_last_level_won_and_the_level_time_and_the_next_launch_stores_level_0_again()
     {
         var a = Analytics.Start();
+        using var scope = a.T.Host.Enter();
         a.Manager.SendLevelStartEvent(5);
         a.T.Seconds(0.6);
         a.Manager.SendLevelWinEvent(5);

@@ -1,9 +1,8 @@
 using Drumlet;
-using Halvorn.Host.Input;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {
@@ -16,6 +15,7 @@ public sealed class DeviceServicesTests
     public void Each_switch_gates_only_its_own_service_and_the_long_vibration_needs_a_mobile_platform(bool sound, bool vibration, bool mobile, string vibrations, int sounds)
     {
         var d = Devices.Create(mobile);
+        using var scope = d.T.Host.Enter();
         d.Settings.SoundOn = sound;
         d.Settings.VibrationOn = vibration;
 
@@ -31,6 +31,7 @@ public sealed class DeviceServicesTests
     public void A_switch_turned_on_again_takes_effect_at_the_next_call()
     {
         var d = Devices.Create(mobile: false);
+        using var scope = d.T.Host.Enter();
         d.Settings.SoundOn = false;
         d.Audio.PlaySound("win");
         d.Settings.SoundOn = true;
@@ -78,7 +79,7 @@ public sealed class DeviceServicesTests
             var t = new TestHost();
             var vibration = new RecordingVibration();
             t.Host.Platform.Set<IVibration>(vibration);
-            t.Host.Platform.Set<IApplicationServices>(new MobileFlag(mobile));
+            t.Host.Platform.Set<IApplicationServices>(new FixedApplicationServices(isMobilePlatform: mobile));
             var (settings, vibrations, audio) = t.Build(h =>
             {
                 var services = h.Objects.Create("Services");
@@ -87,22 +88,5 @@ public sealed class DeviceServicesTests
             t.Frames(1);
             return new Devices(t, settings, vibrations, audio, vibration);
         }
-    }
-
-    private sealed class MobileFlag(bool mobile) : IApplicationServices
-    {
-        public bool IsMobilePlatform => mobile;
-
-        public bool IsDevelopmentBuild => false;
-
-        public void OpenUrl(string url)
-        {
-        }
-
-        public void Quit()
-        {
-        }
-
-        public bool GetKeyDown(Key key) => false;
     }
 }

@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 /// <summary>A social SDK whose start-up waits until the test ends it, with success or failure; it records activations.</summary>
 internal sealed class HeldSocialSdk : ISocialSdk

@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 /// <summary>An attribution SDK that keeps every tracked event with the standing parameters in force when it was tracked.</summary>
 internal sealed class RecordingAttribution : IAttributionSdk

@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 /// <summary>A notifications package that records its calls; it can refuse to become initialised.</summary>
 internal sealed class RecordingNotifications(bool canInitialize = true) : ILocalNotifications

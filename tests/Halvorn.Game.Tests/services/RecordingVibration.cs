@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 /// <summary>A vibration package that records its calls as "init", "pop" and "vibrate MS".</summary>
 internal sealed class RecordingVibration : IVibration

@@ -1,7 +1,6 @@
-using Halvorn.Game.Tests.scenes;
-using Halvorn.Host.Logging;
+using Halvorn.Game.Tests.Scenes;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class ResetServicesTests
 {
@@ -9,6 +8,7 @@ public sealed class ResetServicesTests
     public void The_full_reset_resets_each_service_in_order_then_empties_the_store_and_the_next_launch_stores_level_0_again()
     {
         var launch = Launch.Open();
+        using var scope = launch.Host.Enter();
         launch.Seconds(2.5);
         var progress = ProgressManager.Instance;
         progress.LevelUp();

@@ -1,7 +1,7 @@
 using Halvorn.Host.Assets;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.services;
+namespace Halvorn.Game.Tests.Services;
 
 public sealed class SceneLoaderTests
 {
@@ -18,6 +18,7 @@ public sealed class SceneLoaderTests
         {
             File.WriteAllText(Path.Combine(content, "Note.json"), """{ "Value": 1 }""");
             var t = new TestHost(frameTime: 0.1f, contentRoot: content);
+            using var scope = t.Host.Enter();
             var builds = new List<string>();
             t.Host.Scenes.Register(nameof(SceneType.BaseScene), _ => builds.Add($"{t.Host.Time.Now:0.0} BaseScene"));
             t.Host.Scenes.Register(nameof(SceneType.Preloader), h => h.Objects.Create("services").AddComponent<SceneLoader>());

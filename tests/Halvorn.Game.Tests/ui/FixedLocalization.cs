@@ -1,6 +1,6 @@
 using Halvorn.Platform;
 
-namespace Halvorn.Game.Tests.ui;
+namespace Halvorn.Game.Tests.UI;
 
 /// <summary>A localization with one word for every term, so a test can tell the translation from the term.</summary>
 internal sealed class FixedLocalization(string word) : ILocalization

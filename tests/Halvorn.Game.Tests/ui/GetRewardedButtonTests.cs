@@ -1,4 +1,3 @@
-using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Testing;
 using Halvorn.UI;

@@ -3,7 +3,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
-namespace Halvorn.Game.Tests.ui;
+namespace Halvorn.Game.Tests.UI;
 
 public sealed class LoaderTextAnimationTests
 {

@@ -1,4 +1,3 @@
-using Halvorn.Host.Prefs;
 using Halvorn.Host.Ui;
 using Halvorn.UI;
 

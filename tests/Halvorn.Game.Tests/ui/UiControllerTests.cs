@@ -4,7 +4,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Testing;
 using Halvorn.UI;
 
-namespace Halvorn.Game.Tests.ui;
+namespace Halvorn.Game.Tests.UI;
 
 public sealed class UiControllerTests
 {
@@ -14,6 +14,7 @@ public sealed class UiControllerTests
     public void Windows_on_active_objects_are_handed_out_by_kind_and_an_inactive_one_is_not_registered()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         var windows = t.Build(h =>
         {
             var root = Registry(h);
@@ -35,6 +36,7 @@ public sealed class UiControllerTests
     public void Asking_before_the_registry_was_created_raises_the_same_error()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
 
         var error = t.Build(h =>
         {
@@ -51,6 +53,7 @@ public sealed class UiControllerTests
     public void A_second_window_of_a_kind_stops_the_registration_with_the_duplicate_key_error()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Build(h =>
         {
             var root = Registry(h);
@@ -68,6 +71,7 @@ public sealed class UiControllerTests
     public void Reset_warns_once_then_resets_each_of_the_seven_windows()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Build(h =>
         {
             var root = Registry(h);
@@ -92,6 +96,7 @@ public sealed class UiControllerTests
     public void The_registry_and_its_windows_survive_level_reloads_with_their_state()
     {
         var t = new TestHost();
+        using var scope = t.Host.Enter();
         t.Host.Scenes.Register("Start", h =>
         {
             var root = Registry(h);

@@ -1,9 +1,9 @@
 using Halvorn.Advertising;
-using Halvorn.Game.Tests.progress;
-using Halvorn.Game.Tests.scenes;
+using Halvorn.Game.Tests.Scenes;
 using Halvorn.Host.Prefs;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
+using Halvorn.Testing;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.UI;

@@ -3,7 +3,7 @@ using Halvorn.Host.Ui;
 using Halvorn.Testing;
 using Halvorn.UI;
 
-namespace Halvorn.Game.Tests.ui;
+namespace Halvorn.Game.Tests.UI;
 
 public sealed class WindowBaseTests
 {

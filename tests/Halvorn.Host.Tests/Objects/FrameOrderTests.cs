@@ -1,5 +1,4 @@
 using System.Collections;
-using Halvorn.Host;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Routines;
@@ -83,17 +82,38 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
-    public void The_same_frames_give_the_same_calls_every_run()
+    public void Two_hosts_with_the_same_seed_and_input_give_the_same_run_alone_or_side_by_side()
     {
-        static string Run()
+        var alone = new DeterminismRun(seed: 7);
+        alone.Frames(120);
+
+        var first = new DeterminismRun(seed: 7);
+        var second = new DeterminismRun(seed: 7);
+        for (var frame = 0; frame < 120; frame++)
         {
-            var t = new TestHost(frameTime: 0.033f);
-            var recorder = t.Add<Recorder>();
-            t.Frames(10);
-            return string.Join(",", recorder.Calls);
+            first.Frames(1);
+            second.Frames(1);
         }
 
-        Assert.Equal(Run(), Run());
+        Assert.Contains(alone.Trace, l => l.StartsWith("spark", StringComparison.Ordinal));
+        Assert.Contains(alone.Trace, l => l.StartsWith("spent", StringComparison.Ordinal));
+        Assert.Contains(alone.Trace, l => l.Contains("key", StringComparison.Ordinal));
+        Assert.Equal(alone.Trace, first.Trace);
+        Assert.Equal(alone.Trace, second.Trace);
+    }
+
+    [Fact]
+    public void A_draw_from_outside_the_hosts_generator_shows_in_the_compared_run()
+    {
+        var seeded = new DeterminismRun(seed: 7);
+        var unseeded = new DeterminismRun(seed: 7, ambient: new System.Random());
+        for (var frame = 0; frame < 120; frame++)
+        {
+            seeded.Frames(1);
+            unseeded.Frames(1);
+        }
+
+        Assert.NotEqual(seeded.Trace, unseeded.Trace);
     }
 
     [Theory]

@@ -41,7 +41,27 @@ public sealed class LifeCycleTests
 
     private sealed class Thrower : Component
     {
-        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
+        public string Call { get; set; } = string.Empty;
+
+        protected internal override void OnCreate() => Throw(nameof(OnCreate));
+
+        protected internal override void OnEnable() => Throw(nameof(OnEnable));
+
+        protected internal override void OnFirstFrame() => Throw(nameof(OnFirstFrame));
+
+        protected internal override void OnPhysicsStep() => Throw(nameof(OnPhysicsStep));
+
+        protected internal override void OnFrame() => Throw(nameof(OnFrame));
+
+        protected internal override void OnLateFrame() => Throw(nameof(OnLateFrame));
+
+        private void Throw(string call)
+        {
+            if (call == Call)
+            {
+                throw new InvalidOperationException("boom");
+            }
+        }
     }
 
     [Fact]
@@ -130,6 +150,26 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void An_object_is_alive_until_its_destruction_is_asked_for_by_it_or_an_ancestor()
+    {
+        var t = new TestHost();
+        var (parent, child, sibling) = t.Build(h =>
+        {
+            var p = h.Objects.Create("p");
+            return (p, h.Objects.Create("c", p), h.Objects.Create("s"));
+        });
+        Assert.True(child.IsAlive);
+
+        parent.Destroy();
+        Assert.Equal((false, false, true), (parent.IsAlive, child.IsAlive, sibling.IsAlive));
+        Assert.False(parent.IsDestroyed);
+
+        t.Frames(1);
+        Assert.Equal((false, false, true), (parent.IsAlive, child.IsAlive, sibling.IsAlive));
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
     public void A_component_added_during_a_frame_starts_on_the_next_frame()
     {
         var t = new TestHost();
@@ -144,17 +184,58 @@ public sealed class LifeCycleTests
         Assert.Equal(1, spawner.Spawned.Frames);
     }
 
-    [Fact]
-    public void A_failing_component_is_logged_and_the_others_keep_running()
+    [Theory]
+    [InlineData(nameof(Component.OnCreate), 1)]
+    [InlineData(nameof(Component.OnEnable), 1)]
+    [InlineData(nameof(Component.OnFirstFrame), 1)]
+    [InlineData(nameof(Component.OnPhysicsStep), 2)]
+    [InlineData(nameof(Component.OnFrame), 2)]
+    [InlineData(nameof(Component.OnLateFrame), 2)]
+    public void A_failing_call_is_logged_by_its_member_name_and_the_others_keep_running(string call, int failures)
     {
         var t = new TestHost();
-        t.Add<Thrower>("bad");
+        t.Build(h => h.Objects.Create("bad").AddComponent<Thrower>().Call = call);
         var probe = t.Add<Probe>();
         t.Frames(2);
 
         Assert.Equal(2, probe.Frames);
-        Assert.Equal(2, t.Errors.Count);
-        Assert.Contains("Thrower on 'bad'", t.Errors[0]);
-        Assert.Contains("boom", t.Errors[0]);
+        Assert.Equal(failures, t.Errors.Count);
+        Assert.Equal($"Thrower on 'bad' failed in {call}: InvalidOperationException: boom", t.Errors[0]);
+    }
+
+    [Fact]
+    public void The_stage_follows_creation_enabling_the_first_frame_and_destruction()
+    {
+        var t = new TestHost();
+        var probe = t.Build(h =>
+        {
+            var parent = h.Objects.Create("parent");
+            parent.SetActive(false);
+            return h.Objects.Create("child", parent).AddComponent<Probe>();
+        });
+        var parent = probe.Transform.Parent!.SceneObject;
+        var stages = new List<ComponentStage> { probe.Stage };
+
+        probe.Enabled = false;
+        parent.SetActive(true);
+        stages.Add(probe.Stage);
+        probe.Enabled = true;
+        stages.Add(probe.Stage);
+        probe.Enabled = false;
+        stages.Add(probe.Stage);
+        probe.Enabled = true;
+        t.Frames(1);
+        stages.Add(probe.Stage);
+        parent.SetActive(false);
+        stages.Add(probe.Stage);
+        parent.Destroy();
+        t.Frames(1);
+        stages.Add(probe.Stage);
+
+        Assert.Equal(
+            [ComponentStage.Added, ComponentStage.Created, ComponentStage.Enabled, ComponentStage.Created, ComponentStage.Running, ComponentStage.Disabled, ComponentStage.Destroyed],
+            stages);
+        Assert.Equal(["create", "enable", "disable", "enable", "first", "disable", "destroy"], probe.Calls);
+        Assert.Equal(1, probe.Frames);
     }
 }

@@ -16,6 +16,13 @@ public sealed class TriggerTests
         protected internal override void OnTriggerExit(BoxTrigger other) => Log.Add("exit " + other.Name);
     }
 
+    private sealed class FailingContacts : Component
+    {
+        protected internal override void OnTriggerEnter(BoxTrigger other) => throw new InvalidOperationException("enter");
+
+        protected internal override void OnTriggerExit(BoxTrigger other) => throw new InvalidOperationException("exit");
+    }
+
     [Fact]
     public void Touching_boxes_raise_enter_once_and_exit_once_on_both_objects()
     {
@@ -42,6 +49,34 @@ public sealed class TriggerTests
         t.Frames(3);
         Assert.Equal(["enter booster", "exit booster"], mover.Log);
         Assert.Equal(["enter climber", "exit climber"], still.Log);
+    }
+
+    [Fact]
+    public void A_failing_contact_call_is_logged_by_its_member_name()
+    {
+        var t = new TestHost(frameTime: 0.02f);
+        var mover = t.Build(h =>
+        {
+            h.Objects.Create("booster").AddComponent<BoxTrigger>();
+            var a = h.Objects.Create("climber");
+            a.Transform.LocalPosition = new Vector3(0, 5, 0);
+            a.AddComponent<BoxTrigger>();
+            a.AddComponent<FailingContacts>();
+            return a;
+        });
+        t.Frames(1);
+
+        mover.Transform.LocalPosition = Vector3.Zero;
+        t.Frames(1);
+        mover.Transform.LocalPosition = new Vector3(0, 5, 0);
+        t.Frames(1);
+
+        Assert.Equal(
+            [
+                "FailingContacts on 'climber' failed in OnTriggerEnter: InvalidOperationException: enter",
+                "FailingContacts on 'climber' failed in OnTriggerExit: InvalidOperationException: exit",
+            ],
+            t.Errors);
     }
 
     [Fact]

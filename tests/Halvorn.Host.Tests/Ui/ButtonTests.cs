@@ -61,7 +61,7 @@ public sealed class ButtonTests
         var log = Record(t, a, b);
 
         a.Interactable = false;
-        t.Driver.Tap("A");
+        UiScene.TapAt(t, "A");
         Assert.Empty(log);
         Assert.False(a.IsInteractable);
 
@@ -76,7 +76,7 @@ public sealed class ButtonTests
         log.Clear();
         a.Interactable = true;
         a.Enabled = false;
-        t.Driver.Tap("A");
+        UiScene.TapAt(t, "A");
         Assert.Empty(log);
     }
 

@@ -66,7 +66,7 @@ public sealed class PointerRouterTests
             t.Driver.Element(name).GetComponent<Button>()!.OnClick.AddListener(() => clicks.Add(name));
         }
 
-        t.Driver.Tap("Top");
+        UiScene.TapAt(t, "Top");
 
         Assert.Equal(clicked, string.Join(",", clicks));
         Assert.Equal(clicked != "", t.Driver.Element(clicked == "" ? "Top" : clicked).GetComponent<Button>()!.IsInteractable);

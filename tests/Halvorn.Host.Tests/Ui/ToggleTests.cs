@@ -21,7 +21,7 @@ public sealed class ToggleTests
         toggle.IsOn = true;
 
         toggle.Interactable = false;
-        t.Driver.Tap("Sound");
+        UiScene.TapAt(t, "Sound");
 
         Assert.Equal([true, false], changes);
         Assert.True(toggle.IsOn);

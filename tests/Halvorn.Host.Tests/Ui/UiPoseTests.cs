@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvorn.Host.Animation;
-using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 using Halvorn.Testing;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
+using Halvorn.Testing;
 
 namespace Halvorn.Host.Tests.Ui;
 
@@ -31,4 +32,14 @@ internal static class UiScene
     /// <summary>A control of type T on an image.</summary>
     public static T Control<T>(SceneObject parent, string name, float x, float y, float width, float height)
         where T : Component, new() => Image(parent, name, x, y, width, height).SceneObject.AddComponent<T>();
+
+    /// <summary>A finger down at the centre of the active element and up in the next frame, whether or not a person could press it there.</summary>
+    public static void TapAt(TestHost t, string path)
+    {
+        var centre = t.Driver.CentreOf(path);
+        t.Host.Input.FingerDown(0, centre);
+        t.Frames(1);
+        t.Host.Input.FingerUp(0, centre);
+        t.Frames(1);
+    }
 }

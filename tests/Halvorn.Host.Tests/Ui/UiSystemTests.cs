@@ -44,6 +44,25 @@ public sealed class UiSystemTests
         Assert.Null(t.Host.Ui.FindElement("Window/StartBttn"));
     }
 
+    [Fact]
+    public void A_path_to_press_skips_a_match_in_a_hidden_window_for_the_one_a_person_sees()
+    {
+        var t = new TestHost();
+        var objects = Build(t);
+        var clicks = new List<string>();
+        foreach (var window in new[] { objects.MainWindow, objects.Window })
+        {
+            window.Transform.Find("StartBttn")!.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(window.Name));
+        }
+
+        objects.MainWindow.AddComponent<FadeGroup>().Alpha = 0f;
+
+        Assert.Equal("Ui/MainWindow/StartBttn", t.Host.Ui.FindElement("StartBttn")?.Path);
+        Assert.Equal("Ui/Window/StartBttn", t.Host.Ui.FindPressable("StartBttn")?.Path);
+        t.Driver.Tap("StartBttn");
+        Assert.Equal(["Window"], clicks);
+    }
+
     private static (SceneObject Window, SceneObject MainWindow) Build(TestHost t) => t.Build(h =>
     {
         // MainWindow comes first, so a plain text suffix match would find its button for "Window/StartBttn".

@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace Halvorn.Desktop.Rendering;
+
+/// <summary>The bundled font's glyphs rasterised into an atlas image in memory: the slow part of loading a font, which needs no window.</summary>
+/// <remarks>Made on any thread, so start-up can rasterise while the window opens; <see cref="GameFont.Upload"/> takes it over on the window's thread.</remarks>
+internal sealed unsafe class RasterisedFont : IDisposable
+{
+    private const int GlyphPadding = 4;
+
+    private RasterisedFont(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        Path = path;
+        Glyphs = glyphs;
+        Recs = recs;
+        Count = count;
+        Atlas = atlas;
+    }
+
+    public string Path { get; }
+
+    public GlyphInfo* Glyphs { get; private set; }
+
+    public Rectangle* Recs { get; private set; }
+
+    public int Count { get; }
+
+    public Image Atlas { get; }
+
+    /// <summary>Rasterises the font file's glyphs at <see cref="GameFont.BaseSize"/>; a missing file throws naming the path.</summary>
+    public static RasterisedFont Rasterise(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new FileNotFoundException($"The game font is missing: {path}", path, e);
+        }
+
+        var codepoints = GameFont.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, GameFont.BaseSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            throw new InvalidOperationException($"The game font could not be read: {path}");
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GameFont.BaseSize, GlyphPadding, 0);
+        return new RasterisedFont(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>The raylib font for these glyphs with the given atlas texture; the font owns the glyphs from then on.</summary>
+    public Font TakeFont(Texture2D texture)
+    {
+        var font = new Font
+        {
+            BaseSize = GameFont.BaseSize,
+            GlyphCount = Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = Recs,
+            Glyphs = Glyphs,
+        };
+        Glyphs = null;
+        Recs = null;
+        return font;
+    }
+
+    /// <summary>Frees the atlas image, and the glyphs unless a font took them.</summary>
+    public void Dispose()
+    {
+        Raylib.UnloadImage(Atlas);
+        if (Glyphs is not null)
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Glyphs = null;
+            Recs = null;
+        }
+    }
+}

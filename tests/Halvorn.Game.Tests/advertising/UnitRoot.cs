@@ -1,8 +1,0 @@
-using Halvorn.Host.Objects;
-
-namespace Halvorn.Game.Tests.advertising;
-
-/// <summary>A bare component for ad units and checkers to run their routines on.</summary>
-internal sealed class UnitRoot : Component
-{
-}
