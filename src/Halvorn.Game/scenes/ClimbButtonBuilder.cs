@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvorn.Host.Input;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
@@ -37,6 +38,7 @@ internal static class ClimbButtonBuilder
         face.Outline = Rim;
         face.PointerTarget = true;
         button.AddComponent<CustomButton>();
+        button.AddComponent<KeyBinding>().Key = Key.Space;
         var gate = button.AddComponent<ClimbActivator>();
 
         UiElements.Paint(UiElements.Placed(button, "Shine", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(Size.X - 90, 56)), Shine, 28);
