@@ -38,4 +38,52 @@ public sealed class WindowedSmokeTests : IDisposable
             Assert.True(pixels.Distinct().Count() > 1, $"{shot} is all one colour");
         }
     }
+
+    [Fact]
+    public void A_climb_in_the_window_shows_the_start_screen_the_climb_a_tired_rest_the_fall_and_the_climber_lying_dead()
+    {
+        var xvfb = Executable.FindOnPath("xvfb-run");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (xvfb is null && string.IsNullOrEmpty(display))
+        {
+            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
+        }
+
+        // The bar runs out about 2.5 s into the last hold; shots every 0.3 s from then catch the fall on its way down.
+        string[] falls = ["fall1", "fall2", "fall3", "fall4", "fall5", "fall6"];
+        string[] shots = ["start", "climb", "rest", .. falls, "dead"];
+        string Shot(string name) => Path.Combine(_folder, name + ".png");
+        var lines = new List<string>
+        {
+            "wait 2.6", $"screenshot {Shot("start")}", "tap StartWindow/StartBttn", "wait 0.5",
+            "hold ClimbBttn 3", $"screenshot {Shot("climb")}",
+            "hold ClimbBttn 8.4", "wait 0.3", $"screenshot {Shot("rest")}", "hold ClimbBttn 2",
+        };
+        foreach (var fall in falls)
+        {
+            lines.AddRange(["hold ClimbBttn 0.3", $"screenshot {Shot(fall)}"]);
+        }
+
+        lines.AddRange(["wait 3", $"screenshot {Shot("dead")}", "quit", string.Empty]);
+        var script = Path.Combine(_folder, "climb.txt");
+        File.WriteAllText(script, string.Join('\n', lines));
+        string[] args = ["--script", script, "--data-dir", Path.Combine(_folder, "data"), "--network", "online", "--seed", "1"];
+        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
+
+        var run = xvfb is not null
+            ? Executable.Run(args, environment, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
+            : Executable.Run(args, environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var pictures = shots.Select(name => PngPixels.Read(Shot(name))).ToArray();
+        Assert.All(pictures, picture => Assert.Equal((540, 960), (picture.Width, picture.Height)));
+        string[] distinct = ["start", "climb", "rest", "dead"];
+        foreach (var (first, second) in distinct.SelectMany((a, i) => distinct.Skip(i + 1).Select(b => (a, b))))
+        {
+            Assert.False(pictures[Array.IndexOf(shots, first)].Pixels.AsSpan().SequenceEqual(pictures[Array.IndexOf(shots, second)].Pixels), $"{second} looks the same as {first}");
+        }
+
+        var log = File.ReadAllLines(Path.Combine(_folder, "data", "game.log"));
+        Assert.Contains(log, line => line.EndsWith("\tinfo\t### FAIL", StringComparison.Ordinal));
+    }
 }
