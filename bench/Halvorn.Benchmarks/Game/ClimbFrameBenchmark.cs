@@ -47,15 +47,22 @@ public class ClimbFrameBenchmark
 
         var driver = new HostDriver(_host, Frame);
         driver.Seconds(2.5);
-        SettingsHolder.Instance.m_LevelHigh = float.MaxValue;
+        using (_host.Enter())
+        {
+            SettingsHolder.Instance.m_LevelHigh = float.MaxValue;
+        }
+
         driver.Tap("StartWindow/StartBttn");
         driver.Down("ClimbBttn");
 
         // Warm up: pools of pop-ups, routines and texts reach the size they keep while climbing.
         driver.Seconds(30);
-        if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High < 50f)
+        using (_host.Enter())
         {
-            throw new InvalidOperationException("The level did not climb as the benchmark expects.");
+            if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High < 50f)
+            {
+                throw new InvalidOperationException("The level did not climb as the benchmark expects.");
+            }
         }
     }
 
