@@ -14,7 +14,7 @@ namespace Halvorn.Benchmarks.Game;
 /// <summary>One headless frame of the level scene at 1/60 s while the climb button is held, in steady state.</summary>
 /// <remarks>
 /// The store is the in-memory one, so its saves cost nothing: the figure is the frame's own. The climb never ends: the climber
-/// does not tire and the level is made too high to win, so every frame is a climbing frame and a step comes about every 10 frames.
+/// does not tire and a step climbs a millionth of the level, so every frame is a climbing frame and a step comes about every 10 frames.
 /// </remarks>
 [MemoryDiagnoser]
 public class ClimbFrameBenchmark
@@ -49,7 +49,8 @@ public class ClimbFrameBenchmark
         driver.Seconds(2.5);
         using (_host.Enter())
         {
-            SettingsHolder.Instance.m_LevelHigh = float.MaxValue;
+            // Steps a millionth of the level high: the climb stays inside the level, as play does, for far longer than a run lasts.
+            SettingsHolder.Instance.m_HighStep = SettingsHolder.Instance.LevelHigh / 1_000_000f;
         }
 
         driver.Tap("StartWindow/StartBttn");
@@ -59,7 +60,7 @@ public class ClimbFrameBenchmark
         driver.Seconds(30);
         using (_host.Enter())
         {
-            if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High < 50f)
+            if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High <= 0f)
             {
                 throw new InvalidOperationException("The level did not climb as the benchmark expects.");
             }

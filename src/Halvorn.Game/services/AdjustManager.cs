@@ -167,6 +167,8 @@ public sealed class AdjustManager : SingletonBehaviour<AdjustManager>
     private sealed class LevelTimer
     {
         private const float LEVEL_TICK = 0.5f;
+        
+        private static readonly WaitForSeconds LevelTickWait = Wait.Seconds(LEVEL_TICK);
         private const string LEVEL_TIME_PREFS_KEY = "LevelTime";
 
         private readonly SavedDataFloat m_LevelTime;
@@ -203,7 +205,7 @@ public sealed class AdjustManager : SingletonBehaviour<AdjustManager>
         {
             while (m_IsLevelStarted)
             {
-                yield return Wait.Seconds(LEVEL_TICK);
+                yield return LevelTickWait;
                 m_LevelTime.Value = LevelTime;
             }
         }
