@@ -32,6 +32,9 @@ public class ClimbFrameBenchmark
         _dataDir = Directory.CreateTempSubdirectory("halvorn-climb-bench").FullName;
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("QVR_0_0_2Tired", 0f);
+
+        // A thousandth of the default speed over steps of a millionth of the level (below): the default 6.25 steps a second.
+        prefs.SetFloat("QVR_0_0_2Speed", 2.5f / 4000f);
         _host = new GameHost(new HostOptions
         {
             Seed = 1,
@@ -45,14 +48,14 @@ public class ClimbFrameBenchmark
         GameScenes.Register(_host);
         _host.Scenes.LoadNow(GameScenes.PRELOADER);
 
-        var driver = new HostDriver(_host, Frame);
-        driver.Seconds(2.5);
         using (_host.Enter())
         {
-            // Steps a millionth of the level high: the climb stays inside the level, as play does, for far longer than a run lasts.
+            // The climb stays inside the level, as play does, for far longer than the benchmark runs.
             SettingsHolder.Instance.m_HighStep = SettingsHolder.Instance.LevelHigh / 1_000_000f;
         }
 
+        var driver = new HostDriver(_host, Frame);
+        driver.Seconds(2.5);
         driver.Tap("StartWindow/StartBttn");
         driver.Down("ClimbBttn");
 

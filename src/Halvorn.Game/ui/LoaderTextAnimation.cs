@@ -27,7 +27,15 @@ public sealed class LoaderTextAnimation : Component
     {
         var counter = 0;
         var baseText = Host.Platform.Get<ILocalization>().Translate(LOADING_TERM);
-        label.Text = baseText;
+
+        // The label keeps animating for the whole run, so each of its few states is made once.
+        var texts = new string[Math.Max(m_PointsCount, 0) + 1];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = baseText + new string('.', i);
+        }
+
+        label.Text = texts[0];
         var delay = Wait.Seconds(m_PointDelay);
         while (true)
         {
@@ -35,12 +43,12 @@ public sealed class LoaderTextAnimation : Component
             yield return delay;
             if (counter > m_PointsCount)
             {
-                label.Text = baseText;
+                label.Text = texts[0];
                 counter = 0;
             }
             else
             {
-                label.Text += ".";
+                label.Text = texts[counter];
             }
         }
     }
