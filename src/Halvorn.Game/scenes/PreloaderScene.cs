@@ -30,10 +30,12 @@ internal static class PreloaderScene
         root.AddComponent<UiController>();
 
         // Later windows are drawn over earlier ones: the info bar over the level window, the start screen over both
-        // (its settings button sits in the info bar's row), and the loading screen over everything while it is shown.
+        // (its settings button sits in the info bar's row), the settings pop-up over the start screen, and the loading screen
+        // over everything while it is shown.
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
         StartWindowBuilder.Build(root);
+        SettingsPopUpBuilder.Build(root);
         PreloaderWindow.Build(root);
 
         BuildLoader(host);
