@@ -86,11 +86,8 @@ internal sealed unsafe class RasterisedFont : IDisposable
             bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
         }
 
-        var height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
-        if (height < atlas->Height)
-        {
-            Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
-        }
+        // The pixels are stored row by row from the top, so the first rows alone are the smaller image, with no copy.
+        atlas->Height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
     }
 
     /// <summary>Frees the atlas image, and the glyphs unless a font took them.</summary>
