@@ -6,7 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var launcher = new GameLauncher(Console.Out, Console.Error);
-        return new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, Console.Out, Console.Error);
+        var output = new DeferredConsoleWriter(() => Console.Out);
+        var error = new DeferredConsoleWriter(() => Console.Error);
+        var launcher = new GameLauncher(output, error);
+        return new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
     }
 }

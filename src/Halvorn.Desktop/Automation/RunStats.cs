@@ -7,7 +7,6 @@ namespace Halvorn.Desktop.Automation;
 /// <remarks>Without timing it only counts frames: reading the thread's CPU clock is a system call, too dear for a frame that nobody measures.</remarks>
 public sealed class RunStats(bool timed)
 {
-    private readonly DateTime _processStart = ProcessStart();
     private long _frames;
     private long _loopStart;
     private long _frameStart;
@@ -51,7 +50,8 @@ public sealed class RunStats(bool timed)
     public void FramePresented()
     {
         _frames++;
-        _firstFrame ??= DateTime.Now - _processStart;
+        // The start time is read after the frame: the first read costs milliseconds, which would delay the frame it measures.
+        _firstFrame ??= SinceProcessStart(DateTime.Now);
     }
 
     /// <summary>The figures as text lines.</summary>
@@ -74,9 +74,9 @@ public sealed class RunStats(bool timed)
         yield return string.Create(inv, $"seed: {seed}");
     }
 
-    private static DateTime ProcessStart()
+    private static TimeSpan SinceProcessStart(DateTime now)
     {
         using var process = Process.GetCurrentProcess();
-        return process.StartTime;
+        return now - process.StartTime;
     }
 }

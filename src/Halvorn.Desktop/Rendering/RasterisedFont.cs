@@ -6,7 +6,7 @@ namespace Halvorn.Desktop.Rendering;
 /// <remarks>Made on any thread, so start-up can rasterise while the window opens; <see cref="GameFont.Upload"/> takes it over on the window's thread.</remarks>
 internal sealed unsafe class RasterisedFont : IDisposable
 {
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     private RasterisedFont(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
@@ -55,6 +55,7 @@ internal sealed unsafe class RasterisedFont : IDisposable
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GameFont.BaseSize, GlyphPadding, 0);
+        TrimUnusedRows(&atlas, recs, codepoints.Length);
         return new RasterisedFont(path, glyphs, recs, codepoints.Length, atlas);
     }
 
@@ -73,6 +74,20 @@ internal sealed unsafe class RasterisedFont : IDisposable
         Glyphs = null;
         Recs = null;
         return font;
+    }
+
+    // The atlas is a power of two tall and the glyphs fill it from the top, so its empty bottom rows would
+    // only lengthen the upload the first frame waits on.
+    private static void TrimUnusedRows(Image* atlas, Rectangle* recs, int count)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        // The pixels are stored row by row from the top, so the first rows alone are the smaller image, with no copy.
+        atlas->Height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
     }
 
     /// <summary>Frees the atlas image, and the glyphs unless a font took them.</summary>

@@ -167,7 +167,7 @@ public sealed class AdjustManager : SingletonBehaviour<AdjustManager>
     private sealed class LevelTimer
     {
         private const float LEVEL_TICK = 0.5f;
-        
+
         private static readonly WaitForSeconds LevelTickWait = Wait.Seconds(LEVEL_TICK);
         private const string LEVEL_TIME_PREFS_KEY = "LevelTime";
 

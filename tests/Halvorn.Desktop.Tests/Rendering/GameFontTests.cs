@@ -29,6 +29,22 @@ public sealed class GameFontTests
     }
 
     [Fact]
+    public unsafe void The_atlas_ends_below_its_lowest_glyph_and_its_padding()
+    {
+        using var glyphs = RasterisedFont.Rasterise(GameFont.DefaultPath);
+
+        var bottom = 0f;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var rec = glyphs.Recs[i];
+            Assert.True(rec.X + rec.Width <= glyphs.Atlas.Width, $"glyph {i} runs off the atlas");
+            bottom = MathF.Max(bottom, rec.Y + rec.Height);
+        }
+
+        Assert.Equal((int)MathF.Ceiling(bottom) + RasterisedFont.GlyphPadding, glyphs.Atlas.Height);
+    }
+
+    [Fact]
     public void A_missing_font_file_is_an_error_that_names_its_path()
     {
         var path = Path.Combine(Path.GetTempPath(), "no-such-folder", "missing.ttf");

@@ -37,6 +37,7 @@ public sealed class ClimberLookTests
     [MemberData(nameof(Wardrobes))]
     public void Exactly_the_owned_pieces_show_each_in_its_stored_colour(ClothType[] owned, ClothType[] shown)
     {
+        using var scope = _test.Host.Enter();
         var wardrobe = ProgressManager.Instance.Clothes;
         foreach (var type in owned)
         {
@@ -66,6 +67,7 @@ public sealed class ClimberLookTests
     [Fact]
     public void A_piece_is_painted_on_its_own_material_copies_so_two_climbers_can_wear_other_colours()
     {
+        using var scope = _test.Host.Enter();
         ProgressManager.Instance.Clothes.GetClothBuType(ClothType.TShort).SetCloth(Blue);
         var other = _test.Build(h => ClimberBuilder.Build(h, null, System.Numerics.Vector3.Zero));
         _test.Frames(1);

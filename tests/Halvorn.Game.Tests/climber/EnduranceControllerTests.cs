@@ -26,6 +26,7 @@ public sealed class EnduranceControllerTests
     public void Buying_a_stamina_level_recomputes_the_stamina_and_refills_and_the_listeners_hear_the_new_health()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         s.Endurance.SetTired();
         var heard = new List<float>();
         s.Level.OnHealthUpdated.AddListener(heard.Add);
@@ -54,6 +55,7 @@ public sealed class EnduranceControllerTests
     public void After_a_respawn_a_rest_tick_restores_the_same_share_of_the_stamina_as_before_the_fall()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         var rests = new List<float>();
         var last = s.Endurance.Health;
         s.Endurance.OnHealthUpdated.AddListener(h =>

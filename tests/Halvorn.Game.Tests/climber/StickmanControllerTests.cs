@@ -27,6 +27,7 @@ public sealed class StickmanControllerTests
     public void A_speed_bought_before_the_start_reaches_the_climber_at_once()
     {
         var s = LevelScene.Open();
+        using var scope = s.Host.Enter();
         var before = s.Man.MoveTime;
 
         s.Progress.SetSpeedUp();
@@ -76,6 +77,7 @@ public sealed class StickmanControllerTests
     public void The_fall_hangs_at_the_start_of_the_failed_step_then_drops_to_the_ground_and_lies_dead_with_blood_and_the_fail_sound()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         var man = s.Man;
         var figure = man.Transform.GetChild(0).SceneObject;
         var blood = man.m_Blood!;

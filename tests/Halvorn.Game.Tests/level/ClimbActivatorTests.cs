@@ -111,7 +111,8 @@ public sealed class ClimbActivatorTests
         rig.T.Frames(1);
         Assert.True(rig.Gate.IsClimb);
 
-        rig.T.Driver.Down(Button);
+        // The driver refuses a button that takes no input, so the finger goes down at its place raw.
+        rig.T.Host.Input.FingerDown(0, rig.T.Driver.CentreOf(Button));
         rig.T.Frames(1);
         Assert.Equal((1, 1), (downs, clicks));
         Assert.False(button.IsPressed);

@@ -50,6 +50,7 @@ public sealed class HighFlagTests
     [InlineData(150f, 1f, "150.0 m")]
     public void The_current_flag_glides_to_a_height_in_one_tick_interval_fading_in_over_the_first_metre(float height, float alpha, string label)
     {
+        using var scope = _test.Host.Enter();
         var flag = _flags.Current;
 
         flag.MoveToHigh(height, 1f / Tick);
@@ -67,6 +68,7 @@ public sealed class HighFlagTests
     [Fact]
     public void The_glide_eases_from_where_the_flag_stands_and_the_canvas_element_follows_it()
     {
+        using var scope = _test.Host.Enter();
         var flag = _flags.Current;
         flag.MoveToHigh(50f, 1f / Tick);
         _test.Frames(2);
@@ -86,6 +88,7 @@ public sealed class HighFlagTests
     [InlineData(0.25f, "0.3 m")]
     public void The_previous_attempt_flag_stands_at_its_height_at_once(float height, string label)
     {
+        using var scope = _test.Host.Enter();
         var flag = _flags.Previous;
 
         flag.SetHigh(height);

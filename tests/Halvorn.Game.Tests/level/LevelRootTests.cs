@@ -12,6 +12,7 @@ public sealed class LevelRootTests
     public void A_tap_climbs_exactly_two_steps_each_counted_paid_tired_sounded_and_felt()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         var pops = s.Vibration.Calls.Count;
 
         s.Driver.Tap(LevelScene.CLIMB);
@@ -31,6 +32,7 @@ public sealed class LevelRootTests
     public void Holding_from_a_full_bar_leaves_0_4_after_83_steps_0_after_the_84th_and_the_85th_is_still_paid_before_the_fall()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
 
         s.Driver.Down(LevelScene.CLIMB);
         s.Until(() => s.LevelEvents.Contains("lost 1"), what: "the fall");
@@ -96,6 +98,7 @@ public sealed class LevelRootTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("QVR_0_0_2LevelPrewiousHeight", previous);
         var s = LevelScene.Open(prefs: prefs);
+        using var scope = s.Host.Enter();
         var flag = s.Level.m_PrewFlag;
         Assert.False(flag.m_Flag!.ActiveSelf);
 
@@ -115,6 +118,7 @@ public sealed class LevelRootTests
     public void The_debug_shortcut_climbs_25_steps_at_full_health_in_a_development_build_and_wins_at_the_clamped_level_height()
     {
         var s = LevelScene.Open(developmentBuild: true).Start();
+        using var scope = s.Host.Enter();
         var settings = LevelsHolder.Instance.GetLevelData(1).Settings;
         var tired = s.Progress.Tired.Value;
 
@@ -169,6 +173,7 @@ public sealed class LevelRootTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("QVR_0_0_2CurrentLevel", level);
         var s = LevelScene.Open(developmentBuild: true, prefs: prefs).Start();
+        using var scope = s.Host.Enter();
 
         if (win)
         {
@@ -200,6 +205,7 @@ public sealed class LevelRootTests
         prefs.SetFloat("QVR_0_0_2Speed", 10f);
         prefs.SetFloat("QVR_0_0_2Tired", 3f);
         var s = LevelScene.Open(developmentBuild: true, prefs: prefs).Start();
+        using var scope = s.Host.Enter();
         var won = LevelsHolder.Instance.GetLevelData(level).Settings;
         var (speedStep, tiredStep) = fromLevel ? (won.SpeedDownStep, won.TiredAdd) : (s.Settings.SpeedDownStepNoContent, s.Settings.TiredAddNoContent);
 
@@ -219,6 +225,7 @@ public sealed class LevelRootTests
     public void A_respawn_comes_back_at_the_height_of_the_fall_shielded_and_untiring_for_the_respawn_time()
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         s.Driver.Down(LevelScene.CLIMB);
         s.Until(() => s.LevelEvents.Contains("lost 1"), what: "the fall");
         s.Driver.Up(LevelScene.CLIMB);
@@ -272,6 +279,7 @@ public sealed class LevelRootTests
     public void A_boost_locks_the_climb_input_and_its_end_adds_the_distance_and_checks_the_end(float distance, bool isBagPack, bool exhausted, string outcome)
     {
         var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
         s.Driver.Down(LevelScene.CLIMB);
         s.Until(() => s.Heights.Count == (exhausted ? 85 : 11), what: "the climb before the boost");
         s.Driver.Up(LevelScene.CLIMB);

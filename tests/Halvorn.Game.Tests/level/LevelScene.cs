@@ -60,7 +60,16 @@ internal sealed class LevelScene
 
     public RecordingVibration Vibration { get; } = new();
 
-    public LevelRoot Level => LevelsHolder.Instance.CurrentLevel;
+    public LevelRoot Level
+    {
+        get
+        {
+            using (Host.Enter())
+            {
+                return LevelsHolder.Instance.CurrentLevel;
+            }
+        }
+    }
 
     public StickmanController Man => Single<StickmanController>();
 
@@ -68,9 +77,27 @@ internal sealed class LevelScene
 
     public ClimbActivator Gate => Single<ClimbActivator>();
 
-    public ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress
+    {
+        get
+        {
+            using (Host.Enter())
+            {
+                return ProgressManager.Instance;
+            }
+        }
+    }
 
-    public SettingsHolder Settings => SettingsHolder.Instance;
+    public SettingsHolder Settings
+    {
+        get
+        {
+            using (Host.Enter())
+            {
+                return SettingsHolder.Instance;
+            }
+        }
+    }
 
     /// <summary>Heights reached, one entry per change of the level's height.</summary>
     public List<float> Heights { get; } = [];
@@ -128,11 +155,15 @@ internal sealed class LevelScene
     /// <summary>Presses Start on the start screen and records the heights of the level that starts.</summary>
     public LevelScene Start()
     {
-        Level.OnHighUpdated.AddListener(h =>
+        using (Host.Enter())
         {
-            Heights.Add(h);
-            HealthAtSteps.Add(Endurance.Health);
-        });
+            Level.OnHighUpdated.AddListener(h =>
+            {
+                Heights.Add(h);
+                HealthAtSteps.Add(Endurance.Health);
+            });
+        }
+
         Driver.Tap(START);
         return this;
     }
@@ -140,7 +171,11 @@ internal sealed class LevelScene
     /// <summary>Loads the level scene afresh, as Next and Restart do, and waits until it is up.</summary>
     public void Reload()
     {
-        SceneLoader.Instance.LoadScene(SceneType.BaseScene);
+        using (Host.Enter())
+        {
+            SceneLoader.Instance.LoadScene(SceneType.BaseScene);
+        }
+
         Driver.Frames(2);
         Heights.Clear();
         HealthAtSteps.Clear();

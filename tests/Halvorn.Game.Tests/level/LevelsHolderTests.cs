@@ -84,6 +84,7 @@ public sealed class LevelsHolderTests : IDisposable
     public void IsContent_is_true_only_for_authored_level_numbers(int level, bool expected)
     {
         var holder = Holder(RepoPaths.Content, tenLevels: true);
+        using var scope = holder.Host.Enter();
         ProgressManager.Instance.Level.Value = level;
 
         Assert.Equal(expected, holder.IsContent());

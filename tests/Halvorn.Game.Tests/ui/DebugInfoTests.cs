@@ -20,6 +20,7 @@ public sealed class DebugInfoTests
     public void In_a_development_build_the_overlay_lists_the_numbers_and_follows_every_persisted_value_it_shows()
     {
         var ui = UiLaunch.Open(developmentBuild: true);
+        using var scope = ui.Game.Host.Enter();
         var text = Text(ui);
         Assert.Equal(Defaults, text.Text);
 
@@ -52,6 +53,7 @@ public sealed class DebugInfoTests
     public void In_a_release_build_it_binds_nothing_and_refreshes_only_when_its_panel_is_shown()
     {
         var ui = UiLaunch.Open(developmentBuild: false);
+        using var scope = ui.Game.Host.Enter();
         var text = Text(ui);
         ui.Progress.LevelUp();
         Assert.StartsWith("Level: 1:", text.Text, StringComparison.Ordinal);

@@ -20,6 +20,7 @@ public sealed class InfoViewTests
             prefs.SetInt(Prefix + "CurrentLevel", level);
             prefs.SetFloat(Prefix + "Currency", coins);
         });
+        using var scope = ui.Game.Host.Enter();
 
         ui.Window<InfoView>(WindowType.InfoView).Show();
 
@@ -37,6 +38,7 @@ public sealed class InfoViewTests
     public void The_progress_bar_spans_ten_levels_in_steps_of_ten_height_units(int level, float height, float value)
     {
         var ui = UiLaunch.Open(prefs => prefs.SetInt(Prefix + "CurrentLevel", level));
+        using var scope = ui.Game.Host.Enter();
         var view = ui.Window<InfoView>(WindowType.InfoView);
         view.Show();
 
@@ -51,6 +53,7 @@ public sealed class InfoViewTests
     public void The_texts_follow_the_persisted_values_and_every_show_and_every_change_of_coins_bounces_the_counter()
     {
         var ui = UiLaunch.Open();
+        using var scope = ui.Game.Host.Enter();
         var view = ui.Window<InfoView>(WindowType.InfoView);
         var coins = ui.Game.Driver.Element("InfoView/Coins").GetComponent<Animator>()!;
 
@@ -79,6 +82,7 @@ public sealed class InfoViewTests
     public void Nothing_on_the_bar_takes_a_finger()
     {
         var ui = UiLaunch.Open();
+        using var scope = ui.Game.Host.Enter();
         var view = ui.Window<InfoView>(WindowType.InfoView);
         view.Show();
 

@@ -28,6 +28,7 @@ public sealed class StartScreenTests
             // The income button has no clothing level: a stamina clothing level must not show on it.
             prefs.SetInt(Prefix + "StaminaClothLevel", cloth);
         });
+        using var scope = ui.Game.Host.Enter();
 
         Assert.Equal(levelText, ui.Text($"{button}/Level"));
         Assert.Equal(cost, ui.Text($"{button}/Cost"));
@@ -51,6 +52,7 @@ public sealed class StartScreenTests
     public void A_balance_equal_to_the_cost_buys_with_coins_and_the_view_moves_to_the_next_cost()
     {
         var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        using var scope = ui.Game.Host.Enter();
         var bought = 0;
         ui.Upgrade("StaminaBttn").OnSuccessEvent.AddListener(() => bought++);
         ShowStartScreen(ui);
@@ -71,6 +73,7 @@ public sealed class StartScreenTests
             prefs.SetFloat(Prefix + "Currency", 16.5f);
             prefs.SetInt(Prefix + "StaminaLevel", 1);
         });
+        using var scope = ui.Game.Host.Enter();
         ui.RewardedLoaded();
         ShowStartScreen(ui);
         var eventsAtRise = -1;
@@ -103,6 +106,7 @@ public sealed class StartScreenTests
     public void Without_an_ad_the_button_unlocks_without_a_purchase_and_a_late_ad_is_shown_at_the_next_press(string when, int shownAtNextPress)
     {
         var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 3f));
+        using var scope = ui.Game.Host.Enter();
         ShowStartScreen(ui);
 
         ui.Game.Driver.Tap("SpeedBttn");
@@ -130,6 +134,7 @@ public sealed class StartScreenTests
     public void Only_a_speed_purchase_raises_the_saved_speed_by_one_purchase_step(string button, float speedAfter)
     {
         var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 100f));
+        using var scope = ui.Game.Host.Enter();
         ShowStartScreen(ui);
 
         ui.Game.Driver.Tap(button);
@@ -145,6 +150,7 @@ public sealed class StartScreenTests
         ShowStartScreen(first);
         first.Game.Driver.Tap("IncomeBttn");
         var second = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        using var scope = second.Game.Host.Enter();
         ShowStartScreen(second);
 
         second.Game.Driver.Tap("IncomeBttn");
@@ -175,6 +181,7 @@ public sealed class StartScreenTests
     public void In_the_level_the_start_button_covers_the_climb_button_and_starts_the_level_with_the_level_window()
     {
         var ui = UiLaunch.Open();
+        using var scope = ui.Game.Host.Enter();
         ui.Game.Seconds(2.5);
         var start = ui.Window<StartScreen>(WindowType.StartWindow).GetComponent<FadeGroup>()!;
         Assert.Equal(1f, start.Alpha);
@@ -192,8 +199,11 @@ public sealed class StartScreenTests
 
     private static void ShowStartScreen(UiLaunch ui)
     {
-        ui.Window<StartScreen>(WindowType.StartWindow).Show();
-        ui.Game.Host.Objects.FindByPath("UI/Preloader")!.GetComponent<PreloaderScreen>()!.Hide();
+        using (ui.Game.Host.Enter())
+        {
+            ui.Window<StartScreen>(WindowType.StartWindow).Show();
+            ui.Game.Host.Objects.FindByPath("UI/Preloader")!.GetComponent<PreloaderScreen>()!.Hide();
+        }
     }
 
     private static int SkillEvents(UiLaunch ui) => ui.Game.Analytics.Events.Count(e => e.ParameterText.Contains("skill upgrade", StringComparison.Ordinal));

@@ -19,9 +19,27 @@ internal sealed class UiLaunch
 
     public Launch Game { get; }
 
-    public ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress
+    {
+        get
+        {
+            using (Game.Host.Enter())
+            {
+                return ProgressManager.Instance;
+            }
+        }
+    }
 
-    public string RewardedId => ApplovinAdvertisementController.Instance.m_RewardedAdUnitId;
+    public string RewardedId
+    {
+        get
+        {
+            using (Game.Host.Enter())
+            {
+                return ApplovinAdvertisementController.Instance.m_RewardedAdUnitId;
+            }
+        }
+    }
 
     /// <summary>Launches with the store filled by <paramref name="fill"/>, as a player's earlier sessions left it.</summary>
     public static UiLaunch Open(Action<MemoryPreferenceStore>? fill = null, bool developmentBuild = false)
@@ -31,13 +49,23 @@ internal sealed class UiLaunch
         var launch = Launch.Open(prefs: prefs);
         launch.Host.Platform.Set<IApplicationServices>(new FixedApplicationServices(developmentBuild));
         launch.Frames(1);
-        launch.Ads.FinishInitialization();
+        using (launch.Host.Enter())
+        {
+            launch.Ads.FinishInitialization();
+        }
+
         launch.Frames(1);
         return new UiLaunch(launch);
     }
 
     public T Window<T>(WindowType kind)
-        where T : WindowBase => (T)UiController.Instance.GetWindow(kind);
+        where T : WindowBase
+    {
+        using (Game.Host.Enter())
+        {
+            return (T)UiController.Instance.GetWindow(kind);
+        }
+    }
 
     public StartBuyButton Upgrade(string name) => Game.Driver.Element(name).GetComponent<StartBuyButton>()!;
 
@@ -46,13 +74,23 @@ internal sealed class UiLaunch
     public bool Shown(string path) => Game.Host.Ui.FindElement(path) is not null;
 
     /// <summary>The rewarded unit holds an ad and says so.</summary>
-    public void RewardedLoaded() => Game.Ads.Loaded(Game.Ads.Rewarded, RewardedId);
+    public void RewardedLoaded()
+    {
+        using (Game.Host.Enter())
+        {
+            Game.Ads.Loaded(Game.Ads.Rewarded, RewardedId);
+        }
+    }
 
     /// <summary>The player watches the rewarded ad to its end and closes it.</summary>
     public void WatchRewarded()
     {
-        Game.Ads.Reward(RewardedId);
-        Game.Ads.Hidden(Game.Ads.Rewarded, RewardedId);
+        using (Game.Host.Enter())
+        {
+            Game.Ads.Reward(RewardedId);
+            Game.Ads.Hidden(Game.Ads.Rewarded, RewardedId);
+        }
+
         Game.Frames(1);
     }
 }
