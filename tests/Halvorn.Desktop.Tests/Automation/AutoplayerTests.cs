@@ -1,0 +1,69 @@
+using Halvorn.Desktop.Automation;
+using Halvorn.Host.Rendering;
+
+namespace Halvorn.Desktop.Tests.Automation;
+
+/// <summary>Our own player's decisions on the whole game, on the desktop's services and a manual clock.</summary>
+public sealed class AutoplayerTests
+{
+    private const string StartTap = "StartWindow/StartBttn";
+
+    [Fact]
+    public void On_the_start_screen_it_buys_the_cheapest_upgrades_the_coins_cover_then_starts()
+    {
+        // Every upgrade costs 15 and then 2 more a level: 40 coins buy stamina, then income (15 beats stamina's 17), and 10 are left.
+        using var game = new AutoplayGame(fill: g => g.SetFloat("Currency", 40f));
+
+        Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 10));
+
+        Assert.Equal(["StartWindow/StaminaBttn", "StartWindow/IncomeBttn", StartTap], game.Taps);
+        Assert.Equal(1, game.Int("StaminaLevel"));
+        Assert.Equal(1, game.Int("IncomeLevel"));
+        Assert.Equal(0, game.Int("SpeedLevel"));
+        Assert.Equal(10f, game.Float("Currency"));
+        Assert.Empty(game.Test.Errors);
+    }
+
+    [Fact]
+    public void It_climbs_while_the_climber_looks_fresh_and_rests_from_the_first_sweat_drop_until_the_last_to_win_level_1()
+    {
+        using var game = new AutoplayGame();
+        var frame = 1.0 / 60;
+        var holdingWhileSweating = 0.0;
+        var longestHoldWhileSweating = 0.0;
+        var restingWhileFresh = 0.0;
+        var longestRestWhileFresh = 0.0;
+        var rests = 0;
+        var wasClimbing = false;
+        var lowest = 100f;
+
+        var won = game.PlayUntil(() => game.Test.Infos.Contains("### WIN"), 200, () =>
+        {
+            if (game.Test.Host.Objects.FindAll<EnduranceController>() is not [{ IsActive: true } endurance])
+            {
+                return;
+            }
+
+            lowest = Math.Min(lowest, endurance.HealthPercent);
+            var sweating = game.Test.Host.Objects.FindByPath("Stickman/Figure/Head/Sweat")!.GetComponent<ParticleEffect>()!.ParticleCount > 0;
+            var climbing = game.Player.IsClimbing;
+            holdingWhileSweating = climbing && sweating ? holdingWhileSweating + frame : 0;
+            restingWhileFresh = !climbing && !sweating && game.Player.Screen == AutoplayScreen.Climb ? restingWhileFresh + frame : 0;
+            longestHoldWhileSweating = Math.Max(longestHoldWhileSweating, holdingWhileSweating);
+            longestRestWhileFresh = Math.Max(longestRestWhileFresh, restingWhileFresh);
+            rests += wasClimbing && !climbing ? 1 : 0;
+            wasClimbing = climbing;
+        });
+
+        Assert.True(won, "level 1 was not won within 200 s");
+        Assert.DoesNotContain("### FAIL", game.Test.Infos);
+        Assert.InRange(rests, 3, 100);
+
+        // A look every 0.1 s, a press change at most every 0.15 s, and a frame for the finger to land.
+        var reaction = Autoplayer.LookInterval + AutoplayFinger.Gap + (3 * frame);
+        Assert.InRange(longestHoldWhileSweating, 0, reaction);
+        Assert.InRange(longestRestWhileFresh, 0, reaction);
+        Assert.InRange(lowest, 25f, 35f);
+        Assert.Empty(game.Test.Errors);
+    }
+}
