@@ -66,8 +66,9 @@ internal static class SettingsPopUpBuilder
 
         var debug = DebugPanel(window, PanelCentre + new Vector2(0, (SettingsPopUp.PanelSize.Y / 2) + 40 + (DebugSize.Y / 2)));
         popUp.m_DebugPanel = debug;
-        popUp.m_ResetCheatBttn = CheatButton(debug, RESET_CHEAT_BTTN, "RESET & QUIT", -200, Close, CloseLow);
-        popUp.m_CurrencyCheatBttn = CheatButton(debug, CURRENCY_CHEAT_BTTN, "+100", 200, UiLook.Go, UiLook.GoLow);
+        popUp.m_ResetCheatBttn = CheatButton(debug, RESET_CHEAT_BTTN, "RESET & QUIT", -200, 0, Close, CloseLow);
+        popUp.m_CurrencyCheatBttn = CheatButton(debug, CURRENCY_CHEAT_BTTN, "+100", 200, -30, UiLook.Go, UiLook.GoLow);
+        UiLook.Icon(popUp.m_CurrencyCheatBttn.SceneObject, "Coin", "coin", new Vector2(62, 0), 60);
         return popUp;
     }
 
@@ -152,12 +153,12 @@ internal static class SettingsPopUpBuilder
         return panel.SceneObject;
     }
 
-    private static Button CheatButton(SceneObject debug, string name, string text, float x, Rgba top, Rgba bottom)
+    private static Button CheatButton(SceneObject debug, string name, string text, float x, float labelX, Rgba top, Rgba bottom)
     {
         var face = UiElements.Paint(UiLook.At(debug, name, new Vector2(x, 26), CheatSize), top, CheatSize.Y / 2, bottom);
         face.Outline = Rgba.FromHex("#FFFFFF80");
         face.PointerTarget = true;
-        UiLook.ShadowedText(face.SceneObject, "Label", text, Vector2.Zero, new Vector2(320, 70), 42, Rgba.White, UiLook.TextShadow);
+        UiLook.ShadowedText(face.SceneObject, "Label", text, new Vector2(labelX, 0), new Vector2(320, 70), 42, Rgba.White, UiLook.TextShadow);
         return face.SceneObject.AddComponent<Button>();
     }
 }
