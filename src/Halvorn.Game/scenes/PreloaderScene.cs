@@ -4,7 +4,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows (level, info bar, start, loading), and the loader canvas with the no-network notice; all three survive scene loads.</summary>
+/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows (level, info bar, start, end of level, loading), and the loader canvas with the no-network notice; all three survive scene loads.</summary>
 /// <remarks>The preloader opens once per app run, so the surviving roots are built once.</remarks>
 internal static class PreloaderScene
 {
@@ -35,6 +35,7 @@ internal static class PreloaderScene
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
         StartWindowBuilder.Build(root);
+        EndLevelWindowBuilder.Build(root);
         SettingsPopUpBuilder.Build(root);
         PreloaderWindow.Build(root);
 
