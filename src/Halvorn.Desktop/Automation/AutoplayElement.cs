@@ -4,8 +4,11 @@ using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Automation;
 
-/// <summary>An element the autoplayer looks at, found by the end of its path as a script finds it, and kept until it dies or goes inactive.</summary>
-/// <remarks>The search walks the canvases without building lists or strings, so looking again for an element that is not there costs no memory.</remarks>
+/// <summary>An element the autoplayer looks at, by its full path from its canvas root, kept until it dies or goes inactive.</summary>
+/// <remarks>
+/// The full path lets a look go straight down the names instead of searching whole canvases, which matters a few times a second
+/// for elements that are mostly not there (the advertisements). It builds no lists or strings, so looking costs no memory.
+/// </remarks>
 public sealed class AutoplayElement
 {
     private readonly GameHost _host;
@@ -13,6 +16,8 @@ public sealed class AutoplayElement
     private SceneObject? _found;
     private TextLabel? _label;
 
+    /// <param name="host">The host whose canvases hold the element.</param>
+    /// <param name="path">The names from the canvas root down to the element, joined by '/'.</param>
     public AutoplayElement(GameHost host, string path)
     {
         _host = host;
@@ -21,13 +26,13 @@ public sealed class AutoplayElement
         _names = path.Split('/');
     }
 
-    /// <summary>The path as a script writes it.</summary>
+    /// <summary>The full path, as a script may write it.</summary>
     public string Path { get; }
 
     /// <summary>The game.log line of a tap on the element, made once.</summary>
     public string TapMessage { get; }
 
-    /// <summary>The first active element whose path ends with <see cref="Path"/>, or null.</summary>
+    /// <summary>The element when it is there and active, or null.</summary>
     public SceneObject? Find()
     {
         if (_found is { ActiveInHierarchy: true } kept && kept.IsAlive)
@@ -40,7 +45,7 @@ public sealed class AutoplayElement
         var canvases = _host.Ui.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count && _found is null; i++)
         {
-            _found = Search(canvases[i].SceneObject, canvases[i].SceneObject);
+            _found = Below(canvases[i].SceneObject);
         }
 
         return _found;
@@ -64,44 +69,19 @@ public sealed class AutoplayElement
     /// <summary>The whole number the element's label shows, or null when it shows none.</summary>
     public int? Number() => int.TryParse(Text().AsSpan(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null;
 
-    private SceneObject? Search(SceneObject obj, SceneObject canvas)
+    private SceneObject? Below(SceneObject canvas)
     {
-        if (!obj.ActiveInHierarchy)
+        if (canvas.Name != _names[0])
         {
             return null;
         }
 
-        if (Matches(obj, canvas) && obj.GetComponent<UiRect>() is not null)
+        Transform? t = canvas.Transform;
+        for (var i = 1; i < _names.Length && t is not null; i++)
         {
-            return obj;
+            t = t.Find(_names[i]);
         }
 
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (Search(children[i].SceneObject, canvas) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    // A path counts its names from the canvas root down, as a script's does.
-    private bool Matches(SceneObject obj, SceneObject canvas)
-    {
-        Transform? t = obj.Transform;
-        for (var i = _names.Length - 1; i >= 0; i--)
-        {
-            if (t is null || t.SceneObject.Name != _names[i])
-            {
-                return false;
-            }
-
-            t = ReferenceEquals(t.SceneObject, canvas) ? null : t.Parent;
-        }
-
-        return true;
+        return t is { SceneObject: { ActiveInHierarchy: true } element } && element.GetComponent<UiRect>() is not null ? element : null;
     }
 }

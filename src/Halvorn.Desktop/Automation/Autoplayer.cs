@@ -22,6 +22,9 @@ public sealed class Autoplayer
     /// <summary>Game seconds the fall panel may take to offer Respawn before the player restarts instead.</summary>
     public const double RespawnPatience = 5;
 
+    /// <summary>Game seconds between two checks, while climbing, that nothing covers the climb button.</summary>
+    public const double CoverCheckInterval = 1;
+
     private const string Done = "Done";
 
     private readonly GameHost _host;
@@ -40,6 +43,7 @@ public sealed class Autoplayer
     private readonly AutoplayElement _climb;
     private double _nextLook;
     private double _fellSince;
+    private double _coverCheckedAt;
     private bool _tapping;
 
     public Autoplayer(GameHost host)
@@ -50,18 +54,18 @@ public sealed class Autoplayer
         _interstitialClose = new AutoplayElement(host, "AdNetwork/Interstitial/AdCloseBttn");
         _rewardedClose = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn");
         _rewardedCloseLabel = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn/Label");
-        _next = new AutoplayElement(host, "EndLevelWindow/NextBttn");
-        _respawn = new AutoplayElement(host, "EndLevelWindow/RespawnBttn");
-        _restart = new AutoplayElement(host, "EndLevelWindow/RestartBttn");
-        _start = new AutoplayElement(host, "StartWindow/StartBttn");
-        _coins = new AutoplayElement(host, "InfoView/Coins/Currency");
+        _next = new AutoplayElement(host, "UI/EndLevelWindow/WinPanel/NextBttn");
+        _respawn = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RespawnBttn");
+        _restart = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RestartBttn");
+        _start = new AutoplayElement(host, "UI/StartWindow/StartBttn");
+        _coins = new AutoplayElement(host, "UI/InfoView/Coins/Currency");
         string[] upgrades = ["StaminaBttn", "IncomeBttn", "SpeedBttn"];
         _upgrades = new AutoplayElement[upgrades.Length];
         _costs = new AutoplayElement[upgrades.Length];
         for (var i = 0; i < upgrades.Length; i++)
         {
-            _upgrades[i] = new AutoplayElement(host, "StartWindow/" + upgrades[i]);
-            _costs[i] = new AutoplayElement(host, "StartWindow/" + upgrades[i] + "/Cost");
+            _upgrades[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i]);
+            _costs[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i] + "/Cost");
         }
 
         _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
@@ -132,7 +136,21 @@ public sealed class Autoplayer
             return AutoplayScreen.Start;
         }
 
-        return _climb.CanBePressed() && _climber.IsOnWall() ? AutoplayScreen.Climb : AutoplayScreen.Waiting;
+        if (_climb.Find() is null || !_climber.IsOnWall())
+        {
+            return AutoplayScreen.Waiting;
+        }
+
+        // Whether anything covers the button takes a hit test of every canvas, the dearest part of a look; while nothing the player
+        // watches for has come up since the last one, once a second is enough.
+        var now = _host.Time.Now;
+        if (Screen == AutoplayScreen.Climb && now < _coverCheckedAt + CoverCheckInterval)
+        {
+            return AutoplayScreen.Climb;
+        }
+
+        _coverCheckedAt = now;
+        return _climb.CanBePressed() ? AutoplayScreen.Climb : AutoplayScreen.Waiting;
     }
 
     private void Act()

@@ -62,7 +62,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats(options.Stats);
+            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
             var control = Control(session, options, steps);
             session.Start();
             var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
@@ -87,7 +87,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats(options.Stats);
+            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
             using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
             session.Host.Drawer = renderer;
             var control = Control(session, options, steps);

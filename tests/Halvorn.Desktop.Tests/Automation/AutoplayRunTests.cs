@@ -17,9 +17,12 @@ public sealed class AutoplayRunTests : IDisposable
         var level = Prefs(data).GetValueOrDefault("QVR_0_0_2CurrentLevel", "1");
         Assert.True(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture) > 1, $"level {level} after ten minutes");
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
-        Assert.DoesNotContain(log, line => line.Contains("\terror\t", StringComparison.Ordinal));
-        Assert.Contains(log, line => line.EndsWith("\tinfo\tautoplay: tap StartWindow/StartBttn", StringComparison.Ordinal));
-        Assert.Contains(log, line => line.EndsWith("\tinfo\t### WIN", StringComparison.Ordinal));
+
+        // The ad controller writes each interstitial pacing check ("$%^ True 2") at error level; it is a record, not a fault.
+        Assert.DoesNotContain(log, line => line.Contains("\terror\t", StringComparison.Ordinal) && !line.Contains("\terror\t$%^ ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.EndsWith("\tinfo\tautoplay: tap UI/StartWindow/StartBttn", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.EndsWith("\tinfo\tautoplay: tap UI/EndLevelWindow/WinPanel/NextBttn", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.EndsWith("\tinfo\t### FAIL", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Halvorn.Desktop.Tests.Automation;
 /// <summary>Our own player's decisions on the whole game, on the desktop's services and a manual clock.</summary>
 public sealed class AutoplayerTests
 {
-    private const string StartTap = "StartWindow/StartBttn";
+    private const string StartTap = "UI/StartWindow/StartBttn";
 
     [Fact]
     public void On_the_start_screen_it_buys_the_cheapest_upgrades_the_coins_cover_then_starts()
@@ -16,7 +16,7 @@ public sealed class AutoplayerTests
 
         Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 10));
 
-        Assert.Equal(["StartWindow/StaminaBttn", "StartWindow/IncomeBttn", StartTap], game.Taps);
+        Assert.Equal(["UI/StartWindow/StaminaBttn", "UI/StartWindow/IncomeBttn", StartTap], game.Taps);
         Assert.Equal(1, game.Int("StaminaLevel"));
         Assert.Equal(1, game.Int("IncomeLevel"));
         Assert.Equal(0, game.Int("SpeedLevel"));
