@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Automation;
 using Halvorn.Host.Rendering;
 
@@ -7,6 +8,9 @@ namespace Halvorn.Desktop.Tests.Automation;
 public sealed class AutoplayerTests
 {
     private const string StartTap = "UI/StartWindow/StartBttn";
+    private const string NextTap = "UI/EndLevelWindow/WinPanel/NextBttn";
+    private const string InterstitialClose = "AdNetwork/Interstitial/AdCloseBttn";
+    private const string RewardedClose = "AdNetwork/Rewarded/AdCloseBttn";
 
     [Fact]
     public void On_the_start_screen_it_buys_the_cheapest_upgrades_the_coins_cover_then_starts()
@@ -66,4 +70,56 @@ public sealed class AutoplayerTests
         Assert.InRange(lowest, 25f, 35f);
         Assert.Empty(game.Test.Errors);
     }
+
+    [Fact]
+    public void After_the_first_win_it_goes_on_and_closes_the_interstitial_once_its_close_button_works()
+    {
+        using var game = new AutoplayGame(online: true);
+        var closeSeen = double.NaN;
+
+        var closed = game.PlayUntil(() => game.Taps.Contains(InterstitialClose), 120, () =>
+        {
+            if (double.IsNaN(closeSeen) && game.Test.Host.Objects.FindByPath("AdNetwork/Interstitial") is not null)
+            {
+                closeSeen = game.Test.Host.Time.Now;
+            }
+        });
+
+        Assert.True(closed, "no interstitial was closed within 120 s");
+        Assert.Equal([StartTap, NextTap, InterstitialClose], game.Taps);
+        var tapped = Time(game, "autoplay: tap " + InterstitialClose);
+        Assert.InRange(tapped - closeSeen, DesktopAdNetwork.InterstitialCloseDelay, DesktopAdNetwork.InterstitialCloseDelay + 1);
+        Assert.True(game.PlayUntil(() => game.Taps.Last() == StartTap, 10), "the start screen of level 2 was not started");
+    }
+
+    [Fact]
+    public void After_a_fall_it_respawns_behind_a_rewarded_advertisement_it_watches_to_Done_and_climbs_on_to_the_win()
+    {
+        using var game = new AutoplayGame(online: true);
+        var driver = game.Test.Driver;
+        driver.Seconds(2.5);
+        driver.Tap("StartBttn");
+        driver.Down("ClimbBttn");
+        driver.Seconds(25);
+        driver.Up("ClimbBttn");
+        Assert.Single(game.Test.Infos, "### FAIL");
+        string? label = null;
+
+        var won = game.PlayUntil(() => game.Test.Infos.Contains("### WIN"), 200, () =>
+        {
+            if (game.Test.Host.Objects.FindByPath("AdNetwork/Rewarded/AdCloseBttn/Label") is { } shown && !game.Taps.Contains(RewardedClose))
+            {
+                label = shown.GetComponent<Host.Ui.TextLabel>()!.Text;
+            }
+        });
+
+        Assert.True(won, "the level was not won after the respawn");
+        Assert.Equal(["UI/EndLevelWindow/FailPanel/RespawnBttn", RewardedClose], game.Taps);
+        Assert.Equal("Done", label);
+        Assert.Single(game.Test.Infos, "### FAIL");
+        Assert.DoesNotContain(game.Test.Errors, e => !e.StartsWith("$%^ ", StringComparison.Ordinal));
+    }
+
+    private static double Time(AutoplayGame game, string message) =>
+        game.Test.Log.Lines.First(l => l.Message == message).Time;
 }
