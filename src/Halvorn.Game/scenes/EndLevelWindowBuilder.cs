@@ -32,7 +32,7 @@ internal static class EndLevelWindowBuilder
     private const float CENTRE_X = Canvas.ReferenceWidth / 2;
     private const float CARD_TOP = 560f;
     private const float CARD_WIDTH = 860f;
-    private const float BADGE_Y = 745f;
+    private const float BADGE_Y = 780f;
     private static readonly Vector2 RibbonSize = new(760, 150);
     private static readonly Vector2 NextSize = new(580, 190);
     private static readonly Vector2 RespawnSize = new(640, 180);
@@ -43,7 +43,8 @@ internal static class EndLevelWindowBuilder
     private static readonly Rgba GoldLow = Rgba.FromHex("#FF9F1C");
     private static readonly Rgba GoldInkShadow = Rgba.FromHex("#A8520080");
     private static readonly Rgba GoldRim = Rgba.FromHex("#FFF2B3");
-    private static readonly Rgba Rays = Rgba.FromHex("#FFC83C59");
+    private static readonly Rgba Rays = Rgba.FromHex("#FFD84A99");
+    private static readonly Rgba Glow = Rgba.FromHex("#FFF1B833");
     private static readonly Rgba StarShadow = Rgba.FromHex("#C7700066");
     private static readonly Rgba Coral = Rgba.FromHex("#FF7A7A");
     private static readonly Rgba CoralLow = Rgba.FromHex("#E0405A");
@@ -76,8 +77,13 @@ internal static class EndLevelWindowBuilder
 
     private static Button WinPanel(SceneObject panel)
     {
+        foreach (var side in (ReadOnlySpan<float>)[1000f, 760f, 540f])
+        {
+            UiElements.Paint(UiElements.Placed(panel, "Glow", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(side, side)), Glow, side / 2);
+        }
+
         Sunburst(panel);
-        Card(panel, 1290f);
+        Card(panel, 1300f);
         Ribbon(panel, WIN_TITLE, Gold, GoldLow, GoldRim, GoldInkShadow);
         Star(panel, "StarLeft", new Vector2(CENTRE_X - 215, BADGE_Y + 30), 170, 0f);
         Star(panel, "StarRight", new Vector2(CENTRE_X + 215, BADGE_Y + 30), 170, 0.4f);
@@ -88,7 +94,7 @@ internal static class EndLevelWindowBuilder
 
     private static void FailPanel(SceneObject panel)
     {
-        Card(panel, 1400f);
+        Card(panel, 1420f);
         Ribbon(panel, FAIL_TITLE, Coral, CoralLow, CoralRim, CoralInkShadow);
         BrokenHeart(panel);
         Lines(panel, FAIL_LINE, FAIL_HINT);
@@ -105,8 +111,8 @@ internal static class EndLevelWindowBuilder
         for (var i = 0; i < wedges; i++)
         {
             var a = i * MathF.Tau / wedges;
-            points.Add(centre + (Direction(a - 0.09f) * 0.5f));
-            points.Add(centre + (Direction(a + 0.09f) * 0.5f));
+            points.Add(centre + (Direction(a - 0.12f) * 0.5f));
+            points.Add(centre + (Direction(a + 0.12f) * 0.5f));
             points.Add(centre);
         }
 
@@ -174,14 +180,14 @@ internal static class EndLevelWindowBuilder
     private static void Lines(SceneObject panel, string line, string hint)
     {
         var width = CARD_WIDTH - 80;
-        var lines = UiElements.Placed(panel, "Lines", Vector2.Zero, new Vector2(CENTRE_X, 920), new Vector2(width, 150));
+        var lines = UiElements.Placed(panel, "Lines", Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
         UiElements.Text(UiLook.At(lines, "Line", new Vector2(0, -30), new Vector2(width, 80)), line, 66, UiLook.Ink);
         UiElements.Text(UiLook.At(lines, "Hint", new Vector2(0, 38), new Vector2(width, 56)), hint, 40, UiLook.InkSoft);
     }
 
     private static Button NextButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1150);
+        var centre = new Vector2(CENTRE_X, 1160);
         var face = UiLook.ShadowedPanel(panel, NEXT_BTTN, centre, NextSize, NextSize.Y / 2, UiLook.Go, UiLook.GoLow, Vector2.Zero);
         face.Outline = Rgba.FromHex("#E4FFD9");
         face.PointerTarget = true;
@@ -197,7 +203,7 @@ internal static class EndLevelWindowBuilder
     /// <summary>The violet ad button: the play badge says an ad comes first; while the ad is on its way a lock takes the badge's place.</summary>
     private static GetRewardedButton RespawnButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1095);
+        var centre = new Vector2(CENTRE_X, 1125);
         var face = UiLook.ShadowedPanel(panel, RESPAWN_BTTN, centre, RespawnSize, RespawnSize.Y / 2, UiLook.Ad, UiLook.AdLow, Vector2.Zero);
         face.Outline = Rgba.FromHex("#E6DDFF");
         face.PointerTarget = true;
@@ -221,7 +227,7 @@ internal static class EndLevelWindowBuilder
 
     private static Button RestartButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1280);
+        var centre = new Vector2(CENTRE_X, 1310);
         var face = UiLook.ShadowedPanel(panel, RESTART_BTTN, centre, RestartSize, RestartSize.Y / 2, Restart, RestartLow, Vector2.Zero);
         face.Outline = Rgba.FromHex("#FFFFFF59");
         face.PointerTarget = true;
