@@ -28,8 +28,7 @@ public sealed class EndLevelWindowTests
 
         var frame = run.Game.Driver.FrameTime;
         run.Game.Seconds(FinishDelay - run.Game.Host.Time.Now + run.EndedAt - frame);
-        Assert.False(run.Shown("EndLevelWindow/" + EndLevelWindowBuilder.WIN_PANEL) && run.Pressable(EndLevelRun.NEXT));
-        Assert.False(run.Pressable(EndLevelRun.RESTART));
+        Assert.False(run.Pressable(EndLevelRun.NEXT) || run.Pressable(EndLevelRun.RESTART));
 
         run.Game.Frames(2);
 
@@ -84,7 +83,7 @@ public sealed class EndLevelWindowTests
         Assert.Equal(interstitial ? 1 : 0, ads.InterestialCompleteEvent.ListenerCount);
         Assert.Equal(loads + 1, run.Game.Loads.Count);
         Assert.EndsWith(" " + GameScenes.BASE_SCENE, run.Game.Loads[^1], StringComparison.Ordinal);
-        Assert.False(run.Shown(EndLevelRun.NEXT) && run.Pressable(EndLevelRun.NEXT));
+        Assert.False(run.Pressable(EndLevelRun.NEXT) || run.Pressable(EndLevelRun.RESTART));
 
         run.UntilLevelScene();
         Assert.NotSame(firstLevel, run.Level);
