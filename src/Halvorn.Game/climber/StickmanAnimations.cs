@@ -99,6 +99,7 @@ public static class StickmanAnimations
         dead.AddTransition(dead).WhenTrigger(StickmanController.ARM);
         dead.AddTransition(dead).WhenTrigger(StickmanController.CLIMB_IDLE);
         respawn.AddTransition(idleLeft).AfterExitTime(1f);
+        FlightBoostClips.Add(c, idleLeft);
         c.EntryState = idleLeft;
         return c;
     }

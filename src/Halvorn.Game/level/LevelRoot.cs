@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Halvorn.Host.Events;
 using Halvorn.Host.Input;
 using Halvorn.Host.Objects;
@@ -159,14 +160,22 @@ public sealed class LevelRoot : Component
         var painter = GetComponentInChildren<LevelPainter>() ?? throw new InvalidOperationException("LevelRoot needs a LevelPainter on its scene object or below it.");
         painter.Initialize(data.CreateData);
         m_LevelsHolder.OnLevelLoaded(this);
-        InitBoosters();
+        InitBoosters(data.Boosters);
     }
 
-    /// <summary>Binds the hand-off of the climber to boosters and back.</summary>
-    private void InitBoosters()
+    /// <summary>Binds the hand-off of the climber to boosters and back, and places the level's boosters at their heights.</summary>
+    private void InitBoosters(LevelBoosters[] boosters)
     {
         m_Man.OnBoostEnd.AddListener(OnBustEnd);
         m_Man.OnBoostStart.AddListener(OnBustStart);
+        var config = new BoosterConfig(m_Man);
+        foreach (var entry in boosters)
+        {
+            var obj = Host.Templates.Instantiate(entry.Booster, m_BoostRoot.SceneObject);
+            var booster = obj.GetComponent<BoosterBase>() ?? throw new InvalidOperationException($"The booster template '{entry.Booster}' has no booster on its object.");
+            obj.Transform.Position = new Vector3(0f, entry.High * m_Man.MoveStep / m_GameSettings.HighStep, 0f);
+            booster.Init(config);
+        }
     }
 
     private void LevelTick()

@@ -65,8 +65,12 @@ public sealed class SettingsHolder : SingletonBehaviour<SettingsHolder>
     /// <summary>Sweat drops shown at zero health.</summary>
     public int m_MaxSweatDrops = 50;
 
-    /// <summary>Palette from which chests colour won clothing; empty unless the scene supplies one.</summary>
-    public Rgba[] m_ClothesColors = [];
+    /// <summary>Palette from which chests colour won clothing: eight distinct colours, none of them the white of a piece never won.</summary>
+    public Rgba[] m_ClothesColors =
+    [
+        Rgba.FromHex("#E53935"), Rgba.FromHex("#FB8C00"), Rgba.FromHex("#FDD835"), Rgba.FromHex("#43A047"),
+        Rgba.FromHex("#1E88E5"), Rgba.FromHex("#8E24AA"), Rgba.FromHex("#EC407A"), Rgba.FromHex("#00ACC1"),
+    ];
 
     /// <summary>Seconds of shield and speed bonus after a respawn.</summary>
     public float m_RespawnTime = 3f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvorn.Host;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
+using Halvorn.Host.Physics;
 using Halvorn.Host.Rendering;
 
 namespace Halvorn.Scenes;
@@ -46,6 +47,10 @@ internal static class ClimberBuilder
     {
         var root = host.Objects.Create(NAME, parent);
         root.Transform.Position = position;
+
+        // The boosters' contact zones answer only to this tag and this box around the figure.
+        root.Tag = BoosterActivator.CHARACTER_TAG;
+        root.AddComponent(new BoxTrigger { Size = new Vector3(0.6f, 1.6f, 1f), Center = new Vector3(0f, 0.8f, 0f) });
         root.AddComponent<Moveable>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = StickmanAnimations.Create();

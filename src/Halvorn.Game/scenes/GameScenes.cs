@@ -16,6 +16,7 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         AdvertisingTemplates.Register(host);
+        BoosterTemplates.Register(host);
         host.Scenes.Register(PRELOADER, PreloaderScene.Build);
         host.Scenes.Register(BASE_SCENE, BaseScene.Build);
     }

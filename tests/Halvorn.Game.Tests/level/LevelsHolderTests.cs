@@ -1,3 +1,4 @@
+using Halvorn.Host;
 using Halvorn.Host.Assets;
 using Halvorn.Scenes;
 using Halvorn.Testing;
@@ -27,19 +28,34 @@ public sealed class LevelsHolderTests : IDisposable
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Fact]
-    public void The_shipped_catalogue_holds_at_least_ten_levels_in_number_order_each_with_its_own_look_and_no_boosters()
+    public void The_shipped_catalogue_holds_at_least_ten_levels_in_number_order_each_with_its_own_look_and_boosters_on_the_way_up()
     {
         var levels = LevelsHolder.LoadCatalogue(new AssetStore(RepoPaths.Content));
+        var host = new GameHost(new HostOptions { ContentRoot = RepoPaths.Content });
+        GameScenes.Register(host);
 
         Assert.True(levels.Count >= 10, $"{levels.Count} levels");
         for (var i = 0; i < levels.Count; i++)
         {
             Assert.Equal($"Level{i + 1}", levels[i].Name);
-            Assert.Empty(levels[i].Boosters);
+            var boosters = levels[i].Boosters;
+            Assert.NotEmpty(boosters);
+            for (var b = 0; b < boosters.Length; b++)
+            {
+                Assert.True(host.Templates.Contains(boosters[b].Booster), $"{levels[i].Name}: {boosters[b].Booster}");
+                Assert.InRange(boosters[b].High, 5f, 90f);
+                Assert.True(b == 0 || boosters[b].High > boosters[b - 1].High + 10f, $"{levels[i].Name}: boosters too close or out of order");
+            }
+
             var next = levels[(i + 1) % levels.Count].CreateData;
             Assert.NotEqual(levels[i].CreateData.SolidMounthMaterial.Material.Color, next.SolidMounthMaterial.Material.Color);
             Assert.NotEqual(levels[i].CreateData.FloorMaterial.Material.Color, next.FloorMaterial.Material.Color);
         }
+
+        // Level 1 starts with a boot, and the first three levels between them offer every kind.
+        Assert.Equal(BoosterTemplates.BOOT, levels[0].Boosters[0].Booster);
+        var met = levels.Take(3).SelectMany(l => l.Boosters).Select(b => b.Booster).ToHashSet();
+        Assert.Superset(met, new HashSet<string> { BoosterTemplates.BOOT, BoosterTemplates.BALLOON, BoosterTemplates.CHEST_SPEED, BoosterTemplates.CHEST_STAMINA, BoosterTemplates.CHEST_MONEY });
 
         // Later levels make the game harder by larger steps.
         Assert.True(levels[^1].Settings.SpeedDownStep > levels[0].Settings.SpeedDownStep);
