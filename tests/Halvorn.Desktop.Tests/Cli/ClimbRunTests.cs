@@ -86,6 +86,22 @@ public sealed class ClimbRunTests : IDisposable
         Assert.Equal("1", prefs["QVR_0_0_2StaminaLevel"]);
     }
 
+    [Fact]
+    public void A_boot_used_free_on_level_1_adds_its_10_m_to_the_climbed_height()
+    {
+        var run = Play(Start + "hold ClimbBttn 8\nwait 1\ntap BootBooster/Button\nwait 5\nquit\n");
+
+        Assert.Equal(0, run.ExitCode);
+        var prefs = Prefs();
+        var steps = Number(prefs["QVR_0_0_2Currency"]) / 0.5f;
+        Assert.InRange(steps, 42, 56);
+        Assert.Equal((steps * 0.4f) + 10f, Number(prefs["QVR_0_0_2LevelPrewiousHeight"]), 3);
+        Assert.Equal("1", prefs["QVR_0_0_2BosterRewardCounterBoot"]);
+        var analytics = File.ReadAllLines(Path.Combine(Data, "analytics.jsonl"));
+        Assert.DoesNotContain(analytics, line => line.Contains("add booster", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log(), line => line.Contains("\terror\t", StringComparison.Ordinal));
+    }
+
     private Executable.Result Play(string script)
     {
         var file = Path.Combine(_folder, "script.txt");
