@@ -48,6 +48,7 @@ public sealed class LevelRoot : Component
     private LevelsHolder m_LevelsHolder = null!;
     private LevelSettings m_LevelSettings = null!;
     private InfoView? m_InfoView;
+    private BagPackScreen? m_BagScreen;
     private StickmanEffectsHolder m_Effects = null!;
     private float m_High;
     private bool m_DebugShortcut;
@@ -125,6 +126,7 @@ public sealed class LevelRoot : Component
         var windows = UiController.Instance;
         windows.GetWindow(WindowType.Preloader).Hide();
         windows.GetWindow(WindowType.StartWindow).Show();
+        m_BagScreen = windows.GetWindow(WindowType.BagPackScreen) as BagPackScreen;
         m_InfoView = windows.GetWindow(WindowType.InfoView) as InfoView;
         m_InfoView?.Show();
 
@@ -161,6 +163,7 @@ public sealed class LevelRoot : Component
         painter.Initialize(data.CreateData);
         m_LevelsHolder.OnLevelLoaded(this);
         InitBoosters(data.Boosters);
+        m_BagScreen?.NewLevelLoaded(m_Man);
     }
 
     /// <summary>Binds the hand-off of the climber to boosters and back, and places the level's boosters at their heights.</summary>
@@ -195,6 +198,7 @@ public sealed class LevelRoot : Component
 
         m_ClimbActivator.OnClimbTick();
         High = m_High + m_GameSettings.HighStep;
+        m_BagScreen?.AddSteps(1);
         AddStepCurrency();
         if (CheckEnd())
         {
@@ -241,6 +245,12 @@ public sealed class LevelRoot : Component
     {
         m_ClimbActivator.Unlock();
         High = m_High + distance;
+        if (!isBagPack)
+        {
+            // The backpack charges as if the boost's height had been climbed step by step.
+            m_BagScreen?.AddSteps((int)(distance / m_GameSettings.HighStep));
+        }
+
         CheckEnd();
     }
 

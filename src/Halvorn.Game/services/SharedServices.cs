@@ -16,13 +16,14 @@ public sealed class SharedServices : SingletonBehaviour<SharedServices>
 
     private GameNotificationsManager m_NotificationsManager = null!;
 
-    /// <summary>Erases all player data and settings: progress, windows, switches and analytics data, then every store entry.</summary>
+    /// <summary>Erases all player data and settings: progress, windows, switches, booster uses and analytics data, then every store entry.</summary>
     public void ResetServices()
     {
         Host.Log.Error("### ResetServices!");
         ProgressManager.Instance.ResetProgress();
         UiController.Instance.ResetData();
         SettingsHolder.Instance.ResetData();
+        BoosterBase.ResetData();
         AdjustManager.Instance.ResetData();
         PlatformPrefs.DeleteAll();
     }

@@ -25,6 +25,13 @@ public sealed class StartScreen : WindowBase
 
     public override WindowType WindowType => WindowType.StartWindow;
 
+    /// <summary>Shows the start screen and the backpack bar with it.</summary>
+    public override void Show()
+    {
+        base.Show();
+        UiController.Instance.GetWindow(WindowType.BagPackScreen).Show();
+    }
+
     /// <summary>Hides the start screen and starts the current level, whose last step shows the level window.</summary>
     public void StartAction()
     {
