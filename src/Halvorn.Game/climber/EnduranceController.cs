@@ -16,6 +16,9 @@ public sealed class EnduranceController : Component
     /// <summary>The climb input; no rest while it asks for a step.</summary>
     public ClimbActivator m_ClimbActivator = null!;
 
+    /// <summary>The energy drink, part of the climber; its cooldown ends whenever health is refilled or raised.</summary>
+    public DrinkBooster? m_DrinkBooster;
+
     private TimeTicker m_TimeTicker = null!;
     private SettingsHolder m_Settings = null!;
     private ProgressManager m_Progress = null!;
@@ -74,10 +77,18 @@ public sealed class EnduranceController : Component
         (m_Man ?? throw new InvalidOperationException("EnduranceController has no climber to tire.")).Sweat(HealthPercent);
     }
 
-    public void SetFullHealth() => Health = Stamina;
+    public void SetFullHealth()
+    {
+        Health = Stamina;
+        m_DrinkBooster?.ResetTimers();
+    }
 
     /// <summary>Adds a percentage of the stamina, never beyond it.</summary>
-    public void SetHealthPercent(int percent) => Health += percent / 100f * Stamina;
+    public void SetHealthPercent(int percent)
+    {
+        Health += percent / 100f * Stamina;
+        m_DrinkBooster?.ResetTimers();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -88,6 +99,13 @@ public sealed class EnduranceController : Component
         m_Progress.StaminaLevel.OnValueUpdated.AddListener(UpdateValues);
         m_Progress.StaminaClothLevel.OnValueUpdated.AddListener(UpdateValues);
         m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("EnduranceController needs a TimeTicker on its scene object.");
+
+        // The drink reads the level controller, whose first frame has run by now: the scene creates it first.
+        if (m_Man is not null)
+        {
+            m_DrinkBooster?.Init(new BoosterConfig(m_Man));
+        }
+
         StartRoutine(LateStart());
     }
 

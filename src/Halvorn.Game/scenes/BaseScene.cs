@@ -28,6 +28,8 @@ internal static class BaseScene
     {
         var settings = SettingsHolder.Instance;
 
+        // The level controller comes first, so its first frame, which loads the level, runs before those of the climber's parts:
+        // the drink booster reads the level controller when the endurance model sets it up on its own first frame.
         var levelObject = host.Objects.Create(LEVEL);
         levelObject.AddComponent<TimeTicker>();
         levelObject.AddComponent<AudioPlayerCustom>();
@@ -57,6 +59,7 @@ internal static class BaseScene
         var endurance = man.SceneObject.AddComponent<EnduranceController>();
         endurance.m_Man = man;
         endurance.m_ClimbActivator = gate;
+        endurance.m_DrinkBooster = DrinkBoosterBuilder.Build(man.SceneObject);
         return endurance;
     }
 

@@ -38,6 +38,7 @@ internal sealed class LevelScene
         Host.Platform.Set<ISocialSdk>(new HeldSocialSdk());
         Host.Platform.Set<IAdMediationSdk>(new ScriptedAdSdk());
         Host.Platform.Set<ISteadyClock>(new SteadyTestClock(Host));
+        Host.Platform.Set<IDeviceClock>(new GameTimeDeviceClock(Host));
         GameScenes.Register(Host);
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
         while (Host.Scenes.ActiveSceneName != GameScenes.BASE_SCENE)

@@ -34,6 +34,7 @@ internal sealed class Launch
         Host.Platform.Set<ISocialSdk>(new HeldSocialSdk());
         Host.Platform.Set<IAdMediationSdk>(Ads);
         Host.Platform.Set<ISteadyClock>(new SteadyTestClock(Host));
+        Host.Platform.Set<IDeviceClock>(new GameTimeDeviceClock(Host));
         GameScenes.Register(Host);
         Host.Scenes.SceneLoaded.AddListener(name => Loads.Add($"{Host.Time.Now:0.000} {name}"));
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
