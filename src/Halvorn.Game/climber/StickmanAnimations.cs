@@ -100,6 +100,7 @@ public static class StickmanAnimations
         dead.AddTransition(dead).WhenTrigger(StickmanController.CLIMB_IDLE);
         respawn.AddTransition(idleLeft).AfterExitTime(1f);
         FlightBoostClips.Add(c, idleLeft);
+        BackpackBoostClips.Add(c, idleLeft, idleRight);
         c.EntryState = idleLeft;
         return c;
     }
@@ -127,7 +128,7 @@ public static class StickmanAnimations
     }
 
     /// <summary>A clip through whole poses at the given times, easing in and out of each.</summary>
-    private static AnimationClip Keys(string name, float length, bool loop, params (float Time, float[] Pose)[] keys)
+    internal static AnimationClip Keys(string name, float length, bool loop, params (float Time, float[] Pose)[] keys)
     {
         var clip = new AnimationClip(name, length, loop);
         for (var i = 0; i < StickmanPose.Names.Length; i++)
@@ -144,7 +145,8 @@ public static class StickmanAnimations
         return clip;
     }
 
-    private static float[] With(float[] pose, params (string Name, float Value)[] changes)
+    /// <summary>A copy of a pose with some of its values changed.</summary>
+    internal static float[] With(float[] pose, params (string Name, float Value)[] changes)
     {
         var p = (float[])pose.Clone();
         foreach (var (name, value) in changes)

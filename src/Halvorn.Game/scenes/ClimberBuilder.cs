@@ -73,6 +73,7 @@ internal static class ClimberBuilder
         effects.Windiff = SpeedLines(root, "Windiff", 0.9f, 5);
         effects.WindiffForFlay = SpeedLines(root, "WindiffForFlay", 1.6f, 7);
         effects.BagPack = BagPack(figure, rig);
+        effects.Water = WaterEffectBuilder.Build(root);
         var win = WinEffect(root);
 
         var controller = root.AddComponent<StickmanController>();

@@ -1,0 +1,100 @@
+using Halvorn.Host.Animation;
+
+namespace Halvorn;
+
+/// <summary>The climber's states for the backpack's big jump and rope: a crouch and leap with the arms flung up, and a grab and haul up the rope.</summary>
+/// <remarks>
+/// Each start lasts the 0.67 s the booster waits before the climber moves, and each landing the 0.5 s it waits after. A boost
+/// starts from the hanging pose of the side of the last swing and lands back in it, so the next swing follows on without a jump.
+/// </remarks>
+public static class BackpackBoostClips
+{
+    public const string BIG_JUMP_LEFT = "BigJumpStartLeft";
+    public const string BIG_JUMP_RIGHT = "BigJumpStartRight";
+    public const string BIG_JUMP_LAND_LEFT = "BigJumpLandLeft";
+    public const string BIG_JUMP_LAND_RIGHT = "BigJumpLandRight";
+    public const string ROPE_LEFT = "RopeBoostStartLeft";
+    public const string ROPE_RIGHT = "RopeBoostStartRight";
+    public const string ROPE_LAND_LEFT = "RopeBoostLandLeft";
+    public const string ROPE_LAND_RIGHT = "RopeBoostLandRight";
+
+    private const float START = 0.67f;
+    private const float LAND = 0.5f;
+
+    /// <summary>Adds the states to the climber's controller, between the hanging idles of the two sides.</summary>
+    public static void Add(AnimatorController c, AnimatorState idleLeft, AnimatorState idleRight)
+    {
+        Boost(c, idleLeft, idleRight, StickmanAnimations.BIG_JUMP_START, StickmanAnimations.BIG_JUMP,
+            (BIG_JUMP_LEFT, BIG_JUMP_RIGHT, BIG_JUMP_LAND_LEFT, BIG_JUMP_LAND_RIGHT), Crouch(), Leap(), Flight());
+        Boost(c, idleLeft, idleRight, StickmanAnimations.ROPE_BOOST_START, StickmanAnimations.ROPE_BOOST,
+            (ROPE_LEFT, ROPE_RIGHT, ROPE_LAND_LEFT, ROPE_LAND_RIGHT), Reach(), HaulA(), Haul());
+    }
+
+    private static void Boost(AnimatorController c, AnimatorState idleLeft, AnimatorState idleRight, string trigger, string flag,
+        (string StartL, string StartR, string LandL, string LandR) names, float[] gather, float[] set, AnimationClip loop)
+    {
+        var left = StickmanPose.HighLeft;
+        var right = StickmanPose.HighRight;
+        var startL = c.AddState(names.StartL, StickmanAnimations.Keys(names.StartL, START, false, (0f, left), (START * 0.55f, gather), (START, set)));
+        var startR = c.AddState(names.StartR, StickmanAnimations.Keys(names.StartR, START, false, (0f, right), (START * 0.55f, gather), (START, set)));
+        var moving = c.AddState(flag, loop);
+        var landL = c.AddState(names.LandL, StickmanAnimations.Keys(names.LandL, LAND, false, (0f, set), (LAND, left)));
+        var landR = c.AddState(names.LandR, StickmanAnimations.Keys(names.LandR, LAND, false, (0f, set), (LAND, right)));
+
+        c.AddAnyStateTransition(startL).WhenTrigger(trigger).WhenBool(StickmanController.SIDE_STATE, false);
+        c.AddAnyStateTransition(startR).WhenTrigger(trigger).WhenBool(StickmanController.SIDE_STATE, true);
+        foreach (var state in new[] { startL, startR })
+        {
+            state.AddTransition(moving).AfterExitTime(1f);
+        }
+
+        foreach (var state in new[] { startL, startR, moving })
+        {
+            state.AddTransition(landL).WhenBool(flag, false).WhenBool(StickmanController.SIDE_STATE, false);
+            state.AddTransition(landR).WhenBool(flag, false).WhenBool(StickmanController.SIDE_STATE, true);
+        }
+
+        landL.AddTransition(idleLeft).AfterExitTime(1f);
+        landR.AddTransition(idleRight).AfterExitTime(1f);
+    }
+
+    // Knees up against the wall, arms pulled down to the chest: gathering for the leap.
+    private static float[] Crouch() => StickmanAnimations.With(StickmanPose.HighLeft,
+        (StickmanPose.ARM_L_UPPER, -60f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 60f), (StickmanPose.ARM_R_LOWER, 150f),
+        (StickmanPose.LEG_L_UPPER, -100f), (StickmanPose.LEG_L_LOWER, 10f), (StickmanPose.LEG_R_UPPER, 100f), (StickmanPose.LEG_R_LOWER, -10f),
+        (StickmanPose.AXE_L_TWIST, 50f), (StickmanPose.AXE_R_TWIST, -50f),
+        (StickmanPose.BODY_Y, -0.2f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, -10f));
+
+    // Stretched out like a diver going up: arms and axes overhead, legs together.
+    private static float[] Leap() => StickmanAnimations.With(StickmanPose.HighLeft,
+        (StickmanPose.ARM_L_UPPER, -165f), (StickmanPose.ARM_L_LOWER, -172f), (StickmanPose.ARM_R_UPPER, 165f), (StickmanPose.ARM_R_LOWER, 172f),
+        (StickmanPose.LEG_L_UPPER, -8f), (StickmanPose.LEG_L_LOWER, 0f), (StickmanPose.LEG_R_UPPER, 8f), (StickmanPose.LEG_R_LOWER, 0f),
+        (StickmanPose.AXE_L_TWIST, 10f), (StickmanPose.AXE_R_TWIST, -10f),
+        (StickmanPose.BODY_Y, 0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 12f));
+
+    // In the air: the legs kick in turn and the arms wave a little, as if swimming upwards.
+    private static AnimationClip Flight()
+    {
+        var a = StickmanAnimations.With(Leap(), (StickmanPose.LEG_L_UPPER, -30f), (StickmanPose.LEG_L_LOWER, -45f), (StickmanPose.ARM_L_UPPER, -150f), (StickmanPose.BODY_LEAN, 3f));
+        var b = StickmanAnimations.With(Leap(), (StickmanPose.LEG_R_UPPER, 30f), (StickmanPose.LEG_R_LOWER, 45f), (StickmanPose.ARM_R_UPPER, 150f), (StickmanPose.BODY_LEAN, -3f));
+        return StickmanAnimations.Keys(StickmanAnimations.BIG_JUMP, 0.7f, true, (0f, Leap()), (0.175f, a), (0.35f, Leap()), (0.525f, b), (0.7f, Leap()));
+    }
+
+    // Both hands go up to the rope over the head.
+    private static float[] Reach() => StickmanAnimations.With(StickmanPose.HighLeft,
+        (StickmanPose.ARM_L_UPPER, -160f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 160f), (StickmanPose.ARM_R_LOWER, 150f),
+        (StickmanPose.LEG_L_UPPER, -15f), (StickmanPose.LEG_R_UPPER, 25f),
+        (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 14f));
+
+    // Hand over hand: one arm stretched to the rope high up, the other bent pulling, the legs hanging together.
+    private static float[] HaulA() => StickmanAnimations.With(StickmanPose.HighLeft,
+        (StickmanPose.ARM_L_UPPER, -176f), (StickmanPose.ARM_L_LOWER, -182f), (StickmanPose.ARM_R_UPPER, 140f), (StickmanPose.ARM_R_LOWER, 205f),
+        (StickmanPose.LEG_L_UPPER, -6f), (StickmanPose.LEG_L_LOWER, -4f), (StickmanPose.LEG_R_UPPER, 10f), (StickmanPose.LEG_R_LOWER, 20f),
+        (StickmanPose.AXE_L_TWIST, 70f), (StickmanPose.AXE_R_TWIST, -70f),
+        (StickmanPose.BODY_Y, 0.02f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 10f));
+
+    private static float[] HaulB() => StickmanPose.Mirror(HaulA());
+
+    private static AnimationClip Haul() =>
+        StickmanAnimations.Keys(StickmanAnimations.ROPE_BOOST, 0.8f, true, (0f, HaulA()), (0.4f, HaulB()), (0.8f, HaulA()));
+}
