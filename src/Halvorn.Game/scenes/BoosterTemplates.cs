@@ -42,7 +42,7 @@ public static class BoosterTemplates
     public static readonly Vector3 ZoneSize = new(2.4f, 1.2f, 1f);
 
     private static readonly Vector2 ButtonSize = new(250, 250);
-    private static readonly Vector2 ButtonOffset = new(340, -330);
+    private static readonly Vector2 ButtonOffset = new(330, -560);
     private static readonly Rgba Free = Rgba.FromHex("#7BE05F");
     private static readonly Rgba FreeLow = Rgba.FromHex("#2FA84F");
     private static readonly Rgba Locked = Rgba.FromHex("#5B4E8C");

@@ -49,8 +49,10 @@ internal static class ChestBoosterBuilder
         var lid = host.Objects.Create("Lid", chest);
         lid.Transform.LocalPosition = new Vector3(-0.45f, 0.3f, 0f);
         Pose(lid, chest, "Lid.");
-        BoosterTemplates.Shape(lid, "Top", Vector2.Zero, 9, Wood, WoodLow, new(0f, 0f), new(0.9f, 0f), new(0.88f, 0.14f), new(0.75f, 0.22f), new(0.15f, 0.22f), new(0.02f, 0.14f));
-        BoosterTemplates.Shape(lid, "Lock", new Vector2(0.45f, 0f), 10, Band, BandLow, new(-0.07f, -0.1f), new(0.07f, -0.1f), new(0.07f, 0.06f), new(-0.07f, 0.06f));
+
+        // Drawn by the lid's own object, as a turn of an object does not carry to its children.
+        lid.AddComponent(new PolygonVisual { Points = [new(0f, 0f), new(0.9f, 0f), new(0.88f, 0.14f), new(0.75f, 0.22f), new(0.15f, 0.22f), new(0.02f, 0.14f)], Color = Wood, GradientBottom = WoodLow, SortingOrder = 9 });
+        lid.AddComponent(new PolygonVisual { Points = [new(0.38f, -0.1f), new(0.52f, -0.1f), new(0.52f, 0.06f), new(0.38f, 0.06f)], Color = Band, GradientBottom = BandLow, SortingOrder = 10 });
 
         var button = BoosterTemplates.OfferButton(root, Icon(type), Band, BandLow);
         var pill = UiElements.Paint(UiLook.At(button, CAPTION, new Vector2(0, -180), new Vector2(320, 92)), UiLook.NightPanel, 46);

@@ -105,17 +105,21 @@ internal static class FlightBoosterBuilder
     }
 
     /// <summary>A laced climbing boot seen from the side, hanging from the top of its shaft with the toe to the right.</summary>
+    /// <remarks>Every part is drawn by the shoe's own object, as a turn of an object does not carry to its children.</remarks>
     private static void Boot(SceneObject shoe, int order)
     {
-        BoosterTemplates.Shape(shoe, "Leather", Vector2.Zero, order, Leather, LeatherLow,
-            new(-0.2f, 0f), new(0.12f, 0f), new(0.14f, -0.38f), new(0.42f, -0.45f), new(0.55f, -0.55f), new(0.55f, -0.66f), new(-0.22f, -0.66f));
-        BoosterTemplates.Shape(shoe, "Sole", Vector2.Zero, order + 1, Sole, null,
-            new(-0.24f, -0.64f), new(0.58f, -0.64f), new(0.58f, -0.74f), new(-0.24f, -0.74f));
+        shoe.AddComponent(new PolygonVisual
+        {
+            Points = [new(-0.2f, 0f), new(0.12f, 0f), new(0.14f, -0.38f), new(0.42f, -0.45f), new(0.55f, -0.55f), new(0.55f, -0.66f), new(-0.22f, -0.66f)],
+            Color = Leather,
+            GradientBottom = LeatherLow,
+            SortingOrder = order,
+        });
+        shoe.AddComponent(new PolygonVisual { Points = [new(-0.24f, -0.64f), new(0.58f, -0.64f), new(0.58f, -0.74f), new(-0.24f, -0.74f)], Color = Sole, SortingOrder = order + 1 });
         for (var i = 0; i < 3; i++)
         {
             var y = -0.12f - (i * 0.1f);
-            var lace = shoe.Host.Objects.Create("Lace" + i, shoe);
-            lace.AddComponent(new LineVisual { Points = [new(0.02f, y), new(0.16f, y - 0.05f)], Thickness = 0.03f, RoundCaps = true, Color = Lace, SortingOrder = order + 1 });
+            shoe.AddComponent(new LineVisual { Points = [new(0.02f, y), new(0.16f, y - 0.05f)], Thickness = 0.03f, RoundCaps = true, Color = Lace, SortingOrder = order + 1 });
         }
     }
 
@@ -174,7 +178,7 @@ internal static class FlightBoosterBuilder
     private static AnimatorController Sway()
     {
         var clip = new AnimationClip("BalloonSway", 2f, loop: true)
-            .SetCurve("Bunch.Rot", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 6f), new Keyframe(1.5f, -6f), new Keyframe(2f, 0f)));
+            .SetCurve("Bunch.X", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.05f), new Keyframe(1.5f, -0.05f), new Keyframe(2f, 0f)));
         var c = new AnimatorController();
         c.AddState("Sway", clip);
         return c;
