@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Halvorn.Desktop.Rendering;
 
 /// <summary>The built-in icons, drawn with shapes in a box of side 2 around the origin (y down).</summary>
-/// <remarks>Coin, heart, bolt and backpack keep their own colours; the symbols use the ink colour the caller picks.</remarks>
+/// <remarks>Coin, heart, bolt, backpack and rope keep their own colours; the symbols use the ink colour the caller picks.</remarks>
 internal static class IconPainter
 {
     private static readonly Rgba CoinRim = Rgba.FromHex("#D98E1AFF");
@@ -16,11 +16,13 @@ internal static class IconPainter
     private static readonly Rgba BoltYellow = Rgba.FromHex("#FFD23FFF");
     private static readonly Rgba PackBody = Rgba.FromHex("#E8833AFF");
     private static readonly Rgba PackDark = Rgba.FromHex("#B35C1FFF");
+    private static readonly Rgba RopeTan = Rgba.FromHex("#D9A45BFF");
+    private static readonly Rgba RopeDark = Rgba.FromHex("#9C6A2EFF");
 
     /// <summary>True for the names this painter knows.</summary>
     public static bool Knows(string name) => name switch
     {
-        "coin" or "heart" or "gear" or "play" or "lock" or "backpack" or "bolt" or "arrow-up" or "close" or "check" => true,
+        "coin" or "heart" or "gear" or "play" or "lock" or "backpack" or "bolt" or "arrow-up" or "close" or "check" or "rope" => true,
         _ => false,
     };
 
@@ -65,6 +67,9 @@ internal static class IconPainter
                 var up = C(ink, alpha, look);
                 Triangle(m, new Vector2(0f, -0.92f), new Vector2(-0.78f, 0.02f), new Vector2(0.78f, 0.02f), up);
                 ShapePainter.FillRect(m, new Vector2(-0.28f, -0.1f), new Vector2(0.28f, 0.88f), 0.1f, up, up);
+                break;
+            case "rope":
+                Rope(m, alpha, look);
                 break;
             case "close":
                 var x = C(ink, alpha, look);
@@ -115,6 +120,17 @@ internal static class IconPainter
         ShapePainter.FillRect(m, new Vector2(-0.68f, -0.58f), new Vector2(0.68f, -0.05f), 0.32f, dark, dark);
         ShapePainter.FillRect(m, new Vector2(-0.42f, 0.22f), new Vector2(0.42f, 0.72f), 0.14f, dark, dark);
         ShapePainter.FillRect(m, new Vector2(-0.08f, -0.15f), new Vector2(0.08f, 0.08f), 0.04f, body, body);
+    }
+
+    /// <summary>A coiled rope with its loose end hanging down to the right.</summary>
+    private static void Rope(in Affine2 m, float alpha, ControlLook look)
+    {
+        var tan = C(RopeTan, alpha, look);
+        var dark = C(RopeDark, alpha, look);
+        ShapePainter.StrokeSegment(m, new Vector2(0.42f, 0.2f), new Vector2(0.78f, 0.94f), 0.2f, tan, true);
+        ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.66f, 0f, 360f, 0.22f, tan);
+        ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.38f, 0f, 360f, 0.2f, dark);
+        ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.12f, 0f, 360f, 0.16f, tan);
     }
 
     private static void Triangle(in Affine2 m, Vector2 a, Vector2 b, Vector2 c, Color color)
