@@ -65,9 +65,9 @@ public static class BackpackBoostClips
         (StickmanPose.AXE_L_TWIST, 50f), (StickmanPose.AXE_R_TWIST, -50f),
         (StickmanPose.BODY_Y, -0.2f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, -10f));
 
-    // Stretched out like a diver going up: arms and axes overhead, legs together.
+    // Stretched out going up: arms and axes flung overhead in a V that leaves the head clear, legs together.
     private static float[] Leap() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -165f), (StickmanPose.ARM_L_LOWER, -172f), (StickmanPose.ARM_R_UPPER, 165f), (StickmanPose.ARM_R_LOWER, 172f),
+        (StickmanPose.ARM_L_UPPER, -145f), (StickmanPose.ARM_L_LOWER, -155f), (StickmanPose.ARM_R_UPPER, 145f), (StickmanPose.ARM_R_LOWER, 155f),
         (StickmanPose.LEG_L_UPPER, -8f), (StickmanPose.LEG_L_LOWER, 0f), (StickmanPose.LEG_R_UPPER, 8f), (StickmanPose.LEG_R_LOWER, 0f),
         (StickmanPose.AXE_L_TWIST, 10f), (StickmanPose.AXE_R_TWIST, -10f),
         (StickmanPose.BODY_Y, 0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 12f));
@@ -75,8 +75,8 @@ public static class BackpackBoostClips
     // In the air: the legs kick in turn and the arms wave a little, as if swimming upwards.
     private static AnimationClip Flight()
     {
-        var a = StickmanAnimations.With(Leap(), (StickmanPose.LEG_L_UPPER, -30f), (StickmanPose.LEG_L_LOWER, -45f), (StickmanPose.ARM_L_UPPER, -150f), (StickmanPose.BODY_LEAN, 3f));
-        var b = StickmanAnimations.With(Leap(), (StickmanPose.LEG_R_UPPER, 30f), (StickmanPose.LEG_R_LOWER, 45f), (StickmanPose.ARM_R_UPPER, 150f), (StickmanPose.BODY_LEAN, -3f));
+        var a = StickmanAnimations.With(Leap(), (StickmanPose.LEG_L_UPPER, -30f), (StickmanPose.LEG_L_LOWER, -45f), (StickmanPose.ARM_L_UPPER, -132f), (StickmanPose.BODY_LEAN, 3f));
+        var b = StickmanAnimations.With(Leap(), (StickmanPose.LEG_R_UPPER, 30f), (StickmanPose.LEG_R_LOWER, 45f), (StickmanPose.ARM_R_UPPER, 132f), (StickmanPose.BODY_LEAN, -3f));
         return StickmanAnimations.Keys(StickmanAnimations.BIG_JUMP, 0.7f, true, (0f, Leap()), (0.175f, a), (0.35f, Leap()), (0.525f, b), (0.7f, Leap()));
     }
 
@@ -86,9 +86,9 @@ public static class BackpackBoostClips
         (StickmanPose.LEG_L_UPPER, -15f), (StickmanPose.LEG_R_UPPER, 25f),
         (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 14f));
 
-    // Hand over hand: one arm stretched to the rope high up, the other bent pulling, the legs hanging together.
+    // Hand over hand: the elbows out beside the head, one hand high on the rope, the other pulling lower, the legs hanging together.
     private static float[] HaulA() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -176f), (StickmanPose.ARM_L_LOWER, -182f), (StickmanPose.ARM_R_UPPER, 140f), (StickmanPose.ARM_R_LOWER, 205f),
+        (StickmanPose.ARM_L_UPPER, -158f), (StickmanPose.ARM_L_LOWER, -198f), (StickmanPose.ARM_R_UPPER, 118f), (StickmanPose.ARM_R_LOWER, 215f),
         (StickmanPose.LEG_L_UPPER, -6f), (StickmanPose.LEG_L_LOWER, -4f), (StickmanPose.LEG_R_UPPER, 10f), (StickmanPose.LEG_R_LOWER, 20f),
         (StickmanPose.AXE_L_TWIST, 70f), (StickmanPose.AXE_R_TWIST, -70f),
         (StickmanPose.BODY_Y, 0.02f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 10f));
