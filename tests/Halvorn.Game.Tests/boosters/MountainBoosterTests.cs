@@ -5,6 +5,7 @@ using Halvorn.Host.Input;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 using Halvorn.Scenes;
+using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Boosters;
 
@@ -187,6 +188,24 @@ public sealed class MountainBoosterTests
         Assert.Equal(Vector3.Zero, balloon.m_BoosterObject.Transform.LocalPosition);
         Assert.False(balloon.m_BoosterObject.ActiveSelf);
         Assert.Equal(high + 5f, r.Level.High, 3);
+    }
+
+    [Fact]
+    public void A_balloon_of_5_9_steps_charges_the_backpack_with_5_steps_as_if_they_had_been_climbed()
+    {
+        var r = EndLevelRun.Open(EndLevelRun.AtLevel(2));
+        using var scope = r.Game.Host.Enter();
+        var balloon = ClimbTo<BalloonBooster>(r, 2);
+        balloon.m_Distance = 5.9f * SettingsHolder.Instance.HighStep;
+        var water = ((BagPackScreen)UiController.Instance.GetWindow(WindowType.BagPackScreen)).Items[0];
+        Assert.Equal(nameof(BagItemType.water), water.SceneObject.Name);
+        var charge = water.Charge;
+        var high = r.Level.High;
+
+        r.Game.Driver.Tap(BALLOON_BUTTON);
+        r.Until(() => !r.Level.m_Man.IsBoost, "the end of the boost");
+        Assert.Equal(charge + 5, water.Charge);
+        Assert.Equal(high + (5.9f * SettingsHolder.Instance.HighStep), r.Level.High, 3);
     }
 
     [Theory]
