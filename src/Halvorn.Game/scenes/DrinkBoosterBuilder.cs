@@ -7,7 +7,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the energy drink on the climber: its offer button beside him with the countdown on the can, and the drinking effect at his head.</summary>
+/// <summary>Builds the energy drink on the climber: its offer button over his head with the countdown on the can, and the drinking effect at his mouth.</summary>
 /// <remarks>The button rides on a canvas of its own under the climber's object and keeps itself where the camera shows him; it starts hidden.</remarks>
 internal static class DrinkBoosterBuilder
 {
@@ -47,7 +47,7 @@ internal static class DrinkBoosterBuilder
         var button = UiElements.Placed(root, BUTTON, Vector2.Zero, Vector2.Zero, ButtonSize);
         var anchor = button.AddComponent<WorldAnchor>();
         anchor.Target = climber;
-        anchor.Offset = new Vector2(225, -380);
+        anchor.Offset = new Vector2(0, -560);
         var group = button.AddComponent<FadeGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
