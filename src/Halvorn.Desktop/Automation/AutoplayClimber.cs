@@ -15,6 +15,8 @@ public sealed class AutoplayClimber
     private SceneObject? _climber;
     private ParticleEffect? _sweat;
     private SceneObject? _head;
+    private float _lastHeight;
+    private double _movedAt;
 
     public AutoplayClimber(GameHost host)
     {
@@ -34,6 +36,27 @@ public sealed class AutoplayClimber
 
         return _sweat is { ParticleCount: > 0 } || HeadIsRed();
     }
+
+    /// <summary>Game seconds since the climber was last seen to move; a first look counts as a move.</summary>
+    public double StillFor(double now)
+    {
+        if (!Find())
+        {
+            return 0;
+        }
+
+        var height = _climber!.Transform.Position.Y;
+        if (height != _lastHeight)
+        {
+            _lastHeight = height;
+            _movedAt = now;
+        }
+
+        return now - _movedAt;
+    }
+
+    /// <summary>Counts from now, as when the finger has just gone down on the climb button.</summary>
+    public void WatchFrom(double now) => _movedAt = now;
 
     private bool HeadIsRed()
     {

@@ -6,7 +6,8 @@ namespace Halvorn.Desktop.Automation;
 /// <remarks>
 /// It reads only what is on screen (which elements can be pressed, the coins and costs the labels show, the climber's sweat and red
 /// tint) and never calls into the game. On the start screen it buys the cheapest upgrade the coins cover, then starts; it climbs
-/// while the climber looks fresh and rests while it looks tired; after a win it goes on to the next level, after a fall it respawns
+/// while the climber looks fresh and rests while it looks tired (pressing afresh when a held climb leaves him still, as after a boost),
+/// and takes a booster on the mountain whose offer shows its FREE badge; after a win it goes on to the next level, after a fall it respawns
 /// behind a rewarded advertisement or, when that is not offered, restarts; it closes an interstitial once its close button works
 /// and a rewarded advertisement once it reads Done, so the reward is granted. Everything runs on game time, so a headless run with a
 /// given seed plays the same game every time.
@@ -21,6 +22,10 @@ public sealed class Autoplayer
 
     /// <summary>Game seconds the fall panel may take to offer Respawn before the player restarts instead.</summary>
     public const double RespawnPatience = 5;
+
+    /// <summary>Game seconds a held climb may leave the climber still before the finger lifts to press again, as after a booster
+    /// has carried him (the level then wants a fresh press).</summary>
+    public const double StallTime = 2;
 
     /// <summary>Game seconds between two checks, while climbing, that nothing covers the climb button.</summary>
     public const double CoverCheckInterval = 1;
@@ -41,6 +46,8 @@ public sealed class Autoplayer
     private readonly AutoplayElement[] _upgrades;
     private readonly AutoplayElement[] _costs;
     private readonly AutoplayElement _climb;
+    private readonly AutoplayElement[] _boosterOffers;
+    private readonly AutoplayElement[] _freeBadges;
     private double _nextLook;
     private double _fellSince;
     private double _coverCheckedAt;
@@ -69,6 +76,14 @@ public sealed class Autoplayer
         }
 
         _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
+        string[] boosters = ["BootBooster", "BalloonBooster", "ChestBoosterMoney", "ChestBoosterSpeed", "ChestBoosterStamina"];
+        _boosterOffers = new AutoplayElement[boosters.Length];
+        _freeBadges = new AutoplayElement[boosters.Length];
+        for (var i = 0; i < boosters.Length; i++)
+        {
+            _boosterOffers[i] = new AutoplayElement(host, boosters[i] + "/Button");
+            _freeBadges[i] = new AutoplayElement(host, boosters[i] + "/Button/FreeIcon");
+        }
     }
 
     /// <summary>What the player saw at its last look.</summary>
@@ -225,15 +240,46 @@ public sealed class Autoplayer
 
     private void Climb()
     {
+        // A booster on the mountain that shows its FREE badge is taken at once: the finger leaves the climb button first.
+        if (FreeBoosterOffer() is { } offer)
+        {
+            if (_finger.Pressed is not null)
+            {
+                _finger.Up();
+            }
+            else
+            {
+                Tap(offer);
+            }
+
+            return;
+        }
+
         var tired = _climber.LooksTired();
+        var now = _host.Time.Now;
+        var still = _climber.StillFor(now);
         if (_finger.Pressed is null && !tired)
         {
             _finger.Down(_climb.Find()!);
+            _climber.WatchFrom(now);
         }
-        else if (_finger.Pressed is not null && tired)
+        else if (_finger.Pressed is not null && (tired || still > StallTime))
         {
             _finger.Up();
         }
+    }
+
+    private AutoplayElement? FreeBoosterOffer()
+    {
+        for (var i = 0; i < _boosterOffers.Length; i++)
+        {
+            if (_freeBadges[i].Find() is not null && _boosterOffers[i].CanBePressed())
+            {
+                return _boosterOffers[i];
+            }
+        }
+
+        return null;
     }
 
     private void Tap(AutoplayElement element)

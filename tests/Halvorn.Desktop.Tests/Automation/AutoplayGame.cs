@@ -17,12 +17,22 @@ internal sealed class AutoplayGame : IDisposable
     private readonly NetworkServices _network;
 
     /// <summary>A game on a store filled by <paramref name="fill"/> (keys without their prefix), on an online or offline network.</summary>
-    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3)
+    /// <param name="freeBoosters">False spends the first free use of every mountain booster kind, so the player passes the boosters by
+    /// and its taps are those of the climb and the windows alone.</param>
+    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3, bool freeBoosters = false)
     {
         Test = new TestHost(frameTime: 1f / 60f, seed: seed);
         _network = NetworkServices.Create(online ? "online" : "offline", null);
         DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, Headless: true, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
         GameScenes.Register(Test.Host);
+        if (!freeBoosters)
+        {
+            foreach (var kind in Enum.GetNames<Halvorn.BoosterType>())
+            {
+                Test.Prefs.SetInt(Prefix + "BosterRewardCounter" + kind, 1);
+            }
+        }
+
         fill?.Invoke(this);
         Player = new Autoplayer(Test.Host);
         Test.Host.Scenes.LoadNow(GameScenes.PRELOADER);

@@ -35,6 +35,20 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public void Fifteen_minutes_of_autoplay_take_the_free_boosters_on_the_mountain_and_climb_on_after_them()
+    {
+        var data = Play("boosters", "--seconds", "900");
+
+        var prefs = Prefs(data);
+        var uses = prefs.Where(p => p.Key.StartsWith("QVR_0_0_2BosterRewardCounter", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(uses);
+        Assert.All(uses, p => Assert.Equal("1", p.Value));
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Contains(log, line => line.EndsWith("\tinfo\tautoplay: tap BootBooster/Button", StringComparison.Ordinal));
+        Assert.True(int.Parse(prefs.GetValueOrDefault("QVR_0_0_2CurrentLevel", "1"), System.Globalization.CultureInfo.InvariantCulture) > 2, "no level after the first boost was won");
+    }
+
     private string Play(string name, params string[] args)
     {
         var data = Path.Combine(_folder, name);
