@@ -32,65 +32,37 @@ public static class FlightBoostClips
     private static AnimationClip BootKick()
     {
         var from = StickmanPose.HighLeft;
-        var crouch = With(from,
+        var crouch = StickmanAnimations.With(from,
             (StickmanPose.ARM_L_UPPER, -120f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 120f), (StickmanPose.ARM_R_LOWER, 150f),
             (StickmanPose.LEG_L_UPPER, -75f), (StickmanPose.LEG_L_LOWER, 15f), (StickmanPose.LEG_R_UPPER, 75f), (StickmanPose.LEG_R_LOWER, -15f),
             (StickmanPose.BODY_Y, -0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, -8f));
-        var dive = With(from,
+        var dive = StickmanAnimations.With(from,
             (StickmanPose.ARM_L_UPPER, -172f), (StickmanPose.ARM_L_LOWER, -178f), (StickmanPose.ARM_R_UPPER, 172f), (StickmanPose.ARM_R_LOWER, 178f),
             (StickmanPose.LEG_L_UPPER, -6f), (StickmanPose.LEG_L_LOWER, -2f), (StickmanPose.LEG_R_UPPER, 6f), (StickmanPose.LEG_R_LOWER, 2f),
             (StickmanPose.AXE_L_TWIST, 0f), (StickmanPose.AXE_R_TWIST, 0f),
             (StickmanPose.BODY_Y, 0.05f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 10f));
-        var spin = With(dive, (StickmanPose.BODY_LEAN, 8f), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_R_UPPER, 2f));
-        return Keys(BOOT_KICK, 3.64f, false, (0f, from), (0.25f, crouch), (0.55f, dive), (1.6f, spin), (2.24f, dive), (2.9f, crouch), (3.64f, from));
+        var spin = StickmanAnimations.With(dive, (StickmanPose.BODY_LEAN, 8f), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_R_UPPER, 2f));
+        return StickmanAnimations.Keys(BOOT_KICK, 3.64f, false, (0f, from), (0.25f, crouch), (0.55f, dive), (1.6f, spin), (2.24f, dive), (2.9f, crouch), (3.64f, from));
     }
 
     // The right hand reaches up for the string while the left lets go of the axe's grip.
     private static AnimationClip BalloonGrab()
     {
-        var reach = With(Hanging(), (StickmanPose.BODY_Y, 0.06f), (StickmanPose.LEG_L_UPPER, -20f), (StickmanPose.LEG_R_UPPER, 20f));
-        return Keys(BALLON_GRAB, 0.83f, false, (0f, StickmanPose.HighLeft), (0.45f, reach), (0.83f, Hanging()));
+        var reach = StickmanAnimations.With(Hanging(), (StickmanPose.BODY_Y, 0.06f), (StickmanPose.LEG_L_UPPER, -20f), (StickmanPose.LEG_R_UPPER, 20f));
+        return StickmanAnimations.Keys(BALLON_GRAB, 0.83f, false, (0f, StickmanPose.HighLeft), (0.45f, reach), (0.83f, Hanging()));
     }
 
     // Dangling from the string: the legs swing and the body sways under the balloons.
     private static AnimationClip BalloonFly()
     {
-        var a = With(Hanging(), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_L_LOWER, -30f), (StickmanPose.LEG_R_UPPER, 4f), (StickmanPose.BODY_LEAN, 4f));
-        var b = With(Hanging(), (StickmanPose.LEG_L_UPPER, -4f), (StickmanPose.LEG_R_UPPER, 18f), (StickmanPose.LEG_R_LOWER, 30f), (StickmanPose.BODY_LEAN, -4f));
-        return Keys(BALLON_FLY, 1.4f, true, (0f, Hanging()), (0.35f, a), (0.7f, Hanging()), (1.05f, b), (1.4f, Hanging()));
+        var a = StickmanAnimations.With(Hanging(), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_L_LOWER, -30f), (StickmanPose.LEG_R_UPPER, 4f), (StickmanPose.BODY_LEAN, 4f));
+        var b = StickmanAnimations.With(Hanging(), (StickmanPose.LEG_L_UPPER, -4f), (StickmanPose.LEG_R_UPPER, 18f), (StickmanPose.LEG_R_LOWER, 30f), (StickmanPose.BODY_LEAN, -4f));
+        return StickmanAnimations.Keys(BALLON_FLY, 1.4f, true, (0f, Hanging()), (0.35f, a), (0.7f, Hanging()), (1.05f, b), (1.4f, Hanging()));
     }
 
-    private static float[] Hanging() => With(StickmanPose.HighLeft,
+    private static float[] Hanging() => StickmanAnimations.With(StickmanPose.HighLeft,
         (StickmanPose.ARM_R_UPPER, 176f), (StickmanPose.ARM_R_LOWER, 180f), (StickmanPose.ARM_L_UPPER, -35f), (StickmanPose.ARM_L_LOWER, -20f),
         (StickmanPose.LEG_L_UPPER, -8f), (StickmanPose.LEG_L_LOWER, -4f), (StickmanPose.LEG_R_UPPER, 8f), (StickmanPose.LEG_R_LOWER, 4f),
         (StickmanPose.AXE_L_TWIST, 60f), (StickmanPose.AXE_R_TWIST, 0f),
         (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.BODY_Y, 0f), (StickmanPose.HEAD_TILT, 12f));
-
-    private static float[] With(float[] pose, params (string Name, float Value)[] changes)
-    {
-        var p = (float[])pose.Clone();
-        foreach (var (name, value) in changes)
-        {
-            p[Array.IndexOf(StickmanPose.Names, name)] = value;
-        }
-
-        return p;
-    }
-
-    private static AnimationClip Keys(string name, float length, bool loop, params (float Time, float[] Pose)[] keys)
-    {
-        var clip = new AnimationClip(name, length, loop);
-        for (var i = 0; i < StickmanPose.Names.Length; i++)
-        {
-            var frames = new Keyframe[keys.Length];
-            for (var k = 0; k < keys.Length; k++)
-            {
-                frames[k] = new Keyframe(keys[k].Time, keys[k].Pose[i]);
-            }
-
-            clip.SetCurve(StickmanPose.Names[i], new AnimationCurve(frames));
-        }
-
-        return clip;
-    }
 }

@@ -3,6 +3,7 @@ using Halvorn.Game.Tests.Level;
 using Halvorn.Game.Tests.UI;
 using Halvorn.Host.Input;
 using Halvorn.Host.Logging;
+using Halvorn.Host.Physics;
 using Halvorn.Host.Prefs;
 using Halvorn.Scenes;
 using Halvorn.UI;
@@ -140,6 +141,19 @@ public sealed class MountainBoosterTests
         r.Game.Seconds(1);
         Assert.Empty(shown);
         Assert.False(r.Shown(BOOT_BUTTON));
+
+        // Only the tagged climber opens the offer: neither an untagged box nor a tagged one without a climber does.
+        var stranger = r.Game.Host.Objects.Create("Stranger");
+        stranger.AddComponent(new BoxTrigger { Size = Vector3.One });
+        var tagged = r.Game.Host.Objects.Create("Tagged");
+        tagged.Tag = BoosterActivator.CHARACTER_TAG;
+        tagged.AddComponent(new BoxTrigger { Size = Vector3.One });
+        stranger.Transform.Position = zone + new Vector3(0f, 0.5f, 0f);
+        tagged.Transform.Position = zone + new Vector3(0f, 0.5f, 0f);
+        r.Game.Seconds(1);
+        Assert.Empty(shown);
+        stranger.Destroy();
+        tagged.Destroy();
 
         man.Transform.Position = zone;
         var back = r.Game.Host.Time.Now;
