@@ -7,7 +7,7 @@ namespace Halvorn.Desktop.Automation;
 /// It reads only what is on screen (which elements can be pressed, the coins and costs the labels show, the climber's sweat and red
 /// tint) and never calls into the game. On the start screen it buys the cheapest upgrade the coins cover, then starts; it climbs
 /// while the climber looks fresh and rests while it looks tired (pressing afresh when a held climb leaves him still, as after a boost),
-/// and takes a booster on the mountain whose offer shows its FREE badge; after a win it goes on to the next level, after a fall it respawns
+/// and takes the energy drink whenever it is offered and a booster on the mountain whose offer shows its FREE badge; after a win it goes on to the next level, after a fall it respawns
 /// behind a rewarded advertisement or, when that is not offered, restarts; it closes an interstitial once its close button works
 /// and a rewarded advertisement once it reads Done, so the reward is granted. Everything runs on game time, so a headless run with a
 /// given seed plays the same game every time.
@@ -48,6 +48,7 @@ public sealed class Autoplayer
     private readonly AutoplayElement _climb;
     private readonly AutoplayElement[] _boosterOffers;
     private readonly AutoplayElement[] _freeBadges;
+    private readonly AutoplayElement _drink;
     private double _nextLook;
     private double _fellSince;
     private double _coverCheckedAt;
@@ -76,6 +77,7 @@ public sealed class Autoplayer
         }
 
         _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
+        _drink = new AutoplayElement(host, "DrinkBooster/Button");
         string[] boosters = ["BootBooster", "BalloonBooster", "ChestBoosterMoney", "ChestBoosterSpeed", "ChestBoosterStamina"];
         _boosterOffers = new AutoplayElement[boosters.Length];
         _freeBadges = new AutoplayElement[boosters.Length];
@@ -240,8 +242,9 @@ public sealed class Autoplayer
 
     private void Climb()
     {
-        // A booster on the mountain that shows its FREE badge is taken at once: the finger leaves the climb button first.
-        if (FreeBoosterOffer() is { } offer)
+        // The drink whenever it is offered, free or behind an advertisement, and a booster on the mountain that shows its FREE
+        // badge, are taken at once: the finger leaves the climb button first.
+        if ((_drink.CanBePressed() ? _drink : FreeBoosterOffer()) is { } offer)
         {
             if (_finger.Pressed is not null)
             {

@@ -120,6 +120,32 @@ public sealed class AutoplayerTests
         Assert.DoesNotContain(game.Test.Errors, e => !e.StartsWith("$%^ ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void When_the_drink_is_offered_it_lets_go_of_the_climb_and_takes_it_behind_a_rewarded_advertisement_watched_to_Done()
+    {
+        using var game = new AutoplayGame(online: true);
+        var driver = game.Test.Driver;
+        driver.Seconds(2.5);
+        driver.Tap("StartBttn");
+        driver.Down("ClimbBttn");
+        var drink = Assert.Single(game.Test.Host.Objects.FindAll<DrinkBooster>());
+        var endurance = Assert.Single(game.Test.Host.Objects.FindAll<EnduranceController>());
+        while (!drink.Activator.IsActive)
+        {
+            Assert.True(game.Test.Host.Time.Now < 30, "no drink offer within 30 s");
+            driver.Frames(1);
+        }
+
+        driver.Up("ClimbBttn");
+
+        var refilled = game.PlayUntil(() => endurance.Health == endurance.Stamina && game.Taps.Contains(RewardedClose), 30);
+
+        Assert.True(refilled, "the drink was not taken");
+        Assert.Equal(["DrinkBooster/Button", RewardedClose], game.Taps.Take(2));
+        Assert.Equal(2, game.Int("BosterRewardCounterDrink"));
+        Assert.DoesNotContain("### FAIL", game.Test.Infos);
+    }
+
     private static double Time(AutoplayGame game, string message) =>
         game.Test.Log.Lines.First(l => l.Message == message).Time;
 }
