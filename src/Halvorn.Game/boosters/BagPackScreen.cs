@@ -23,8 +23,8 @@ public sealed class BagPackScreen : WindowBase
 
     public override WindowType WindowType => WindowType.BagPackScreen;
 
-    /// <summary>Where the end-level window flies its backpack icon: the badge's world position.</summary>
-    public Vector3 FlyPoint => m_ReadyItemCounter.Transform.Position;
+    /// <summary>Where the end-level window flies its backpack icon: the badge's centre, in canvas units (y down) like every window element.</summary>
+    public Vector3 FlyPoint => m_ReadyItemCounter.GetComponent<UiRect>() is { } rect ? new Vector3(rect.CanvasRect.Center, 0f) : m_ReadyItemCounter.Transform.Position;
 
     /// <summary>The slots in the order of the bar.</summary>
     public IReadOnlyList<BagPackItemView> Items => m_BagItems;

@@ -3,6 +3,7 @@ using Halvorn.Game.Tests.Level;
 using Halvorn.Game.Tests.Scenes;
 using Halvorn.Host.Input;
 using Halvorn.Host.Prefs;
+using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 using Halvorn.UI;
@@ -16,6 +17,7 @@ internal sealed class EndLevelRun
     public const string NEXT = "EndLevelWindow/" + EndLevelWindowBuilder.WIN_PANEL + "/" + EndLevelWindowBuilder.NEXT_BTTN;
     public const string RESTART = "EndLevelWindow/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESTART_BTTN;
     public const string RESPAWN = "EndLevelWindow/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESPAWN_BTTN;
+    public const string REVEAL = "EndLevelWindow/BagPack";
 
     private EndLevelRun(Launch launch)
     {
@@ -114,7 +116,31 @@ internal sealed class EndLevelRun
     }
 
     /// <summary>Waits the finish delay from the end of the level; the window shows in the frame that reaches it.</summary>
-    public void UntilWindow() => Until(() => Pressable(NEXT) || Pressable(RESTART), "the end-level window");
+    public void UntilWindow() => Until(() => Pressable(NEXT) || Pressable(RESTART) || Shown(REVEAL), "the end-level window");
+
+    /// <summary>Goes on from the win panel: with Next, or after the first win through the backpack reveal, tapped until it takes the press, and its flight.</summary>
+    public void GoOn()
+    {
+        if (!Shown(REVEAL))
+        {
+            Game.Driver.Tap(NEXT);
+            return;
+        }
+
+        var reveal = Game.Driver.Element(REVEAL).GetComponent<Button>()!;
+        Until(
+            () =>
+            {
+                if (reveal.Interactable)
+                {
+                    Game.Driver.Tap(REVEAL);
+                }
+
+                return !reveal.Interactable;
+            },
+            "the backpack reveal to take a press");
+        Until(() => !Shown(REVEAL), "the backpack's flight");
+    }
 
     public void UntilLevelScene()
     {

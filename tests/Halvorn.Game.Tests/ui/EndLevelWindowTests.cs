@@ -15,7 +15,8 @@ public sealed class EndLevelWindowTests
     [InlineData(false)]
     public void The_window_shows_the_panel_of_the_outcome_in_the_frame_the_finish_delay_ends_with_the_progress_bar_hidden(bool win)
     {
-        var run = EndLevelRun.Open();
+        // Level 2: the first win's backpack reveal holds Next back.
+        var run = EndLevelRun.Open(EndLevelRun.AtLevel(2));
         using var scope = run.Game.Host.Enter();
         if (win)
         {
@@ -76,7 +77,14 @@ public sealed class EndLevelWindowTests
         }
 
         var loads = run.Game.Loads.Count;
-        run.Game.Driver.Tap(win ? EndLevelRun.NEXT : EndLevelRun.RESTART);
+        if (win)
+        {
+            run.GoOn();
+        }
+        else
+        {
+            run.Game.Driver.Tap(EndLevelRun.RESTART);
+        }
 
         Assert.Equal(interstitial ? 1 : 0, run.Game.Ads.CountOf("ShowInterstitial " + run.InterstitialId));
         Assert.Equal(adEvent is null ? [] : [adEvent], run.AdEvents);
