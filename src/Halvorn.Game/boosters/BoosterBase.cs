@@ -59,8 +59,14 @@ public abstract class BoosterBase : Component, IBooster
         m_Activator.SetFree(m_RewardCounter.Value == 0 && m_FirstFree);
     }
 
+    /// <remarks>Ignored while another booster carries the climber: he would not take this one, and the use would be counted for nothing.</remarks>
     public void Activate()
     {
+        if (m_Man is { IsBoost: true })
+        {
+            return;
+        }
+
         if (m_RewardCounter.Value == 0 && m_FirstFree)
         {
             OnAction();

@@ -123,6 +123,26 @@ public sealed class MountainBoosterTests
     }
 
     [Fact]
+    public void A_press_while_another_boost_carries_the_climber_is_ignored_and_spends_no_use()
+    {
+        var r = EndLevelRun.Open();
+        using var scope = r.Game.Host.Enter();
+        var boot = ClimbTo<BootBooster>(r, 2);
+        var other = new TestBooster(r.Level.m_Man, 0f, frames: 60);
+        r.Level.m_Man.SetBooster(other);
+
+        r.Game.Driver.Tap(BOOT_BUTTON);
+        Assert.Equal(0, r.Game.Prefs.GetInt(BOOT_KEY, 0));
+        Assert.True(boot.Activator.IsActive);
+        Assert.True(boot.Activator.m_Button.m_FreeIcon!.ActiveSelf);
+
+        r.Until(() => !r.Level.m_Man.IsBoost, "the end of the other boost");
+        r.Game.Driver.Tap(BOOT_BUTTON);
+        Assert.Equal(1, r.Game.Prefs.GetInt(BOOT_KEY, 0));
+        Assert.True(r.Level.m_Man.IsBoost);
+    }
+
+    [Fact]
     public void The_button_waits_out_the_show_delay_and_a_climber_gone_before_it_never_sees_it()
     {
         var r = EndLevelRun.Open();
