@@ -4,7 +4,7 @@ using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Automation;
 
-/// <summary>What a run does around each frame (the script) and when it ends: a quit, the --seconds limit, or (headless) the script's end.</summary>
+/// <summary>What a run does around each frame (the script, our own player) and when it ends: a quit, the --seconds limit, or (headless) the script's end.</summary>
 public sealed class RunControl
 {
     private readonly GameHost _host;
@@ -12,8 +12,9 @@ public sealed class RunControl
     private readonly double? _seconds;
     private readonly bool _endsWithScript;
 
-    public RunControl(GameHost host, QuitSignal quit, ScriptRunner? script, double? seconds, bool endsWithScript)
+    public RunControl(GameHost host, QuitSignal quit, ScriptRunner? script, double? seconds, bool endsWithScript, Autoplayer? autoplay = null)
     {
+        Autoplay = autoplay;
         _host = host;
         _quit = quit;
         Script = script;
@@ -22,6 +23,9 @@ public sealed class RunControl
     }
 
     public ScriptRunner? Script { get; }
+
+    /// <summary>Our own player, when the run has one (--autoplay).</summary>
+    public Autoplayer? Autoplay { get; }
 
     /// <summary>True when the run has no more frames to run.</summary>
     public bool IsOver =>
@@ -32,7 +36,11 @@ public sealed class RunControl
     /// <summary>True once the script (if any) has run its last step.</summary>
     public bool ScriptIsDone => Script is { IsFinished: true };
 
-    public void BeforeFrame() => Script?.BeforeFrame();
+    public void BeforeFrame()
+    {
+        Script?.BeforeFrame();
+        Autoplay?.BeforeFrame();
+    }
 
     public void AfterFrame() => Script?.AfterFrame();
 }

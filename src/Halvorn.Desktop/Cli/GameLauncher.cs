@@ -62,7 +62,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats(options.Stats);
+            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
             var control = Control(session, options, steps);
             session.Start();
             var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
@@ -87,7 +87,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (session)
         {
-            var stats = new RunStats(options.Stats);
+            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
             using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
             session.Host.Drawer = renderer;
             var control = Control(session, options, steps);
@@ -122,7 +122,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         var script = steps is null ? null : new ScriptRunner(steps, new HostDriver(session.Host, options.FrameTime), session.Quit, session.SetOnline);
 
         // Headless there is no player to carry on, so the script's end is the run's end.
-        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless);
+        var autoplay = options.Autoplay ? new Autoplayer(session.Host) : null;
+        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay);
     }
 
     private int RunLoop(RunControl control, Action loop)

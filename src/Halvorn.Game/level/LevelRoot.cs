@@ -276,6 +276,7 @@ public sealed class LevelRoot : Component
     {
         yield return Wait.Seconds(m_ShowFinishWindowDelay);
         UiController.Instance.GetWindow(WindowType.LevelWindow).Hide();
+        UiController.Instance.GetWindow(WindowType.EndLevelWindow).Show();
     }
 
     private IEnumerator RespawnRoutine()

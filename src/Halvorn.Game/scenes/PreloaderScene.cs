@@ -4,7 +4,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows (level, info bar, start, loading), and the loader canvas with the no-network notice; all three survive scene loads.</summary>
+/// <summary>Builds the launch scene: the services root, the canvas root with the window registry and the windows (level, info bar, start, end of level, loading), and the loader canvas with the no-network notice; all three survive scene loads.</summary>
 /// <remarks>The preloader opens once per app run, so the surviving roots are built once.</remarks>
 internal static class PreloaderScene
 {
@@ -30,10 +30,13 @@ internal static class PreloaderScene
         root.AddComponent<UiController>();
 
         // Later windows are drawn over earlier ones: the info bar over the level window, the start screen over both
-        // (its settings button sits in the info bar's row), and the loading screen over everything while it is shown.
+        // (its settings button sits in the info bar's row), the settings pop-up over the start screen, and the loading screen
+        // over everything while it is shown.
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
         StartWindowBuilder.Build(root);
+        EndLevelWindowBuilder.Build(root);
+        SettingsPopUpBuilder.Build(root);
         PreloaderWindow.Build(root);
 
         BuildLoader(host);

@@ -8,7 +8,7 @@ public sealed class StartScreen : WindowBase
     /// <summary>Starts the level. Set by the scene.</summary>
     public Button? m_StartBttn;
 
-    /// <summary>Opens the settings pop-up. Set by the scene; it has no pop-up to open yet, so a press does nothing.</summary>
+    /// <summary>Opens the settings pop-up. Set by the scene.</summary>
     public Button? m_SettingsBttn;
 
     /// <summary>Stamina upgrade. Set by the scene.</summary>
@@ -37,9 +37,12 @@ public sealed class StartScreen : WindowBase
         m_Progress = ProgressManager.Instance;
         m_Settings = SettingsHolder.Instance;
         m_StartBttn?.OnClick.AddListener(StartAction);
+        m_SettingsBttn?.OnClick.AddListener(ShowSettings);
         m_StaminaBttn?.Init(m_Progress.StaminaLevel, m_Settings.StaminaCostSettings, m_Progress.StaminaClothLevel);
         m_IncomeBttn?.Init(m_Progress.IncomeLevel, m_Settings.IncomeCostSettings);
         m_SpeedBttn?.Init(m_Progress.SpeedLevel, m_Settings.SpeedCostSettings, m_Progress.SpeedClothLevel);
         m_SpeedBttn?.OnSuccessEvent.AddListener(m_Progress.SetSpeedUp);
     }
+
+    private static void ShowSettings() => UiController.Instance.GetWindow(WindowType.Settings).Show();
 }

@@ -50,12 +50,12 @@ public sealed class ClimbRunTests : IDisposable
     public void Climbing_and_resting_in_turns_wins_level_1()
     {
         var script = new StringBuilder(Start);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 4; i++)
         {
             script.Append("hold ClimbBttn 8\nwait 6\n");
         }
 
-        var run = Play(script.Append("wait 4\nquit\n").ToString());
+        var run = Play(script.Append("hold ClimbBttn 9\nwait 4\nquit\n").ToString());
 
         Assert.Equal(0, run.ExitCode);
         var prefs = Prefs();

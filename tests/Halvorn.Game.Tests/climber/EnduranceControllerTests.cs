@@ -1,5 +1,6 @@
 using Halvorn.Game.Tests.Level;
 using Halvorn.Host.Prefs;
+using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Climber;
 
@@ -73,9 +74,12 @@ public sealed class EnduranceControllerTests
         s.Driver.Down(LevelScene.CLIMB);
         s.Until(() => s.LevelEvents.Contains("lost 1"), what: "the fall");
         s.Driver.Up(LevelScene.CLIMB);
-        s.Seconds(1);
+        s.Seconds(s.Level.m_ShowFinishWindowDelay);
         rests.Clear();
+
+        // As the end-level window does on a granted respawn: the climber comes back and the window goes.
         s.Level.Respawn();
+        UiController.Instance.GetWindow(WindowType.EndLevelWindow).Hide();
         s.Driver.Tap(LevelScene.CLIMB);
         s.Seconds(4);
         s.Driver.Down(LevelScene.CLIMB);

@@ -35,6 +35,8 @@ public sealed class ResetServicesTests
                 "warning      ### Window LevelWindow: Reset!",
                 "warning      ### Window InfoView: Reset!",
                 "warning      ### Window StartWindow: Reset!",
+                "warning      ### Window EndLevelWindow: Reset!",
+                "warning      ### Window Settings: Reset!",
                 "warning      ### Window Preloader: Reset!",
                 "info ### Settings: Sound - True",
                 "info ### Settings: Vibration - True",

@@ -161,7 +161,7 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void The_start_screen_has_its_five_buttons_and_the_settings_button_opens_nothing_yet()
+    public void The_start_screen_has_its_five_buttons_and_the_settings_button_opens_the_settings_pop_up_over_it()
     {
         var ui = UiLaunch.Open();
         ShowStartScreen(ui);
@@ -175,6 +175,7 @@ public sealed class StartScreenTests
         ui.Game.Driver.Tap("SettingsBttn");
         Assert.Empty(ui.Game.Log.Messages(Host.Logging.LogLevel.Error));
         Assert.Equal(1f, screen.GetComponent<FadeGroup>()!.Alpha);
+        Assert.Equal(1f, ui.Window<SettingsPopUp>(WindowType.Settings).GetComponent<FadeGroup>()!.Alpha);
     }
 
     [Fact]

@@ -1,0 +1,257 @@
+using Halvorn.Host;
+
+namespace Halvorn.Desktop.Automation;
+
+/// <summary>Our own player: it looks at the screen a few times a second and presses what a careful person would, through finger events only.</summary>
+/// <remarks>
+/// It reads only what is on screen (which elements can be pressed, the coins and costs the labels show, the climber's sweat and red
+/// tint) and never calls into the game. On the start screen it buys the cheapest upgrade the coins cover, then starts; it climbs
+/// while the climber looks fresh and rests while it looks tired; after a win it goes on to the next level, after a fall it respawns
+/// behind a rewarded advertisement or, when that is not offered or does not come, restarts; it closes an interstitial once its close button works
+/// and a rewarded advertisement once it reads Done, so the reward is granted. Everything runs on game time, so a headless run with a
+/// given seed plays the same game every time.
+/// </remarks>
+public sealed class Autoplayer
+{
+    /// <summary>Game seconds between two looks at the screen.</summary>
+    public const double LookInterval = 0.1;
+
+    /// <summary>Game seconds after a tap before the next decision, so the screen can answer it.</summary>
+    public const double Settle = 0.5;
+
+    /// <summary>Game seconds the fall panel may take to offer Respawn before the player restarts instead.</summary>
+    public const double RespawnPatience = 5;
+
+    /// <summary>Game seconds between two checks, while climbing, that nothing covers the climb button.</summary>
+    public const double CoverCheckInterval = 1;
+
+    private const string Done = "Done";
+
+    private readonly GameHost _host;
+    private readonly AutoplayFinger _finger;
+    private readonly AutoplayClimber _climber;
+    private readonly AutoplayElement _interstitialClose;
+    private readonly AutoplayElement _rewardedClose;
+    private readonly AutoplayElement _rewardedCloseLabel;
+    private readonly AutoplayElement _next;
+    private readonly AutoplayElement _respawn;
+    private readonly AutoplayElement _restart;
+    private readonly AutoplayElement _start;
+    private readonly AutoplayElement _coins;
+    private readonly AutoplayElement[] _upgrades;
+    private readonly AutoplayElement[] _costs;
+    private readonly AutoplayElement _climb;
+    private double _nextLook;
+    private double _fellSince;
+    private double _coverCheckedAt;
+    private bool _tapping;
+    private bool _respawnTried;
+
+    public Autoplayer(GameHost host)
+    {
+        _host = host;
+        _finger = new AutoplayFinger(host);
+        _climber = new AutoplayClimber(host);
+        _interstitialClose = new AutoplayElement(host, "AdNetwork/Interstitial/AdCloseBttn");
+        _rewardedClose = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn");
+        _rewardedCloseLabel = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn/Label");
+        _next = new AutoplayElement(host, "UI/EndLevelWindow/WinPanel/NextBttn");
+        _respawn = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RespawnBttn");
+        _restart = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RestartBttn");
+        _start = new AutoplayElement(host, "UI/StartWindow/StartBttn");
+        _coins = new AutoplayElement(host, "UI/InfoView/Coins/Currency");
+        string[] upgrades = ["StaminaBttn", "IncomeBttn", "SpeedBttn"];
+        _upgrades = new AutoplayElement[upgrades.Length];
+        _costs = new AutoplayElement[upgrades.Length];
+        for (var i = 0; i < upgrades.Length; i++)
+        {
+            _upgrades[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i]);
+            _costs[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i] + "/Cost");
+        }
+
+        _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
+    }
+
+    /// <summary>What the player saw at its last look.</summary>
+    public AutoplayScreen Screen { get; private set; }
+
+    /// <summary>True while the finger holds the climb button.</summary>
+    public bool IsClimbing => _finger.Pressed is { } pressed && ReferenceEquals(pressed, _climb.Find());
+
+    /// <summary>Runs before each frame: ends a tap that is due, and every <see cref="LookInterval"/> looks at the screen and acts.</summary>
+    public void BeforeFrame()
+    {
+        var now = _host.Time.Now;
+        if (_tapping)
+        {
+            if (_finger.IsReady)
+            {
+                _finger.Up();
+                _tapping = false;
+                _nextLook = now + Settle;
+            }
+
+            return;
+        }
+
+        if (now < _nextLook)
+        {
+            return;
+        }
+
+        _nextLook = now + LookInterval;
+        var seen = Look();
+        if (seen == AutoplayScreen.Fell && Screen != AutoplayScreen.Fell)
+        {
+            _fellSince = now;
+        }
+        else if (seen is AutoplayScreen.Climb or AutoplayScreen.Start)
+        {
+            _respawnTried = false;
+        }
+
+        Screen = seen;
+        Act();
+    }
+
+    private AutoplayScreen Look()
+    {
+        if (_rewardedClose.Find() is not null)
+        {
+            return AutoplayScreen.Rewarded;
+        }
+
+        if (_interstitialClose.Find() is not null)
+        {
+            return AutoplayScreen.Interstitial;
+        }
+
+        if (_next.CanBePressed())
+        {
+            return AutoplayScreen.Won;
+        }
+
+        if (_respawn.CanBePressed() || _restart.CanBePressed())
+        {
+            return AutoplayScreen.Fell;
+        }
+
+        if (_start.CanBePressed())
+        {
+            return AutoplayScreen.Start;
+        }
+
+        if (_climb.Find() is null || !_climber.IsOnWall())
+        {
+            return AutoplayScreen.Waiting;
+        }
+
+        // Whether anything covers the button takes a hit test of every canvas, the dearest part of a look; while nothing the player
+        // watches for has come up since the last one, once a second is enough.
+        var now = _host.Time.Now;
+        if (Screen == AutoplayScreen.Climb && now < _coverCheckedAt + CoverCheckInterval)
+        {
+            return AutoplayScreen.Climb;
+        }
+
+        _coverCheckedAt = now;
+        return _climb.CanBePressed() ? AutoplayScreen.Climb : AutoplayScreen.Waiting;
+    }
+
+    private void Act()
+    {
+        if (!_finger.IsReady)
+        {
+            return;
+        }
+
+        if (_finger.Pressed is not null && Screen != AutoplayScreen.Climb)
+        {
+            _finger.Up();
+            return;
+        }
+
+        switch (Screen)
+        {
+            case AutoplayScreen.Rewarded when _rewardedCloseLabel.Text() == Done:
+                Tap(_rewardedClose);
+                break;
+            case AutoplayScreen.Interstitial when _interstitialClose.CanBePressed():
+                Tap(_interstitialClose);
+                break;
+            case AutoplayScreen.Won:
+                Tap(_next);
+                break;
+            case AutoplayScreen.Fell:
+                AfterFall();
+                break;
+            case AutoplayScreen.Start:
+                Tap(AffordableUpgrade() ?? _start);
+                break;
+            case AutoplayScreen.Climb:
+                Climb();
+                break;
+        }
+    }
+
+    // One respawn a fall: when the panel comes back (the advertisement did not come or was not watched), the player restarts.
+    private void AfterFall()
+    {
+        if (!_respawnTried && _respawn.CanBePressed())
+        {
+            _respawnTried = true;
+            Tap(_respawn);
+        }
+        else if ((_respawnTried || _host.Time.Now - _fellSince >= RespawnPatience) && _restart.CanBePressed())
+        {
+            Tap(_restart);
+        }
+    }
+
+    /// <summary>The cheapest upgrade whose cost the coins on the info bar cover, or null.</summary>
+    private AutoplayElement? AffordableUpgrade()
+    {
+        if (_coins.Number() is not { } coins)
+        {
+            return null;
+        }
+
+        AutoplayElement? cheapest = null;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < _upgrades.Length; i++)
+        {
+            if (_costs[i].Number() is { } cost && cost <= coins && cost < lowest && _upgrades[i].CanBePressed())
+            {
+                cheapest = _upgrades[i];
+                lowest = cost;
+            }
+        }
+
+        return cheapest;
+    }
+
+    private void Climb()
+    {
+        var tired = _climber.LooksTired();
+        if (_finger.Pressed is null && !tired)
+        {
+            _finger.Down(_climb.Find()!);
+        }
+        else if (_finger.Pressed is not null && tired)
+        {
+            _finger.Up();
+        }
+    }
+
+    private void Tap(AutoplayElement element)
+    {
+        if (element.Find() is not { } target)
+        {
+            return;
+        }
+
+        _host.Log.Info(element.TapMessage);
+        _finger.Down(target);
+        _tapping = true;
+    }
+}
