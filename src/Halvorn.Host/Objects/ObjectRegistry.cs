@@ -10,7 +10,9 @@ public sealed class ObjectRegistry
     private readonly Dictionary<Type, List<Component>> _byType = [];
     private readonly List<SceneObject> _pendingObjectDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
+    private readonly HashSet<List<Component>> _typesWithDestroyed = [];
     private long _nextCreationIndex;
+    private int _destroyDepth;
 
     internal ObjectRegistry(GameHost host, ComponentLifeCycle lifeCycle)
     {
@@ -170,9 +172,40 @@ public sealed class ObjectRegistry
             return;
         }
 
+        _destroyDepth++;
+        try
+        {
+            DestroySubtree(obj);
+        }
+        finally
+        {
+            EndDestroys();
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        _destroyDepth++;
+        try
+        {
+            FlushPendingDestroys();
+        }
+        finally
+        {
+            EndDestroys();
+        }
+    }
+
+    private void DestroySubtree(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
         foreach (var child in obj.Transform.Children.ToArray())
         {
-            DestroyNow(child.SceneObject);
+            DestroySubtree(child.SceneObject);
         }
 
         foreach (var c in obj.Components.ToArray())
@@ -191,7 +224,7 @@ public sealed class ObjectRegistry
         }
     }
 
-    internal void FlushDestroys()
+    private void FlushPendingDestroys()
     {
         while (_pendingObjectDestroys.Count > 0 || _pendingComponentDestroys.Count > 0)
         {
@@ -206,7 +239,7 @@ public sealed class ObjectRegistry
             _pendingObjectDestroys.Clear();
             foreach (var obj in objects)
             {
-                DestroyNow(obj);
+                DestroySubtree(obj);
             }
         }
     }
@@ -219,7 +252,27 @@ public sealed class ObjectRegistry
         }
 
         _lifeCycle.Destroy(c);
-        _byType[c.GetType()].Remove(c);
+
+        // Destroyed components leave their type's list when the outermost destruction ends, each list in one pass: removing them
+        // one by one made unloading a scene quadratic in its size. Readers of the lists skip destroyed components already.
+        _typesWithDestroyed.Add(_byType[c.GetType()]);
+
         c.SceneObject.RemoveComponent(c);
+    }
+
+    private void EndDestroys()
+    {
+        _destroyDepth--;
+        if (_destroyDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var list in _typesWithDestroyed)
+        {
+            list.RemoveAll(static c => c.IsDestroyed);
+        }
+
+        _typesWithDestroyed.Clear();
     }
 }
