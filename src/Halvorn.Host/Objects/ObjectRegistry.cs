@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Halvorn.Host.Objects;
 
 /// <summary>Every live object and component of one host, and the destructions deferred to the end of the frame.</summary>
@@ -203,14 +205,44 @@ public sealed class ObjectRegistry
             return;
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        // Destroy calls may change the lists, so each walks a rented copy: a scene unload visits every object.
+        var childCount = obj.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
         {
-            DestroySubtree(child.SceneObject);
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i] = obj.Transform.GetChild(i);
+            }
+
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroySubtree(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
 
-        foreach (var c in obj.Components.ToArray())
+        var components = obj.Components;
+        var componentCount = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(componentCount);
+        try
         {
-            DestroyComponentNow(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                snapshot[i] = components[i];
+            }
+
+            for (var i = 0; i < componentCount; i++)
+            {
+                DestroyComponentNow(snapshot[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
 
         obj.IsDestroyed = true;
