@@ -26,6 +26,9 @@ internal static class MoneyPoolBuilder
     private static readonly Rgba Back = Rgba.FromHex("#10203A73");
     private static readonly Rgba Gold = Rgba.FromHex("#FFE066");
 
+    // One definition for every label: an animator keeps its own state, and the pool makes labels while money is being paid.
+    private static readonly AnimatorController PopUpController = PopUp();
+
     /// <summary>Builds the pool at the scene's root; registers the label template on the host when it is not there yet.</summary>
     public static MoneyPool Build(GameHost host)
     {
@@ -55,7 +58,7 @@ internal static class MoneyPoolBuilder
         UiLook.Icon(body, "Coin", "coin", new Vector2(-54, 0), 50);
         var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Gold);
         var anim = body.AddComponent<Animator>();
-        anim.Controller = PopUp();
+        anim.Controller = PopUpController;
         body.AddComponent<UiPose>();
 
         var indicator = root.AddComponent<MoneyIndicator>();
