@@ -8,7 +8,7 @@ namespace Halvorn.Desktop.Automation;
 /// tint) and never calls into the game. On the start screen it buys the cheapest upgrade the coins cover, then starts; it climbs
 /// while the climber looks fresh and rests while it looks tired (pressing afresh when a held climb leaves him still, as after a boost),
 /// and takes the energy drink whenever it is offered and a booster on the mountain whose offer shows its FREE badge; after a win it goes on to the next level, after a fall it respawns
-/// behind a rewarded advertisement or, when that is not offered, restarts; it closes an interstitial once its close button works
+/// behind a rewarded advertisement or, when that is not offered or does not come, restarts; it closes an interstitial once its close button works
 /// and a rewarded advertisement once it reads Done, so the reward is granted. Everything runs on game time, so a headless run with a
 /// given seed plays the same game every time.
 /// </remarks>
@@ -53,6 +53,7 @@ public sealed class Autoplayer
     private double _fellSince;
     private double _coverCheckedAt;
     private bool _tapping;
+    private bool _respawnTried;
 
     public Autoplayer(GameHost host)
     {
@@ -120,6 +121,10 @@ public sealed class Autoplayer
         if (seen == AutoplayScreen.Fell && Screen != AutoplayScreen.Fell)
         {
             _fellSince = now;
+        }
+        else if (seen is AutoplayScreen.Climb or AutoplayScreen.Start)
+        {
+            _respawnTried = false;
         }
 
         Screen = seen;
@@ -206,13 +211,15 @@ public sealed class Autoplayer
         }
     }
 
+    // One respawn a fall: when the panel comes back (the advertisement did not come or was not watched), the player restarts.
     private void AfterFall()
     {
-        if (_respawn.CanBePressed())
+        if (!_respawnTried && _respawn.CanBePressed())
         {
+            _respawnTried = true;
             Tap(_respawn);
         }
-        else if (_host.Time.Now - _fellSince >= RespawnPatience && _restart.CanBePressed())
+        else if ((_respawnTried || _host.Time.Now - _fellSince >= RespawnPatience) && _restart.CanBePressed())
         {
             Tap(_restart);
         }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Automation;
 
@@ -19,6 +18,7 @@ public sealed class RunStats(bool timed, Func<double>? gameTime = null)
     private long _loopStart;
     private long _frameStart;
     private double _frameCpuStart;
+    private double _frameGameStart;
     private long _workTicks;
     private double _workCpu;
     private TimeSpan? _firstFrame;
@@ -39,6 +39,7 @@ public sealed class RunStats(bool timed, Func<double>? gameTime = null)
 
         _frameStart = Stopwatch.GetTimestamp();
         _frameCpuStart = ThreadCpuClock.Seconds();
+        _frameGameStart = gameTime?.Invoke() ?? 0;
     }
 
     /// <summary>Call after the frame's update and draw; the time of the swaps inside that span is left out.</summary>
@@ -56,7 +57,7 @@ public sealed class RunStats(bool timed, Func<double>? gameTime = null)
         _workCpu += cpu;
         if (gameTime is not null)
         {
-            AddToSpan(gameTime(), ticks, cpu);
+            AddToSpan(_frameGameStart, ticks, cpu);
         }
     }
 
@@ -93,10 +94,10 @@ public sealed class RunStats(bool timed, Func<double>? gameTime = null)
         yield return string.Create(inv, $"seed: {seed}");
     }
 
-    // A frame counts in the span its game time ended in, one that ends on a span's last moment in that span; spans are made as the run reaches them.
-    private void AddToSpan(double now, long ticks, double cpu)
+    // A frame counts in the span its game time started in (the sum of float frame times drifts past a run's last second); spans are made as the run reaches them.
+    private void AddToSpan(double start, long ticks, double cpu)
     {
-        var index = Math.Max(0, (int)Math.Ceiling((now - GameTime.Tolerance) / SpanSeconds) - 1);
+        var index = (int)(start / SpanSeconds);
         while (_spans.Count <= index)
         {
             _spans.Add(new Span());

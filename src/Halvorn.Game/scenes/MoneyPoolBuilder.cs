@@ -26,6 +26,9 @@ internal static class MoneyPoolBuilder
     private static readonly Rgba Back = Rgba.FromHex("#10203A73");
     private static readonly Rgba Gold = Rgba.FromHex("#FFE066");
 
+    // One definition for every label: an animator keeps its own state, and the pool makes labels while money is being paid.
+    private static readonly AnimatorController PopUpController = PopUp();
+
     /// <summary>Builds the pool at the scene's root; registers the label template on the host when it is not there yet.</summary>
     public static MoneyPool Build(GameHost host)
     {
@@ -55,7 +58,7 @@ internal static class MoneyPoolBuilder
         UiLook.Icon(body, "Coin", "coin", new Vector2(-54, 0), 50);
         var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Gold);
         var anim = body.AddComponent<Animator>();
-        anim.Controller = PopUp();
+        anim.Controller = PopUpController;
         body.AddComponent<UiPose>();
 
         var indicator = root.AddComponent<MoneyIndicator>();
@@ -64,12 +67,14 @@ internal static class MoneyPoolBuilder
         return root;
     }
 
+    // The camera climbs with the climber, so a label paid at the axe sinks on screen as fast as he climbs: it
+    // shoots up and is gone within a third of a second, so a fast climb shows a few labels, not a column of them.
     private static AnimatorController PopUp()
     {
         var rise = new AnimationClip("MoneyRise", MoneyIndicator.SHOW_TIME)
-            .SetCurve(UiPose.OFFSET_Y, new AnimationCurve(new Keyframe(0f, 0f, -700f, -700f), new Keyframe(0.8f, -300f)))
-            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.12f, 1.15f), new Keyframe(0.25f, 1f)))
-            .SetCurve(UiPose.ALPHA, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1f), new Keyframe(0.8f, 0f)));
+            .SetCurve(UiPose.OFFSET_Y, new AnimationCurve(new Keyframe(0f, 0f, -2600f, -2600f), new Keyframe(0.35f, -600f)))
+            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 0.5f), new Keyframe(0.1f, 1.1f), new Keyframe(0.22f, 0.9f)))
+            .SetCurve(UiPose.ALPHA, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.12f, 1f), new Keyframe(0.35f, 0f)));
         var controller = new AnimatorController().AddTrigger(MoneyIndicator.SHOW_TRIGGER);
         var waiting = controller.AddState("Waiting");
         var shown = controller.AddState("Rise", rise);

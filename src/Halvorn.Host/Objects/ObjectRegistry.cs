@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Halvorn.Host.Objects;
 
 /// <summary>Every live object and component of one host, and the destructions deferred to the end of the frame.</summary>
@@ -10,7 +12,9 @@ public sealed class ObjectRegistry
     private readonly Dictionary<Type, List<Component>> _byType = [];
     private readonly List<SceneObject> _pendingObjectDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
+    private readonly HashSet<List<Component>> _typesWithDestroyed = [];
     private long _nextCreationIndex;
+    private int _destroyDepth;
 
     internal ObjectRegistry(GameHost host, ComponentLifeCycle lifeCycle)
     {
@@ -170,14 +174,75 @@ public sealed class ObjectRegistry
             return;
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        _destroyDepth++;
+        try
         {
-            DestroyNow(child.SceneObject);
+            DestroySubtree(obj);
+        }
+        finally
+        {
+            EndDestroys();
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        _destroyDepth++;
+        try
+        {
+            FlushPendingDestroys();
+        }
+        finally
+        {
+            EndDestroys();
+        }
+    }
+
+    private void DestroySubtree(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // Destroy calls may change the lists, so each walks a rented copy: a scene unload visits every object.
+        var childCount = obj.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
         {
-            DestroyComponentNow(c);
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i] = obj.Transform.GetChild(i);
+            }
+
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroySubtree(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+
+        var components = obj.Components;
+        var componentCount = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(componentCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++)
+            {
+                snapshot[i] = components[i];
+            }
+
+            for (var i = 0; i < componentCount; i++)
+            {
+                DestroyComponentNow(snapshot[i]);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
 
         obj.IsDestroyed = true;
@@ -191,7 +256,7 @@ public sealed class ObjectRegistry
         }
     }
 
-    internal void FlushDestroys()
+    private void FlushPendingDestroys()
     {
         while (_pendingObjectDestroys.Count > 0 || _pendingComponentDestroys.Count > 0)
         {
@@ -206,7 +271,7 @@ public sealed class ObjectRegistry
             _pendingObjectDestroys.Clear();
             foreach (var obj in objects)
             {
-                DestroyNow(obj);
+                DestroySubtree(obj);
             }
         }
     }
@@ -219,7 +284,27 @@ public sealed class ObjectRegistry
         }
 
         _lifeCycle.Destroy(c);
-        _byType[c.GetType()].Remove(c);
+
+        // Destroyed components leave their type's list when the outermost destruction ends, each list in one pass: removing them
+        // one by one made unloading a scene quadratic in its size. Readers of the lists skip destroyed components already.
+        _typesWithDestroyed.Add(_byType[c.GetType()]);
+
         c.SceneObject.RemoveComponent(c);
+    }
+
+    private void EndDestroys()
+    {
+        _destroyDepth--;
+        if (_destroyDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var list in _typesWithDestroyed)
+        {
+            list.RemoveAll(static c => c.IsDestroyed);
+        }
+
+        _typesWithDestroyed.Clear();
     }
 }

@@ -20,9 +20,10 @@ public sealed class PointerRouter
     public UiGraphic? HitTest(Vector2 point)
     {
         UiGraphic? hit = null;
-        foreach (var canvas in _host.Ui.CanvasesInDrawOrder())
+        var canvases = _host.Ui.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            Walk(canvas.SceneObject, point, ref hit);
+            Walk(canvases[i].SceneObject, point, ref hit);
         }
 
         return hit;
@@ -75,8 +76,10 @@ public sealed class PointerRouter
     {
         for (var t = element?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is IPointerHandler h && c.IsActiveAndEnabled)
                 {
                     return h;
@@ -103,17 +106,20 @@ public sealed class PointerRouter
             return;
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiGraphic { PointerTarget: true, IsActiveAndEnabled: true } g && g.CanvasRect.Contains(point))
+            if (components[i] is UiGraphic { PointerTarget: true, IsActiveAndEnabled: true } g && g.CanvasRect.Contains(point))
             {
                 hit = g;
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator for every element visited.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Walk(child.SceneObject, point, ref hit);
+            Walk(children[i].SceneObject, point, ref hit);
         }
     }
 }

@@ -16,14 +16,14 @@ internal sealed class AutoplayGame : IDisposable
     private readonly TempFolder _folder = new();
     private readonly NetworkServices _network;
 
-    /// <summary>A game on a store filled by <paramref name="fill"/> (keys without their prefix), on an online or offline network.</summary>
+    /// <summary>A game on a store filled by <paramref name="fill"/> (keys without their prefix), on an online or offline network, with the desktop ad network's mode.</summary>
     /// <param name="freeBoosters">False spends the first free use of every mountain booster kind, so the player passes the boosters by
     /// and its taps are those of the climb and the windows alone.</param>
-    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3, bool freeBoosters = false)
+    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3, bool freeBoosters = false, string ads = "fill")
     {
         Test = new TestHost(frameTime: 1f / 60f, seed: seed);
         _network = NetworkServices.Create(online ? "online" : "offline", null);
-        DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, Headless: true, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
+        DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, Headless: true, DevelopmentBuild: false, ads, _network, new QuitSignal()));
         GameScenes.Register(Test.Host);
         if (!freeBoosters)
         {
@@ -50,6 +50,18 @@ internal sealed class AutoplayGame : IDisposable
     public float Float(string key) => Test.Prefs.GetFloat(Prefix + key, 0f);
 
     public void SetFloat(string key, float value) => Test.Prefs.SetFloat(Prefix + key, value);
+
+    /// <summary>Starts level 1 and holds the climb button with finger 0, without the player, until the climber falls.</summary>
+    public void FallWithoutThePlayer()
+    {
+        var driver = Test.Driver;
+        driver.Seconds(2.5);
+        driver.Tap("StartBttn");
+        driver.Down("ClimbBttn");
+        driver.Seconds(25);
+        driver.Up("ClimbBttn");
+        Assert.Single(Test.Infos, "### FAIL");
+    }
 
     /// <summary>Runs frames, the player acting before each, until <paramref name="done"/> holds or the game time is up; false when it never held.</summary>
     public bool PlayUntil(Func<bool> done, double seconds, Action? everyFrame = null)

@@ -11,6 +11,7 @@ public sealed class AutoplayerTests
     private const string NextTap = "UI/EndLevelWindow/WinPanel/NextBttn";
     private const string InterstitialClose = "AdNetwork/Interstitial/AdCloseBttn";
     private const string RewardedClose = "AdNetwork/Rewarded/AdCloseBttn";
+    private const string RespawnTap = "UI/EndLevelWindow/FailPanel/RespawnBttn";
 
     [Fact]
     public void On_the_start_screen_it_buys_the_cheapest_upgrades_the_coins_cover_then_starts()
@@ -96,13 +97,7 @@ public sealed class AutoplayerTests
     public void After_a_fall_it_respawns_behind_a_rewarded_advertisement_it_watches_to_Done_and_climbs_on_to_the_win()
     {
         using var game = new AutoplayGame(online: true);
-        var driver = game.Test.Driver;
-        driver.Seconds(2.5);
-        driver.Tap("StartBttn");
-        driver.Down("ClimbBttn");
-        driver.Seconds(25);
-        driver.Up("ClimbBttn");
-        Assert.Single(game.Test.Infos, "### FAIL");
+        game.FallWithoutThePlayer();
         string? label = null;
 
         var won = game.PlayUntil(() => game.Test.Infos.Contains("### WIN"), 200, () =>
@@ -114,7 +109,7 @@ public sealed class AutoplayerTests
         });
 
         Assert.True(won, "the level was not won after the respawn");
-        Assert.Equal(["UI/EndLevelWindow/FailPanel/RespawnBttn", RewardedClose], game.Taps);
+        Assert.Equal([RespawnTap, RewardedClose], game.Taps);
         Assert.Equal("Done", label);
         Assert.Single(game.Test.Infos, "### FAIL");
         Assert.DoesNotContain(game.Test.Errors, e => !e.StartsWith("$%^ ", StringComparison.Ordinal));
@@ -144,6 +139,22 @@ public sealed class AutoplayerTests
         Assert.Equal(["DrinkBooster/Button", RewardedClose], game.Taps.Take(2));
         Assert.Equal(2, game.Int("BosterRewardCounterDrink"));
         Assert.DoesNotContain("### FAIL", game.Test.Infos);
+    }
+
+    [Theory]
+    [InlineData(true, "nofill")]
+    [InlineData(false, "fill")]
+    public void After_a_fall_whose_respawn_advertisement_does_not_come_it_restarts_the_level(bool online, string ads)
+    {
+        using var game = new AutoplayGame(online, ads: ads);
+        game.FallWithoutThePlayer();
+
+        Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 30), "the level was not started again");
+
+        // The fall's 42 coins buy two upgrades on the way.
+        Assert.Equal([RespawnTap, "UI/EndLevelWindow/FailPanel/RestartBttn", "UI/StartWindow/StaminaBttn", "UI/StartWindow/IncomeBttn", StartTap], game.Taps);
+        Assert.Single(game.Test.Infos, "### FAIL");
+        Assert.Equal(1, game.Int("CurrentLevel", 1));
     }
 
     private static double Time(AutoplayGame game, string message) =>

@@ -30,7 +30,8 @@ public sealed class HttpWebRequestsTests
     public void A_request_without_an_answer_fails_with_the_platform_s_error_text(bool silentServer, string error)
     {
         using var server = new LoopbackHttpServer(null);
-        using var requests = new HttpWebRequests(TimeSpan.FromMilliseconds(300));
+        // A refused connection must fail as refused, not as a timeout that a busy machine can reach first.
+        using var requests = new HttpWebRequests(TimeSpan.FromMilliseconds(silentServer ? 300 : 10_000));
         var run = Run(requests, silentServer ? server.Url("/generate_204") : LoopbackHttpServer.RefusingUrl());
         using var scope = run.T.Host.Enter();
 
