@@ -12,6 +12,9 @@ public enum AutoplayScreen
     /// <summary>The climb button can be pressed.</summary>
     Climb,
 
+    /// <summary>The end-level window after the first win: the backpack reveal, pressed until it takes the press.</summary>
+    Reveal,
+
     /// <summary>The end-level window after a win: Next.</summary>
     Won,
 

@@ -30,6 +30,9 @@ public sealed class Autoplayer
     /// <summary>Game seconds between two checks, while climbing, that nothing covers the climb button.</summary>
     public const double CoverCheckInterval = 1;
 
+    /// <summary>Game seconds between two taps on charged backpack slots: a use is refused while a booster carries the climber.</summary>
+    public const double SlotRetry = 2;
+
     private const string Done = "Done";
 
     private readonly GameHost _host;
@@ -47,12 +50,15 @@ public sealed class Autoplayer
     private readonly AutoplayElement[] _costs;
     private readonly AutoplayElement _climb;
     private readonly AutoplayElement[] _boosterOffers;
+    private readonly AutoplayElement _reveal;
+    private readonly AutoplayElement[] _bagSlots;
     private readonly AutoplayElement[] _freeBadges;
     private readonly AutoplayElement _drink;
     private double _nextLook;
     private double _fellSince;
     private double _coverCheckedAt;
     private bool _tapping;
+    private double _slotTappedAt = double.NegativeInfinity;
     private bool _respawnTried;
 
     public Autoplayer(GameHost host)
@@ -79,6 +85,14 @@ public sealed class Autoplayer
 
         _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
         _drink = new AutoplayElement(host, "DrinkBooster/Button");
+        _reveal = new AutoplayElement(host, "UI/EndLevelWindow/BagPack");
+        string[] slots = ["water", "accelerate", "bigJump", "rope"];
+        _bagSlots = new AutoplayElement[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            _bagSlots[i] = new AutoplayElement(host, "UI/BagPackScreen/BagRoot/" + slots[i] + "/UseBttn");
+        }
+
         string[] boosters = ["BootBooster", "BalloonBooster", "ChestBoosterMoney", "ChestBoosterSpeed", "ChestBoosterStamina"];
         _boosterOffers = new AutoplayElement[boosters.Length];
         _freeBadges = new AutoplayElement[boosters.Length];
@@ -143,6 +157,12 @@ public sealed class Autoplayer
             return AutoplayScreen.Interstitial;
         }
 
+        // The first win's backpack reveal holds Next back until its own press.
+        if (_reveal.CanBePressed())
+        {
+            return AutoplayScreen.Reveal;
+        }
+
         if (_next.CanBePressed())
         {
             return AutoplayScreen.Won;
@@ -195,6 +215,9 @@ public sealed class Autoplayer
                 break;
             case AutoplayScreen.Interstitial when _interstitialClose.CanBePressed():
                 Tap(_interstitialClose);
+                break;
+            case AutoplayScreen.Reveal:
+                Tap(_reveal);
                 break;
             case AutoplayScreen.Won:
                 Tap(_next);
@@ -249,9 +272,9 @@ public sealed class Autoplayer
 
     private void Climb()
     {
-        // The drink whenever it is offered, free or behind an advertisement, and a booster on the mountain that shows its FREE
-        // badge, are taken at once: the finger leaves the climb button first.
-        if ((_drink.CanBePressed() ? _drink : FreeBoosterOffer()) is { } offer)
+        // The drink whenever it is offered, free or behind an advertisement, a booster on the mountain that shows its FREE badge,
+        // and a charged backpack slot are taken at once: the finger leaves the climb button first.
+        if ((_drink.CanBePressed() ? _drink : FreeBoosterOffer() ?? ChargedSlot()) is { } offer)
         {
             if (_finger.Pressed is not null)
             {
@@ -259,6 +282,11 @@ public sealed class Autoplayer
             }
             else
             {
+                if (Array.IndexOf(_bagSlots, offer) >= 0)
+                {
+                    _slotTappedAt = _host.Time.Now;
+                }
+
                 Tap(offer);
             }
 
@@ -286,6 +314,25 @@ public sealed class Autoplayer
             if (_freeBadges[i].Find() is not null && _boosterOffers[i].CanBePressed())
             {
                 return _boosterOffers[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first backpack slot that shows its use button, or null; an uncharged slot's button is not even there.</summary>
+    private AutoplayElement? ChargedSlot()
+    {
+        if (_host.Time.Now < _slotTappedAt + SlotRetry)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < _bagSlots.Length; i++)
+        {
+            if (_bagSlots[i].Find() is not null && _bagSlots[i].CanBePressed())
+            {
+                return _bagSlots[i];
             }
         }
 

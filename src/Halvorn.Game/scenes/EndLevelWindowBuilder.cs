@@ -72,6 +72,7 @@ internal static class EndLevelWindowBuilder
         FailPanel(fail);
         screen.m_RespawnBttn = RespawnButton(fail);
         screen.m_RestartBttn = RestartButton(fail);
+        screen.m_BagPack = BagPackRevealBuilder.Build(window);
         return screen;
     }
 

@@ -1,5 +1,8 @@
+using System.Collections;
 using Halvorn.Advertising;
+using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
+using Halvorn.Host.Routines;
 using Halvorn.Host.Ui;
 
 namespace Halvorn.UI;
@@ -8,15 +11,26 @@ namespace Halvorn.UI;
 /// <remarks>
 /// Next and Restart reload the level scene, offering a paced interstitial first; the level number was raised by the win, so the
 /// reload plays the next level after a win and the same one after a fall. The window survives the reload with the registry, hidden.
+/// The first win (the level number has just become the backpack's first level) first reveals the backpack: its press flies it into
+/// the backpack bar and then goes on as Next, which stays unpressable meanwhile.
 /// </remarks>
 public sealed class EndLevelWindow : WindowBase
 {
+    /// <summary>The trigger that shrinks the flying backpack.</summary>
+    public const string BAG_HIDE_TRIGGER = "Hide";
+
+    /// <summary>Seconds from the window's showing until the backpack reveal takes a press.</summary>
+    public const float BAG_REVEAL_DELAY = 1.5f;
+
+    /// <summary>Seconds of the backpack's flight into the bar.</summary>
+    public const float BAG_FLY_TIME = 1f;
+
     private LevelsHolder? m_LevelsHolder;
 
     /// <summary>Next, on the win panel. Set by the scene.</summary>
     public Button? m_NextBttn;
 
-    /// <summary>The backpack reveal of the first win; the scene leaves it empty until the backpack screen exists.</summary>
+    /// <summary>The backpack reveal of the first win: a button on its own object and the flying effect on it or below it. Set by the scene.</summary>
     public SceneObject? m_BagPack;
 
     /// <summary>Restart, on the fail panel. Set by the scene.</summary>
@@ -36,20 +50,43 @@ public sealed class EndLevelWindow : WindowBase
 
     public override WindowType WindowType => WindowType.EndLevelWindow;
 
-    /// <summary>Shows the win panel after a win and the fail panel after a fall, with the info bar's progress bar hidden.</summary>
+    /// <summary>Shows the win panel after a win and the fail panel after a fall, with the info bar's progress bar and the backpack bar hidden; the first win reveals the backpack.</summary>
     public override void Show()
     {
         var levels = m_LevelsHolder ?? LevelsHolder.Instance;
         var isWin = levels.CurrentLevel.IsLevelWin;
+        var reveal = isWin && m_BagPack is not null && ProgressManager.Instance.Level.Value == BagPackScreen.BAG_LEVEL;
         if (m_NextBttn is not null)
         {
-            m_NextBttn.Interactable = true;
+            m_NextBttn.Interactable = !reveal;
+        }
+
+        if (reveal)
+        {
+            m_BagPack!.SetActive(true);
+            ShowRevealDressing(true);
+            StartRoutine(RevealRoutine());
         }
 
         m_WinPanel?.SetActive(isWin);
         m_FailPanel?.SetActive(!isWin);
         (UiController.Instance.GetWindow(WindowType.InfoView) as InfoView)?.HideProgress();
+        UiController.Instance.GetWindow(WindowType.BagPackScreen).Hide();
         base.Show();
+    }
+
+    /// <summary>Hides the window and shows the backpack bar again.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        UiController.Instance.GetWindow(WindowType.BagPackScreen).Show();
+    }
+
+    /// <summary>The reveal's press: the backpack flies into the backpack bar, then the window goes on as Next.</summary>
+    public void OnBagPackClick()
+    {
+        BagPackButton.Interactable = false;
+        StartRoutine(FlyRoutine());
     }
 
     /// <summary>After a fall: offers an interstitial and loads the level scene again, for the same level.</summary>
@@ -78,6 +115,63 @@ public sealed class EndLevelWindow : WindowBase
 
     private static void OnRespawnStart()
     {
+    }
+
+    private Button BagPackButton => m_BagPack?.GetComponent<Button>() ?? throw new InvalidOperationException("The backpack reveal needs a button on its own object.");
+
+    // The reveal looks pressable from the start, but a press counts only once the wait is over.
+    private IEnumerator RevealRoutine()
+    {
+        var button = BagPackButton;
+        button.Interactable = true;
+        button.OnClick.RemoveListener(OnBagPackClick);
+        yield return Wait.Seconds(BAG_REVEAL_DELAY);
+        button.OnClick.AddListener(OnBagPackClick);
+    }
+
+    /// <summary>Shows or hides the reveal's veil and captions: everything of it but the flying backpack.</summary>
+    private void ShowRevealDressing(bool shown)
+    {
+        var effect = m_BagPack!.GetComponentInChildren<BezierMoveEffect>(true) ?? throw new InvalidOperationException("The backpack reveal needs a BezierMoveEffect.");
+        if (m_BagPack.GetComponent<UiImage>() is { } veil)
+        {
+            veil.Enabled = shown;
+        }
+
+        foreach (var child in m_BagPack.Transform.Children)
+        {
+            if (!IsOrHolds(child, effect.Transform))
+            {
+                child.SceneObject.SetActive(shown);
+            }
+        }
+    }
+
+    private static bool IsOrHolds(Transform outer, Transform inner)
+    {
+        for (var t = inner; t is not null; t = t.Parent)
+        {
+            if (t == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The press leaves the reveal's button unpressable, which greys what it holds: the veil and captions go with the press, so the
+    // backpack flies alone over the win panel.
+    private IEnumerator FlyRoutine()
+    {
+        var bag = (BagPackScreen)UiController.Instance.GetWindow(WindowType.BagPackScreen);
+        var effect = m_BagPack!.GetComponentInChildren<BezierMoveEffect>(true) ?? throw new InvalidOperationException("The backpack reveal needs a BezierMoveEffect.");
+        ShowRevealDressing(false);
+        effect.GetComponent<Animator>()?.SetTrigger(BAG_HIDE_TRIGGER);
+        effect.Play(effect.Transform.Position, bag.FlyPoint, BAG_FLY_TIME);
+        yield return Wait.Seconds(BAG_FLY_TIME);
+        m_BagPack.SetActive(false);
+        NextAction();
     }
 
     private void LeaveLevel(bool isWin)

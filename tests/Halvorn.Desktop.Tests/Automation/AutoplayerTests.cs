@@ -9,6 +9,7 @@ public sealed class AutoplayerTests
 {
     private const string StartTap = "UI/StartWindow/StartBttn";
     private const string NextTap = "UI/EndLevelWindow/WinPanel/NextBttn";
+    private const string RevealTap = "UI/EndLevelWindow/BagPack";
     private const string InterstitialClose = "AdNetwork/Interstitial/AdCloseBttn";
     private const string RewardedClose = "AdNetwork/Rewarded/AdCloseBttn";
     private const string RespawnTap = "UI/EndLevelWindow/FailPanel/RespawnBttn";
@@ -73,7 +74,7 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
-    public void After_the_first_win_it_goes_on_and_closes_the_interstitial_once_its_close_button_works()
+    public void After_the_first_win_it_presses_the_backpack_reveal_until_it_takes_the_press_and_closes_the_interstitial_once_its_close_button_works()
     {
         using var game = new AutoplayGame(online: true);
         var closeSeen = double.NaN;
@@ -87,10 +88,28 @@ public sealed class AutoplayerTests
         });
 
         Assert.True(closed, "no interstitial was closed within 120 s");
-        Assert.Equal([StartTap, NextTap, InterstitialClose], game.Taps);
+        // The reveal looks pressable at once but takes a press only after 1.5 s; Next stays unpressable meanwhile.
+        Assert.Equal([StartTap, RevealTap, InterstitialClose], Collapsed(game.Taps));
+        Assert.InRange(game.Taps.Count(t => t == RevealTap), 1, 4);
+        Assert.DoesNotContain(NextTap, game.Taps);
         var tapped = Time(game, "autoplay: tap " + InterstitialClose);
         Assert.InRange(tapped - closeSeen, DesktopAdNetwork.InterstitialCloseDelay, DesktopAdNetwork.InterstitialCloseDelay + 1);
         Assert.True(game.PlayUntil(() => game.Taps.Last() == StartTap, 10), "the start screen of level 2 was not started");
+    }
+
+    /// <summary>The taps with each run of repeats shown once.</summary>
+    private static List<string> Collapsed(IEnumerable<string> taps)
+    {
+        var runs = new List<string>();
+        foreach (var tap in taps)
+        {
+            if (runs.Count == 0 || runs[^1] != tap)
+            {
+                runs.Add(tap);
+            }
+        }
+
+        return runs;
     }
 
     [Fact]

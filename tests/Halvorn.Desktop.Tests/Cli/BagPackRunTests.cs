@@ -35,8 +35,8 @@ public sealed class BagPackRunTests : IDisposable
         Assert.DoesNotContain(Log(), line => line.Contains("\terror\t", StringComparison.Ordinal) && !line.Contains("\terror\t$%^ ", StringComparison.Ordinal));
     }
 
-    /// <summary>From the end-level window after the first win to the start screen of level 2.</summary>
-    private const string WinToLevel2 = "tap NextBttn\nwait 1\n";
+    /// <summary>From the end-level window after the first win to the start screen of level 2: the backpack reveal, pressed once it takes a press, flies and goes on as Next.</summary>
+    private const string WinToLevel2 = "wait 1.5\ntap EndLevelWindow/BagPack\nwait 2\n";
 
     private static string Keys(int presses) => string.Concat(Enumerable.Repeat("key A\nwait 0.2\n", presses));
 

@@ -11,6 +11,9 @@ public sealed class LevelEndRunTests : IDisposable
     private const string Start = "wait 2.5\ntap StartWindow/StartBttn\nwait 0.5\n";
     private const string Fall = "hold ClimbBttn 20\nwait 4\n";
 
+    /// <summary>The first win's backpack reveal, pressed once it takes a press; its flight ends in Next.</summary>
+    private const string Reveal = "wait 1.5\ntap EndLevelWindow/BagPack\nwait 1\n";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-end-").FullName;
 
     private string Data => Path.Combine(_folder, "data");
@@ -26,7 +29,7 @@ public sealed class LevelEndRunTests : IDisposable
             script.Append("hold ClimbBttn 8\nwait 6\n");
         }
 
-        script.Append("hold ClimbBttn 9\nwait 4\ntap NextBttn\nwait 2.5\ntap AdNetwork/Interstitial/AdCloseBttn\nwait 1\n").Append(Start).Append("quit\n");
+        script.Append("hold ClimbBttn 9\nwait 4\n").Append(Reveal).Append("wait 2.5\ntap AdNetwork/Interstitial/AdCloseBttn\nwait 1\n").Append(Start).Append("quit\n");
         Play(script.ToString(), "online");
 
         Assert.Equal("2", Prefs()["QVR_0_0_2CurrentLevel"]);
