@@ -10,11 +10,9 @@ public sealed class BagPackRunTests : IDisposable
 {
     private const string Start = "wait 2.5\ntap StartWindow/StartBttn\nwait 0.5\n";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-bag-").FullName;
+    private readonly ScriptedRuns _runs = new("halvorn-bag-");
 
-    private string Data => Path.Combine(_folder, "data");
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _runs.Dispose();
 
     [Fact]
     public void On_level_2_a_water_slot_charged_to_100_across_two_sessions_is_used_and_charges_again_from_0()
@@ -40,22 +38,9 @@ public sealed class BagPackRunTests : IDisposable
 
     private static string Keys(int presses) => string.Concat(Enumerable.Repeat("key A\nwait 0.2\n", presses));
 
-    private void Play(string script)
-    {
-        var file = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(file, script);
-        var run = Executable.Run(["--headless", "--debug", "--script", file, "--seed", "3", "--network", "online", "--ads", "nofill", "--data-dir", Data], environment: null);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-    }
+    private void Play(string script) => _runs.Play(script, "--debug", "--seed", "3", "--network", "online", "--ads", "nofill");
 
-    private Dictionary<string, string> Prefs()
-    {
-        var listed = Executable.Run("prefs", "--data-dir", Data);
-        Assert.Equal(0, listed.ExitCode);
-        return listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t'))
-            .ToDictionary(parts => parts[0], parts => parts[2]);
-    }
+    private Dictionary<string, string> Prefs() => _runs.Prefs();
 
-    private string[] Log() => File.ReadAllLines(Path.Combine(Data, "game.log"));
+    private string[] Log() => _runs.Log();
 }

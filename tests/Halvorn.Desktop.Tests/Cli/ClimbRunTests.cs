@@ -10,11 +10,9 @@ public sealed class ClimbRunTests : IDisposable
 {
     private const string Start = "wait 2.5\ntap StartWindow/StartBttn\nwait 0.5\n";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-climb-").FullName;
+    private readonly ScriptedRuns _runs = new("halvorn-climb-");
 
-    private string Data => Path.Combine(_folder, "data");
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _runs.Dispose();
 
     [Theory]
     [InlineData("tap ClimbBttn")]
@@ -97,33 +95,24 @@ public sealed class ClimbRunTests : IDisposable
         Assert.InRange(steps, 42, 56);
         Assert.Equal((steps * 0.4f) + 10f, Number(prefs["QVR_0_0_2LevelPrewiousHeight"]), 3);
         Assert.Equal("1", prefs["QVR_0_0_2BosterRewardCounterBoot"]);
-        var analytics = File.ReadAllLines(Path.Combine(Data, "analytics.jsonl"));
+        var analytics = _runs.Events();
         Assert.DoesNotContain(analytics, line => line.Contains("add booster", StringComparison.Ordinal));
         Assert.DoesNotContain(Log(), line => line.Contains("\terror\t", StringComparison.Ordinal));
     }
 
     private Executable.Result Play(string script)
     {
-        var file = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(file, script);
-        var run = Executable.Run(["--headless", "--script", file, "--seed", "3", "--network", "online", "--data-dir", Data], environment: null);
+        var run = _runs.Run(script, "--seed", "3", "--network", "online");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         return run;
     }
 
-    private Dictionary<string, string> Prefs()
-    {
-        var listed = Executable.Run("prefs", "--data-dir", Data);
-        Assert.Equal(0, listed.ExitCode);
-        return listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t'))
-            .ToDictionary(parts => parts[0], parts => parts[2]);
-    }
+    private Dictionary<string, string> Prefs() => _runs.Prefs();
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
     private string[] LevelEvents() =>
-        File.ReadAllLines(Path.Combine(Data, "analytics.jsonl")).Where(line => line.Contains("\"callback_id\":\"level\"", StringComparison.Ordinal)).ToArray();
+        _runs.Events().Where(line => line.Contains("\"callback_id\":\"level\"", StringComparison.Ordinal)).ToArray();
 
-    private string[] Log() => File.ReadAllLines(Path.Combine(Data, "game.log"));
+    private string[] Log() => _runs.Log();
 }

@@ -14,11 +14,9 @@ public sealed class LevelEndRunTests : IDisposable
     /// <summary>The first win's backpack reveal, pressed once it takes a press; its flight ends in Next.</summary>
     private const string Reveal = "wait 1.5\ntap EndLevelWindow/BagPack\nwait 1\n";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-end-").FullName;
+    private readonly ScriptedRuns _runs = new("halvorn-end-");
 
-    private string Data => Path.Combine(_folder, "data");
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _runs.Dispose();
 
     [Fact]
     public void Level_1_won_by_climbing_and_resting_goes_on_with_Next_to_level_2_behind_an_interstitial()
@@ -77,10 +75,7 @@ public sealed class LevelEndRunTests : IDisposable
     [Fact]
     public void Offline_a_press_of_Restart_while_the_respawn_waits_for_its_advertisement_ends_the_script_with_3()
     {
-        var file = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(file, Start + Fall + "tap RespawnBttn\nwait 1\ntap RestartBttn\nquit\n");
-
-        var run = Executable.Run(["--headless", "--script", file, "--seed", "3", "--network", "offline", "--data-dir", Data], environment: null);
+        var run = _runs.Run(Start + Fall + "tap RespawnBttn\nwait 1\ntap RestartBttn\nquit\n", "--seed", "3", "--network", "offline");
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains("RestartBttn", run.Error);
@@ -116,24 +111,11 @@ public sealed class LevelEndRunTests : IDisposable
         return text[start..text.IndexOf(after, start, StringComparison.Ordinal)];
     }
 
-    private void Play(string script, string network)
-    {
-        var file = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(file, script);
-        var run = Executable.Run(["--headless", "--script", file, "--seed", "3", "--network", network, "--ads", "fill", "--data-dir", Data], environment: null);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-    }
+    private void Play(string script, string network) => _runs.Play(script, "--seed", "3", "--network", network, "--ads", "fill");
 
-    private Dictionary<string, string> Prefs()
-    {
-        var listed = Executable.Run("prefs", "--data-dir", Data);
-        Assert.Equal(0, listed.ExitCode);
-        return listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t'))
-            .ToDictionary(parts => parts[0], parts => parts[2]);
-    }
+    private Dictionary<string, string> Prefs() => _runs.Prefs();
 
-    private string[] Events() => File.ReadAllLines(Path.Combine(Data, "analytics.jsonl"));
+    private string[] Events() => _runs.Events();
 
-    private string[] Log() => File.ReadAllLines(Path.Combine(Data, "game.log"));
+    private string[] Log() => _runs.Log();
 }

@@ -8,11 +8,9 @@ public sealed class SettingsRunTests : IDisposable
 {
     private const string Open = "wait 2.5\ntap StartWindow/SettingsBttn\n";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-settings-").FullName;
+    private readonly ScriptedRuns _runs = new("halvorn-settings-");
 
-    private string Data => Path.Combine(_folder, "data");
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _runs.Dispose();
 
     [Fact]
     public void The_sound_switch_turned_off_is_stored_and_shows_off_after_a_restart_of_the_executable()
@@ -38,7 +36,7 @@ public sealed class SettingsRunTests : IDisposable
         Assert.Equal(0, Play(Open + "tap DebugPanel/ResetCheatBttn\nwait 10\ntap Settings/CloseBttn\n", "--debug").ExitCode);
 
         Assert.Empty(Prefs());
-        var log = File.ReadAllLines(Path.Combine(Data, "game.log"));
+        var log = _runs.Log();
         var reset = Array.FindIndex(log, line => line.EndsWith("\terror\t### ResetServices!", StringComparison.Ordinal));
         Assert.True(reset >= 0);
         Assert.True(Time(log[^1]) - Time(log[reset]) < 0.1, log[^1]);
@@ -53,24 +51,12 @@ public sealed class SettingsRunTests : IDisposable
         Assert.Contains("No active element matches the path 'DebugPanel/CurrencyCheatBttn'", run.Error, StringComparison.Ordinal);
     }
 
-    private Executable.Result Play(string script, params string[] extra)
-    {
-        var file = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(file, script);
-        return Executable.Run(["--headless", "--script", file, "--seed", "3", "--network", "online", "--data-dir", Data, .. extra], environment: null);
-    }
+    private Executable.Result Play(string script, params string[] extra) => _runs.Run(script, ["--seed", "3", "--network", "online", .. extra]);
 
-    private Dictionary<string, string> Prefs()
-    {
-        var listed = Executable.Run("prefs", "--data-dir", Data);
-        Assert.Equal(0, listed.ExitCode);
-        return listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t'))
-            .ToDictionary(parts => parts[0], parts => parts[2]);
-    }
+    private Dictionary<string, string> Prefs() => _runs.Prefs();
 
     private string[] SettingsLines() =>
-        File.ReadAllLines(Path.Combine(Data, "game.log"))
+        _runs.Log()
             .Select(line => line.Split('\t')[^1])
             .Where(message => message.StartsWith("### Settings", StringComparison.Ordinal))
             .ToArray();
