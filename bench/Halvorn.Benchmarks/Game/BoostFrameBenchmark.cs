@@ -1,13 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Halvorn.Desktop.Network;
-using Halvorn.Desktop.Platform;
-using Halvorn.Desktop.Services;
-using Halvorn.Host;
-using Halvorn.Host.Audio;
-using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
-using Halvorn.Scenes;
 
 namespace Halvorn.Benchmarks.Game;
 
@@ -19,37 +12,16 @@ namespace Halvorn.Benchmarks.Game;
 [MemoryDiagnoser]
 public class BoostFrameBenchmark
 {
-    private const float Frame = 1f / 60f;
-
-    private GameHost _host = null!;
-    private NetworkServices _network = null!;
-    private string _dataDir = null!;
-    private MemoryLogSink _log = new();
+    private BenchLevel _level = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Directory.CreateTempSubdirectory("halvorn-boost-bench").FullName;
-        _host = new GameHost(new HostOptions
+        _level = new BenchLevel(new MemoryPreferenceStore());
+        using (_level.Host.Enter())
         {
-            Seed = 1,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Prefs = new MemoryPreferenceStore(),
-            Audio = new SilentAudio(),
-        });
-        _host.Log.AddSink(_log);
-        _network = NetworkServices.Create("online", null);
-        DesktopServices.Register(_host, new DesktopServiceOptions(_dataDir, Headless: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
-        GameScenes.Register(_host);
-        _host.Scenes.LoadNow(GameScenes.PRELOADER);
-
-        var driver = new HostDriver(_host, Frame);
-        driver.Seconds(2.5);
-        driver.Tap("StartWindow/StartBttn");
-        using (_host.Enter())
-        {
-            var man = _host.Objects.FindAll<StickmanController>()[0];
-            var rope = (BagPackBoosterRope)BagPackBoosterBase.Load(_host.Assets, BagItemType.rope);
+            var man = _level.Host.Objects.FindAll<StickmanController>()[0];
+            var rope = (BagPackBoosterRope)BagPackBoosterBase.Load(_level.Host.Assets, BagItemType.rope);
             rope.m_Distance = SettingsHolder.Instance.LevelHigh;
             rope.m_Speed = 0.01f;
             rope.Init(new BoosterConfig(man));
@@ -57,10 +29,10 @@ public class BoostFrameBenchmark
         }
 
         // Warm up: the grab is over and the haul runs on as it does for the rest of the benchmark.
-        driver.Seconds(5);
-        using (_host.Enter())
+        _level.Driver.Seconds(5);
+        using (_level.Host.Enter())
         {
-            if (_log.Messages(LogLevel.Error).Count > 0 || !_host.Objects.FindAll<StickmanController>()[0].IsBoost)
+            if (_level.Log.Messages(LogLevel.Error).Count > 0 || !_level.Host.Objects.FindAll<StickmanController>()[0].IsBoost)
             {
                 throw new InvalidOperationException("The rope did not haul as the benchmark expects.");
             }
@@ -68,19 +40,8 @@ public class BoostFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _network.Dispose();
-        Directory.Delete(_dataDir, true);
-    }
+    public void Cleanup() => _level.Dispose();
 
     [Benchmark]
-    public void HaulingFrame() => _host.Step(Frame);
-
-    private sealed class SilentAudio : IAudioPlayer
-    {
-        public void PlayOneShot(string sound, float volume = 1f)
-        {
-        }
-    }
+    public void HaulingFrame() => _level.Host.Step(BenchLevel.FRAME);
 }

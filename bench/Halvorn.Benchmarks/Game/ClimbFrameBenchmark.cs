@@ -1,13 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Halvorn.Desktop.Network;
-using Halvorn.Desktop.Platform;
-using Halvorn.Desktop.Services;
-using Halvorn.Host;
-using Halvorn.Host.Audio;
-using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
-using Halvorn.Scenes;
 
 namespace Halvorn.Benchmarks.Game;
 
@@ -19,51 +12,26 @@ namespace Halvorn.Benchmarks.Game;
 [MemoryDiagnoser]
 public class ClimbFrameBenchmark
 {
-    private const float Frame = 1f / 60f;
-
-    private GameHost _host = null!;
-    private NetworkServices _network = null!;
-    private string _dataDir = null!;
-    private MemoryLogSink _log = new();
+    private BenchLevel _level = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Directory.CreateTempSubdirectory("halvorn-climb-bench").FullName;
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("QVR_0_0_2Tired", 0f);
 
         // A thousandth of the default speed over steps of a millionth of the level (below): the default 6.25 steps a second.
         prefs.SetFloat("QVR_0_0_2Speed", 2.5f / 4000f);
-        _host = new GameHost(new HostOptions
-        {
-            Seed = 1,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            Prefs = prefs,
-            Audio = new SilentAudio(),
-        });
-        _host.Log.AddSink(_log);
-        _network = NetworkServices.Create("online", null);
-        DesktopServices.Register(_host, new DesktopServiceOptions(_dataDir, Headless: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
-        GameScenes.Register(_host);
-        _host.Scenes.LoadNow(GameScenes.PRELOADER);
 
-        using (_host.Enter())
-        {
-            // The climb stays inside the level, as play does, for far longer than the benchmark runs.
-            SettingsHolder.Instance.m_HighStep = SettingsHolder.Instance.LevelHigh / 1_000_000f;
-        }
-
-        var driver = new HostDriver(_host, Frame);
-        driver.Seconds(2.5);
-        driver.Tap("StartWindow/StartBttn");
-        driver.Down("ClimbBttn");
+        // The climb stays inside the level, as play does, for far longer than the benchmark runs.
+        _level = new BenchLevel(prefs, static () => SettingsHolder.Instance.m_HighStep = SettingsHolder.Instance.LevelHigh / 1_000_000f);
+        _level.Driver.Down("ClimbBttn");
 
         // Warm up: pools of pop-ups, routines and texts reach the size they keep while climbing.
-        driver.Seconds(30);
-        using (_host.Enter())
+        _level.Driver.Seconds(30);
+        using (_level.Host.Enter())
         {
-            if (_log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High <= 0f)
+            if (_level.Log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High <= 0f)
             {
                 throw new InvalidOperationException("The level did not climb as the benchmark expects.");
             }
@@ -71,19 +39,8 @@ public class ClimbFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _network.Dispose();
-        Directory.Delete(_dataDir, true);
-    }
+    public void Cleanup() => _level.Dispose();
 
     [Benchmark]
-    public void ClimbingFrame() => _host.Step(Frame);
-
-    private sealed class SilentAudio : IAudioPlayer
-    {
-        public void PlayOneShot(string sound, float volume = 1f)
-        {
-        }
-    }
+    public void ClimbingFrame() => _level.Host.Step(BenchLevel.FRAME);
 }

@@ -1,0 +1,70 @@
+using Halvorn.Desktop.Network;
+using Halvorn.Desktop.Platform;
+using Halvorn.Desktop.Services;
+using Halvorn.Host;
+using Halvorn.Host.Audio;
+using Halvorn.Host.Automation;
+using Halvorn.Host.Logging;
+using Halvorn.Host.Prefs;
+using Halvorn.Scenes;
+
+namespace Halvorn.Benchmarks.Game;
+
+/// <summary>The game launched headless on the desktop's own services and an in-memory store, up to the level started from its start screen.</summary>
+/// <remarks>The in-memory store's saves cost nothing, so a benchmark's figure is the frame's own.</remarks>
+internal sealed class BenchLevel : IDisposable
+{
+    public const float FRAME = 1f / 60f;
+
+    private readonly NetworkServices _network;
+    private readonly string _dataDir;
+
+    /// <param name="prefs">The store, filled as an earlier run left it.</param>
+    /// <param name="beforeLevel">Runs in the host's scope once the launch scene is built, before the level scene comes up.</param>
+    public BenchLevel(MemoryPreferenceStore prefs, Action? beforeLevel = null)
+    {
+        _dataDir = Directory.CreateTempSubdirectory("halvorn-bench").FullName;
+        Host = new GameHost(new HostOptions
+        {
+            Seed = 1,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Prefs = prefs,
+            Audio = new SilentAudio(),
+        });
+        Host.Log.AddSink(Log);
+        _network = NetworkServices.Create("online", null);
+        DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, Headless: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
+        GameScenes.Register(Host);
+        Host.Scenes.LoadNow(GameScenes.PRELOADER);
+        if (beforeLevel is not null)
+        {
+            using (Host.Enter())
+            {
+                beforeLevel();
+            }
+        }
+
+        Driver = new HostDriver(Host, FRAME);
+        Driver.Seconds(2.5);
+        Driver.Tap("StartWindow/StartBttn");
+    }
+
+    public GameHost Host { get; }
+
+    public HostDriver Driver { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public void Dispose()
+    {
+        _network.Dispose();
+        Directory.Delete(_dataDir, true);
+    }
+
+    private sealed class SilentAudio : IAudioPlayer
+    {
+        public void PlayOneShot(string sound, float volume = 1f)
+        {
+        }
+    }
+}
