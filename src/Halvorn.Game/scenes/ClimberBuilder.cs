@@ -92,33 +92,41 @@ internal static class ClimberBuilder
     private static SceneObject Figure(SceneObject root, Animator animator, Material redMat, out StickmanRig rig, out SceneObject head)
     {
         var figure = root.Host.Objects.Create(FIGURE, root);
-        rig = figure.AddComponent<StickmanRig>();
+        rig = Body(figure, redMat, breathes: true, out head);
         rig.m_Animator = animator;
+        return figure;
+    }
 
+    /// <summary>The stick figure's parts on an object: limbs, head, axes, clothes and the red tint over its strokes.</summary>
+    private static StickmanRig Body(SceneObject body, Material redMat, bool breathes, out SceneObject head)
+    {
+        var rig = body.AddComponent<StickmanRig>();
         var strokes = new List<Visual>();
-        rig.m_LegL = Limb(figure, "LegLeft", 10, strokes);
-        rig.m_LegR = Limb(figure, "LegRight", 10, strokes);
-        rig.m_Torso = Limb(figure, "Torso", 11, strokes, LIMB * 1.15f);
-        rig.m_ArmL = Limb(figure, "ArmLeft", 14, strokes);
-        rig.m_ArmR = Limb(figure, "ArmRight", 14, strokes);
+        rig.m_LegL = Limb(body, "LegLeft", 10, strokes);
+        rig.m_LegR = Limb(body, "LegRight", 10, strokes);
+        rig.m_Torso = Limb(body, "Torso", 11, strokes, LIMB * 1.15f);
+        rig.m_ArmL = Limb(body, "ArmLeft", 14, strokes);
+        rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
 
-        head = root.Host.Objects.Create("Head", figure);
+        head = body.Host.Objects.Create("Head", body);
         head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
         strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
-        var breath = head.AddComponent<Animator>();
-        breath.Controller = StickmanAnimations.CreateHeadBreath();
-        head.AddComponent<HeadBreathView>();
+        if (breathes)
+        {
+            var breath = head.AddComponent<Animator>();
+            breath.Controller = StickmanAnimations.CreateHeadBreath();
+            head.AddComponent<HeadBreathView>();
+        }
+
         rig.m_Head = head.Transform;
+        rig.m_AxeL = Axe(body, "AxeLeft", -1f);
+        rig.m_AxeR = Axe(body, "AxeRight", 1f);
+        Clothes(body.Host.Objects.Create("Clothes", body), head, rig);
 
-        rig.m_AxeL = Axe(figure, "AxeLeft", -1f);
-        rig.m_AxeR = Axe(figure, "AxeRight", 1f);
-
-        Clothes(root.Host.Objects.Create("Clothes", figure), head, rig);
-
-        var tint = figure.AddComponent<RedTintView>();
+        var tint = body.AddComponent<RedTintView>();
         tint.m_RedMat = redMat;
         tint.m_Targets = [.. strokes];
-        return figure;
+        return rig;
     }
 
     /// <summary>A limb as a dark stroke over a lighter halo, so the figure reads on dark rock and bright snow alike.</summary>
@@ -277,27 +285,9 @@ internal static class ClimberBuilder
             drop.AddComponent(new CircleVisual { Radius = r, Color = Blood, SortingOrder = 8 });
         }
 
-        var body = root.Host.Objects.Create("Body", dead);
-        var rig = body.AddComponent<StickmanRig>();
-        rig.m_FixedPose = StickmanPose.Lying;
-        var strokes = new List<Visual>();
-        rig.m_LegL = Limb(body, "LegLeft", 10, strokes);
-        rig.m_LegR = Limb(body, "LegRight", 10, strokes);
-        rig.m_Torso = Limb(body, "Torso", 11, strokes, LIMB * 1.15f);
-        rig.m_ArmL = Limb(body, "ArmLeft", 14, strokes);
-        rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
-        var head = root.Host.Objects.Create("Head", body);
-        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
-        strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
-        rig.m_Head = head.Transform;
-        rig.m_AxeL = Axe(body, "AxeLeft", -1f);
-        rig.m_AxeR = Axe(body, "AxeRight", 1f);
-        Clothes(root.Host.Objects.Create("Clothes", body), head, rig);
-
         // The body keeps the tint the figure fell with, so the figure and the body lying in its place look alike.
-        var tint = body.AddComponent<RedTintView>();
-        tint.m_RedMat = redMat;
-        tint.m_Targets = [.. strokes];
+        var body = root.Host.Objects.Create("Body", dead);
+        Body(body, redMat, breathes: false, out _).m_FixedPose = StickmanPose.Lying;
         dead.SetActive(false);
         return dead;
     }
