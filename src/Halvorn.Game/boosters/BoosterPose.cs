@@ -23,19 +23,16 @@ public sealed class BoosterPose : Component
     /// <summary>Put before each pose name, such as "Lid.".</summary>
     public string m_Channel = string.Empty;
 
-    private string m_X = X;
-    private string m_Y = Y;
-    private string m_Rot = ROT;
-    private string m_Scale = SCALE;
+    private Animator? m_SlotsOf;
+    private int m_X;
+    private int m_Y;
+    private int m_Rot;
+    private int m_Scale;
     private Vector3 m_Rest;
 
     protected override void OnCreate()
     {
         m_Animator ??= GetComponent<Animator>();
-        m_X = m_Channel + X;
-        m_Y = m_Channel + Y;
-        m_Rot = m_Channel + ROT;
-        m_Scale = m_Channel + SCALE;
         m_Rest = Transform.LocalPosition;
     }
 
@@ -44,6 +41,15 @@ public sealed class BoosterPose : Component
         if (m_Animator is not { IsActiveAndEnabled: true })
         {
             return;
+        }
+
+        if (!ReferenceEquals(m_SlotsOf, m_Animator))
+        {
+            m_X = m_Animator.PoseSlot(m_Channel + X);
+            m_Y = m_Animator.PoseSlot(m_Channel + Y);
+            m_Rot = m_Animator.PoseSlot(m_Channel + ROT);
+            m_Scale = m_Animator.PoseSlot(m_Channel + SCALE);
+            m_SlotsOf = m_Animator;
         }
 
         if (m_Animator.TryGetPose(m_X, out var x) | m_Animator.TryGetPose(m_Y, out var y))

@@ -14,8 +14,13 @@ public sealed class HeadBreathView : Component
     public float m_Swell = 0.5f;
 
     private Animator? m_Breath;
+    private int m_Pulse;
 
-    protected override void OnCreate() => m_Breath = GetComponent<Animator>();
+    protected override void OnCreate()
+    {
+        m_Breath = GetComponent<Animator>();
+        m_Pulse = m_Breath?.PoseSlot(PULSE) ?? 0;
+    }
 
     protected override void OnLateFrame()
     {
@@ -24,7 +29,7 @@ public sealed class HeadBreathView : Component
             return;
         }
 
-        var s = 1f + (m_Breath.GetFloat(StickmanController.SCALE_POWER) * m_Swell * m_Breath.GetPose(PULSE));
+        var s = 1f + (m_Breath.GetFloat(StickmanController.SCALE_POWER) * m_Swell * m_Breath.GetPose(m_Pulse, 0f));
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

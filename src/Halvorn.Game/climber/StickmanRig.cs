@@ -54,6 +54,8 @@ public sealed class StickmanRig : Component
     public LineVisual? m_BootR;
 
     private readonly float[] m_Values = new float[StickmanPose.Names.Length];
+    private readonly int[] m_Slots = new int[StickmanPose.Names.Length];
+    private Animator? m_SlotsOf;
     private bool m_Posed;
 
     /// <summary>The value a pose name has now on the figure.</summary>
@@ -72,11 +74,20 @@ public sealed class StickmanRig : Component
             return;
         }
 
+        if (!ReferenceEquals(m_SlotsOf, m_Animator))
+        {
+            for (var i = 0; i < m_Slots.Length; i++)
+            {
+                m_Slots[i] = m_Animator.PoseSlot(StickmanPose.Names[i]);
+            }
+
+            m_SlotsOf = m_Animator;
+        }
+
         var k = m_Posed ? 1f - MathF.Exp(-SMOOTHING * Host.Time.DeltaTime) : 1f;
-        var names = StickmanPose.Names;
         for (var i = 0; i < m_Values.Length; i++)
         {
-            var target = m_Animator.GetPose(names[i], m_FixedPose[i]);
+            var target = m_Animator.GetPose(m_Slots[i], m_FixedPose[i]);
             m_Values[i] += (target - m_Values[i]) * k;
         }
 

@@ -88,12 +88,14 @@ public sealed class AnimationClip
         return Loop ? (float)(playedTime % Length) : (float)Math.Min(playedTime, Length);
     }
 
-    /// <summary>Writes every pose value of the clip at a time within one pass.</summary>
-    internal void Sample(float localTime, Dictionary<string, float> pose)
+    /// <summary>Writes every pose value of the clip at a time within one pass into the slots given for its names, in their order.</summary>
+    internal void Sample(float localTime, int[] slots, float[] values, bool[] written)
     {
-        for (var i = 0; i < _curves.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            pose[_poseNames[i]] = _curves[i].Evaluate(localTime);
+            var slot = slots[i];
+            values[slot] = _curves[i].Evaluate(localTime);
+            written[slot] = true;
         }
     }
 }

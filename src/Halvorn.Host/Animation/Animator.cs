@@ -13,7 +13,13 @@ namespace Halvorn.Host.Animation;
 /// </remarks>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, float> _pose = [];
+    // Pose values live in slots, one per name, so a frame samples and reads them by index instead of hashing names.
+    private readonly Dictionary<string, int> _slotOf = [];
+    private readonly Dictionary<AnimationClip, int[]> _clipSlots = [];
+    private float[] _poseValues = [];
+    private bool[] _poseWritten = [];
+    private AnimationClip? _lastClip;
+    private int[] _lastClipSlots = [];
     private AnimatorController? _controller;
     private float[] _values = [];
     private AnimatorState? _state;
@@ -65,21 +71,73 @@ public sealed class Animator : Component
     /// <summary>The float's value; 0 for an unknown name.</summary>
     public float GetFloat(string name) => Get(name, AnimatorParameterKind.Float);
 
+    /// <summary>The slot of a pose name on this animator, for the index overloads of the pose readers; it stays valid for the animator's life.</summary>
+    public int PoseSlot(string name)
+    {
+        if (_slotOf.TryGetValue(name, out var slot))
+        {
+            return slot;
+        }
+
+        slot = _slotOf.Count;
+        _slotOf.Add(name, slot);
+        if (slot >= _poseValues.Length)
+        {
+            var size = Math.Max(8, _poseValues.Length * 2);
+            Array.Resize(ref _poseValues, size);
+            Array.Resize(ref _poseWritten, size);
+        }
+
+        return slot;
+    }
+
     /// <summary>The pose value of a name as last written by a clip.</summary>
-    public bool TryGetPose(string name, out float value) => _pose.TryGetValue(name, out value);
+    public bool TryGetPose(string name, out float value)
+    {
+        if (_slotOf.TryGetValue(name, out var slot))
+        {
+            return TryGetPose(slot, out value);
+        }
+
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>The pose value of a slot (see <see cref="PoseSlot"/>) as last written by a clip.</summary>
+    public bool TryGetPose(int slot, out float value)
+    {
+        var written = _poseWritten[slot];
+        value = written ? _poseValues[slot] : 0f;
+        return written;
+    }
 
     /// <summary>The pose value of a name as last written by a clip, or the fallback when no clip has written it.</summary>
-    public float GetPose(string name, float fallback = 0f) => _pose.TryGetValue(name, out var value) ? value : fallback;
+    public float GetPose(string name, float fallback = 0f) => TryGetPose(name, out var value) ? value : fallback;
+
+    /// <summary>The pose value of a slot (see <see cref="PoseSlot"/>) as last written by a clip, or the fallback when no clip has written it.</summary>
+    public float GetPose(int slot, float fallback) => _poseWritten[slot] ? _poseValues[slot] : fallback;
 
     /// <summary>Starts over: default parameter values, no pose, the entry state at its start.</summary>
     public void Rebind()
     {
-        _pose.Clear();
+        Array.Clear(_poseWritten);
         _state = null;
         _values = _controller is null ? [] : new float[_controller.ParameterCount];
         for (var i = 0; i < _values.Length; i++)
         {
             _values[i] = _controller!.DefaultValue(i);
+        }
+
+        // Every clip the controller can play is mapped now, so a state entered later allocates nothing.
+        if (_controller is not null)
+        {
+            foreach (var state in _controller.States)
+            {
+                if (state.Clip is { } clip)
+                {
+                    SlotsOf(clip);
+                }
+            }
         }
 
         if (_controller?.EntryState is { } entry)
@@ -134,7 +192,7 @@ public sealed class Animator : Component
         RaiseEvents(state, clip, from, _time, fromStart);
         if (_state == state)
         {
-            clip.Sample(clip.LocalTime(_time), _pose);
+            Sample(clip, clip.LocalTime(_time));
         }
     }
 
@@ -168,7 +226,42 @@ public sealed class Animator : Component
         _state = state;
         _time = 0;
         _entered = true;
-        state.Clip?.Sample(0f, _pose);
+        if (state.Clip is { } clip)
+        {
+            Sample(clip, 0f);
+        }
+    }
+
+    private void Sample(AnimationClip clip, float localTime)
+    {
+        // Mapping may grow the value arrays, so it comes before they are handed over.
+        var slots = SlotsOf(clip);
+        clip.Sample(localTime, slots, _poseValues, _poseWritten);
+    }
+
+    // A clip's names are given slots the first time it plays here; a clip that gained curves since is mapped again.
+    private int[] SlotsOf(AnimationClip clip)
+    {
+        if (ReferenceEquals(clip, _lastClip) && _lastClipSlots.Length == clip.PoseNames.Count)
+        {
+            return _lastClipSlots;
+        }
+
+        if (!_clipSlots.TryGetValue(clip, out var slots) || slots.Length != clip.PoseNames.Count)
+        {
+            var names = clip.PoseNames;
+            slots = new int[names.Count];
+            for (var i = 0; i < slots.Length; i++)
+            {
+                slots[i] = PoseSlot(names[i]);
+            }
+
+            _clipSlots[clip] = slots;
+        }
+
+        _lastClip = clip;
+        _lastClipSlots = slots;
+        return slots;
     }
 
     private double Normalized()

@@ -21,10 +21,22 @@ public sealed class UiPose : Component
     private UiRect? _rect;
     private FadeGroup? _group;
     private Vector2 _rest;
+    private int _offsetX;
+    private int _offsetY;
+    private int _scale;
+    private int _alpha;
 
     protected internal override void OnCreate()
     {
         _animator = GetComponent<Animator>();
+        if (_animator is not null)
+        {
+            _offsetX = _animator.PoseSlot(OFFSET_X);
+            _offsetY = _animator.PoseSlot(OFFSET_Y);
+            _scale = _animator.PoseSlot(SCALE);
+            _alpha = _animator.PoseSlot(ALPHA);
+        }
+
         _rect = GetComponent<UiRect>();
         _group = GetComponent<FadeGroup>();
         _rest = _rect?.AnchoredPosition ?? Vector2.Zero;
@@ -37,17 +49,17 @@ public sealed class UiPose : Component
             return;
         }
 
-        if (_rect is not null && (_animator.TryGetPose(OFFSET_X, out var x) | _animator.TryGetPose(OFFSET_Y, out var y)))
+        if (_rect is not null && (_animator.TryGetPose(_offsetX, out var x) | _animator.TryGetPose(_offsetY, out var y)))
         {
             _rect.AnchoredPosition = _rest + new Vector2(x, y);
         }
 
-        if (_animator.TryGetPose(SCALE, out var scale))
+        if (_animator.TryGetPose(_scale, out var scale))
         {
             Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
 
-        if (_group is not null && _animator.TryGetPose(ALPHA, out var alpha))
+        if (_group is not null && _animator.TryGetPose(_alpha, out var alpha))
         {
             _group.Alpha = alpha;
         }

@@ -125,6 +125,27 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_slot_taken_before_any_clip_played_reads_what_the_name_reads_and_a_rebind_clears_it()
+    {
+        var t = new TestHost(Frame);
+        var animator = t.Build(h => h.Objects.Create("Figure").AddComponent<Animator>());
+        var lean = animator.PoseSlot("Lean");
+        var angle = animator.PoseSlot("Angle");
+        Assert.Equal((lean, angle), (animator.PoseSlot("Lean"), animator.PoseSlot("Angle")));
+        Assert.False(animator.TryGetPose(angle, out _));
+
+        animator.Controller = FigureController();
+        t.Seconds(0.25);
+        animator.SetBool("IsDead", true);
+        t.Frames(20);
+
+        Assert.Equal((90f, 2.5f), (animator.GetPose(lean, -1f), animator.GetPose(angle, -1f)));
+        Assert.Equal((animator.GetPose("Lean"), animator.GetPose("Angle")), (animator.GetPose(lean, -1f), animator.GetPose(angle, -1f)));
+        animator.Controller = null;
+        Assert.Equal((-1f, -1f), (animator.GetPose(lean, -1f), animator.GetPose(angle, -1f)));
+    }
+
+    [Fact]
     public void A_clip_that_does_not_loop_holds_its_last_pose_and_other_names_keep_their_values()
     {
         var t = new TestHost(Frame);
