@@ -7,6 +7,7 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _ordered = [];
+    private bool _orderStale;
 
     internal UiSystem(GameHost host)
     {
@@ -21,9 +22,15 @@ public sealed class UiSystem
     /// <summary>Enabled canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
-        _ordered.Clear();
-        _ordered.AddRange(_canvases);
-        _ordered.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex));
+        // Asked several times a frame; the order is kept and sorted again only when a canvas came, went or changed its sort order.
+        if (_orderStale || !IsInDrawOrder(_ordered))
+        {
+            _ordered.Clear();
+            _ordered.AddRange(_canvases);
+            _ordered.Sort(static (a, b) => DrawOrder(a, b));
+            _orderStale = false;
+        }
+
         return _ordered;
     }
 
@@ -85,11 +92,29 @@ public sealed class UiSystem
     internal void Register(Canvas canvas)
     {
         _canvases.Add(canvas);
+        _orderStale = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
+        _orderStale = true;
+    }
+
+    private static int DrawOrder(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+
+    private static bool IsInDrawOrder(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            if (DrawOrder(canvases[i - 1], canvases[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool IsInside(SceneObject obj, SceneObject ancestor)

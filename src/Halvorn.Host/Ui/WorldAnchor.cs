@@ -12,6 +12,10 @@ namespace Halvorn.Host.Ui;
 /// </remarks>
 public sealed class WorldAnchor : Component
 {
+    private UiRect? _rect;
+    private Transform? _parent;
+    private UiRect? _parentRect;
+
     /// <summary>The object followed; null follows this element's own world position.</summary>
     public Transform? Target { get; set; }
 
@@ -25,7 +29,7 @@ public sealed class WorldAnchor : Component
     public void Place()
     {
         var camera = Camera ?? CameraView.ViewCamera(Host);
-        var rect = GetComponent<UiRect>();
+        var rect = OwnRect();
         if (camera is null || rect is null)
         {
             return;
@@ -33,13 +37,36 @@ public sealed class WorldAnchor : Component
 
         var world = (Target ?? Transform).Position;
         var point = CameraView.WorldToCanvas(camera, world) + Offset;
-        var parent = Transform.Parent?.SceneObject.GetComponent<UiRect>()?.CanvasRect ?? Canvas.Bounds;
+        var parent = ParentRect()?.CanvasRect ?? Canvas.Bounds;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = point - parent.Min - (rect.SizeDelta * (new Vector2(0.5f, 0.5f) - rect.Pivot));
     }
 
     protected internal override void OnEnable() => Place();
+
+    // Both rectangles are looked up again only when gone or, for the parent's, when the element moved to another parent.
+    private UiRect? OwnRect()
+    {
+        if (_rect is not { IsDestroyed: false })
+        {
+            _rect = GetComponent<UiRect>();
+        }
+
+        return _rect;
+    }
+
+    private UiRect? ParentRect()
+    {
+        var parent = Transform.Parent;
+        if (!ReferenceEquals(parent, _parent) || _parentRect is { IsDestroyed: true })
+        {
+            _parent = parent;
+            _parentRect = parent?.SceneObject.GetComponent<UiRect>();
+        }
+
+        return _parentRect;
+    }
 
     protected internal override void OnLateFrame() => Place();
 }
