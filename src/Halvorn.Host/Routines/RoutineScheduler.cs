@@ -313,8 +313,14 @@ public sealed class RoutineScheduler
 
     private void Compact()
     {
+        // Most frames end no routine, so the list is left as it is until the first one that ended.
         var write = 0;
-        for (var read = 0; read < _active.Count; read++)
+        while (write < _active.Count && _active[write].IsRunning)
+        {
+            write++;
+        }
+
+        for (var read = write; read < _active.Count; read++)
         {
             var r = _active[read];
             if (r.IsRunning)
