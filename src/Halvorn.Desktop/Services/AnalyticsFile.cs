@@ -8,8 +8,8 @@ namespace Halvorn.Desktop.Services;
 /// <summary>The attribution SDK of the desktop: every tracked event becomes one JSON line of analytics.jsonl in the data folder.</summary>
 /// <remarks>
 /// A line holds <c>time</c> (game seconds), <c>token</c>, <c>callback_id</c>, <c>callback_params</c> (in the order added) and
-/// <c>standing_params</c>. Each line is written and flushed to the disk before <see cref="TrackEvent"/> returns, so a crash loses no
-/// tracked event. Write failures are logged as warnings and never reach the game, as an SDK's delivery failures do not.
+/// <c>standing_params</c>. Each line is handed to the OS before <see cref="TrackEvent"/> returns, so a crash or kill of the game
+/// loses no tracked event; the OS puts it on the disk later, as it does game.log's lines, because a frame never waits on the disk. Write failures are logged as warnings and never reach the game, as an SDK's delivery failures do not.
 /// </remarks>
 public sealed class AnalyticsFile : IAttributionSdk
 {
@@ -93,6 +93,5 @@ public sealed class AnalyticsFile : IAttributionSdk
         }
 
         file.Write(line.Span);
-        file.Flush(flushToDisk: true);
     }
 }
