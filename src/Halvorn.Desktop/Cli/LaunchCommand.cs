@@ -55,8 +55,7 @@ public sealed class LaunchCommand
             flag.Arity = ArgumentArity.Zero;
         }
 
-        // No directives and help only as --help and -h: [suggest], -? and /? are stray arguments like any other.
-        _root.Directives.Clear();
+        // Help only as --help and -h: -?, /h and /? are stray arguments like any other.
         _root.Options.Remove(_root.Options.OfType<HelpOption>().Single());
         _root.Options.Add(new HelpOption("--help", "-h"));
         foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script })

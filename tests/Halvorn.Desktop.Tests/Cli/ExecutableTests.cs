@@ -63,6 +63,27 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void AScriptThatIsAFifoExitsWith2BeforeAnythingRuns()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("the FIFO is made with mkfifo");
+        }
+
+        var fifo = Path.Combine(_folder, "script.fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var run = Executable.Run("--headless", "--script", fifo, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"halvorn-climb: cannot read the script {fifo}: it is a FIFO, not a regular file\n", run.Error);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")));
+    }
+
+    [Fact]
     public void APathThatMatchesNoActiveElementExitsWith3AndNamesIt()
     {
         var run = Headless("wait 0.1\ntap NoSuchBttn\nquit\n");
