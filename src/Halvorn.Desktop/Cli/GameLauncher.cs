@@ -146,7 +146,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         }
         catch (ElementNotFoundException e)
         {
-            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {e.Message}");
+            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {Excerpt.Escape(e.Message)}");
             return ExitCodes.ElementNotFound;
         }
     }

@@ -86,11 +86,10 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void APathThatMatchesNoActiveElementExitsWith3AndNamesIt()
     {
-        var run = Headless("wait 0.1\ntap NoSuchBttn\nquit\n");
+        var run = Headless("wait 0.1\ntap NoSuch\u001b[2JBttn\nquit\n");
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("script line 2", run.Error);
-        Assert.Contains("'NoSuchBttn'", run.Error);
+        Assert.Contains("halvorn-climb: script line 2: No active element matches the path 'NoSuch\\u001B[2JBttn'.", run.Error);
     }
 
     [Theory]
