@@ -55,7 +55,7 @@ internal static class OptionValues
         return text;
     };
 
-    /// <summary>Refuses an option given more than once; the later one would silently win or make the value a list.</summary>
+    /// <summary>Refuses an option given more than once; the parser itself says so only for an option with a value, not for a flag.</summary>
     public static void RequireOnce(OptionResult result)
     {
         if (result.IdentifierTokenCount > 1)
@@ -64,7 +64,7 @@ internal static class OptionValues
         }
     }
 
-    // A repeated option has more than one token; RequireOnce tells it, so it is not told twice.
+    // A repeated option has more than one token and the parser's own check tells it, so it is not told twice.
     private static bool TryTakeOne(ArgumentResult result, out string text)
     {
         text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;

@@ -22,8 +22,17 @@ internal static partial class SpecialFile
             return File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.Device) ? "a device" : null;
         }
 
-        if (Statx(CurrentFolder, path, 0, TypeField, out var status) != 0)
+        StatxResult status;
+        try
         {
+            if (Statx(CurrentFolder, path, 0, TypeField, out status) != 0)
+            {
+                return null;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx: the reader's size bound still stops a device, only a FIFO goes unseen.
             return null;
         }
 
