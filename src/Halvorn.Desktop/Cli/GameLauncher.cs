@@ -146,7 +146,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         }
         catch (ElementNotFoundException e)
         {
-            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {Excerpt.Escape(e.Message)}");
+            // The path comes from the script, so it is quoted as short as a parse error quotes a word.
+            var message = e.Message.Replace($"'{e.ElementPath}'", $"'{Excerpt.Of(e.ElementPath)}'", StringComparison.Ordinal);
+            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {Excerpt.Escape(message)}");
             return ExitCodes.ElementNotFound;
         }
     }

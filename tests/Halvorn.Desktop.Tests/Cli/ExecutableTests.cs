@@ -84,12 +84,16 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void APathThatMatchesNoActiveElementExitsWith3AndNamesIt()
+    public void APathThatMatchesNoActiveElementExitsWith3AndNamesItShortAndEscaped()
     {
-        var run = Headless("wait 0.1\ntap NoSuch\u001b[2JBttn\nquit\n");
+        var run = Headless("wait 0.1\ntap NoSuchBttn\nquit\n");
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("halvorn-climb: script line 2: No active element matches the path 'NoSuch\\u001B[2JBttn'.", run.Error);
+        Assert.EndsWith("halvorn-climb: script line 2: No active element matches the path 'NoSuchBttn'.\n", run.Error);
+
+        var hostile = Headless("wait 0.1\ntap NoSuch\u001b[2J" + new string('B', 100_000) + "\nquit\n");
+        Assert.Equal(3, hostile.ExitCode);
+        Assert.EndsWith($"halvorn-climb: script line 2: No active element matches the path 'NoSuch\\u001B[2J{new string('B', 30)}...'.\n", hostile.Error);
     }
 
     [Theory]
