@@ -78,11 +78,12 @@ public sealed class LaunchCommand
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = _root.Parse(args, _parsing);
-        if (result.Errors.Count > 0)
+        var problems = Problems(result);
+        if (problems.Count > 0)
         {
-            foreach (var e in result.Errors)
+            foreach (var problem in problems)
             {
-                error.WriteLine("halvorn-climb: " + Excerpt.Escape(e.Message));
+                error.WriteLine("halvorn-climb: " + Excerpt.Escape(problem));
             }
 
             error.WriteLine();
@@ -101,6 +102,12 @@ public sealed class LaunchCommand
             return ExitCodes.Failure;
         }
     }
+
+    // Help and version set the other options' errors aside, but a word that is no option at all, as in "--help --fast", is still a mistake.
+    private static List<string> Problems(ParseResult result) =>
+        result.Errors.Count > 0
+            ? [.. result.Errors.Select(e => e.Message)]
+            : [.. result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.")];
 
     private static string? WebAddress(ArgumentResult result)
     {

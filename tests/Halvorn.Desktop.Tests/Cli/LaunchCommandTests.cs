@@ -67,6 +67,8 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("Unrecognized command or argument '/?'.", "/?")]
     [InlineData("Unrecognized command or argument '/h'.", "/h")]
     [InlineData("Unrecognized command or argument '[diagram]'.", "[diagram]")]
+    [InlineData("Unrecognized command or argument '--fast'.", "--help", "--fast")]
+    [InlineData("Unrecognized command or argument 'x'.", "--version", "x")]
     [InlineData("Unrecognized command or argument '--fa\\u001B[2Jst'.", "--fa\u001b[2Jst")]
     [InlineData("Unrecognized command or argument 'true'.", "--headless", "true", "--seconds", "1")]
     [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not 'abc'.", "--seconds", "abc")]
