@@ -5,6 +5,9 @@ namespace Halvorn.Desktop.Automation;
 /// <summary>Reads a script: one command a line, # starts a comment, blank lines are skipped.</summary>
 public static class ScriptParser
 {
+    /// <summary>The longest wait a script may ask for, so a headless script always comes to its end.</summary>
+    public const double MaxWaitSeconds = 1_000_000;
+
     private static readonly char[] Blanks = [' ', '\t'];
 
     /// <summary>The steps of the whole script, in order; a line that cannot be parsed throws a <see cref="ScriptException"/>.</summary>
@@ -63,7 +66,7 @@ public static class ScriptParser
                 Expect(line, args, 1, "key NAME");
                 if (!KeyNames.TryParse(args[0], out var key))
                 {
-                    throw new ScriptException(line, $"unknown key '{args[0]}'");
+                    throw new ScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
                 }
 
                 steps.Add(new(line, ScriptStepKind.KeyDown) { Key = key });
@@ -95,7 +98,7 @@ public static class ScriptParser
                 steps.Add(new(line, ScriptStepKind.Quit));
                 break;
             default:
-                throw new ScriptException(line, $"unknown command '{words[0]}'");
+                throw new ScriptException(line, $"unknown command '{Excerpt.Of(words[0])}'");
         }
     }
 
@@ -112,9 +115,9 @@ public static class ScriptParser
     private static double Seconds(int line, string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            || !double.IsFinite(seconds) || seconds < 0)
+            || !(seconds is >= 0 and <= MaxWaitSeconds))
         {
-            throw new ScriptException(line, $"'{text}' is not a number of seconds (0 or more)");
+            throw new ScriptException(line, $"'{Excerpt.Of(text)}' is not a number of seconds from 0 to {MaxWaitSeconds:0}");
         }
 
         return seconds;
@@ -124,6 +127,6 @@ public static class ScriptParser
     {
         "online" => true,
         "offline" => false,
-        _ => throw new ScriptException(line, $"expected network online|offline, not '{text}'"),
+        _ => throw new ScriptException(line, $"expected network online|offline, not '{Excerpt.Of(text)}'"),
     };
 }

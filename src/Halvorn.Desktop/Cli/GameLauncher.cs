@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Logging;
@@ -18,11 +19,17 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
     public int Play(LaunchOptions options)
     {
         IReadOnlyList<ScriptStep>? steps = null;
-        if (options.Script is { } scriptPath && !TryReadScript(scriptPath, out steps))
+        if (options.Script is { } scriptPath && !ScriptFile.TryRead(scriptPath, error, out steps))
         {
             return ExitCodes.Usage;
         }
 
+        if (!TryResolveDataFolder(options.DataDir, out var folder))
+        {
+            return ExitCodes.Usage;
+        }
+
+        options = options with { DataDir = folder };
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -40,7 +47,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
     public int ListPrefs(string? dataDir, TextWriter listing)
     {
-        var folder = DataFolder.Resolve(dataDir);
+        if (!TryResolveDataFolder(dataDir, out var folder))
+        {
+            return ExitCodes.Usage;
+        }
+
         if (!Directory.Exists(folder))
         {
             return ExitCodes.Success;
@@ -135,7 +146,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         }
         catch (ElementNotFoundException e)
         {
-            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {e.Message}");
+            // The path comes from the script, so it is quoted as short as a parse error quotes a word.
+            var message = e.Message.Replace($"'{e.ElementPath}'", $"'{Excerpt.Of(e.ElementPath)}'", StringComparison.Ordinal);
+            error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {Excerpt.Escape(message)}");
             return ExitCodes.ElementNotFound;
         }
     }
@@ -155,23 +168,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
         }
     }
 
-    private bool TryReadScript(string path, out IReadOnlyList<ScriptStep>? steps)
+    private bool TryResolveDataFolder(string? dataDir, [NotNullWhen(true)] out string? folder)
     {
-        steps = null;
-        try
+        if (DataFolder.TryResolve(dataDir, out folder, out var problem))
         {
-            steps = ScriptParser.Parse(File.ReadAllText(path));
             return true;
         }
-        catch (ScriptException e)
-        {
-            error.WriteLine($"halvorn-climb: {path}: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"halvorn-climb: cannot read the script {path}: {e.Message}");
-        }
 
+        error.WriteLine("halvorn-climb: " + Excerpt.Escape(problem));
         return false;
     }
 

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Halvorn.Desktop.Automation;
 
 namespace Halvorn.Desktop.Cli;
 
@@ -10,15 +12,15 @@ public sealed class LaunchCommand
     private readonly Command _prefs = new("prefs", "Print every entry of the preference store, one line each, sorted by key.");
 
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio; fixed frames as fast as possible. Needs --seconds or --script." };
-    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a headless frame runs.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
-    private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
-    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers (default: from the clock).", HelpName = "N" };
+    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a headless frame runs, from 0.0001 to 1.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after S seconds of game time, at most 1000000.", HelpName = "S" };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, a 32-bit whole number (default: from the clock).", HelpName = "N" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder of the preference store, analytics.jsonl and game.log (default: the per-user data folder).", HelpName = "DIR" };
     private readonly Option<string?> _prefsDataDir = new("--data-dir") { Description = "Folder of the preference store (default: the per-user data folder).", HelpName = "DIR" };
     private readonly Option<bool> _debug = new("--debug") { Description = "Development build: debug overlay, debug tools and the debug shortcut." };
-    private readonly Option<string> _network = new("--network") { Description = "real uses the OS and HTTP; online and offline simulate them.", DefaultValueFactory = _ => "real" };
+    private readonly Option<string> _network = new("--network") { Description = "real uses the OS and HTTP; online and offline simulate them.", HelpName = "real|online|offline", DefaultValueFactory = _ => "real" };
     private readonly Option<string?> _checkUrl = new("--check-url") { Description = "The http(s) address the connectivity check requests.", HelpName = "URL" };
-    private readonly Option<string> _ads = new("--ads") { Description = "How the desktop ad network behaves.", DefaultValueFactory = _ => "fill" };
+    private readonly Option<string> _ads = new("--ads") { Description = "How the desktop ad network behaves.", HelpName = "fill|nofill|fail-display", DefaultValueFactory = _ => "fill" };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events." };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print timing and memory figures at exit." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
@@ -27,28 +29,47 @@ public sealed class LaunchCommand
     private readonly Func<LaunchOptions, int> _play;
     private readonly Func<string?, TextWriter, int> _listPrefs;
 
+    // No bundling: -hx is not -h -x, and a one-dash word such as -headless is a mistyped option, not a wish for help.
+    // No response files: an argument that starts with @ is not a file of more arguments (@/dev/zero would never end).
+    private readonly ParserConfiguration _parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
     /// <summary>A command line that hands a valid run to <paramref name="play"/> and the prefs command to <paramref name="listPrefs"/>.</summary>
     public LaunchCommand(Func<LaunchOptions, int> play, Func<string?, TextWriter, int> listPrefs)
     {
         _play = play;
         _listPrefs = listPrefs;
 
-        _network.AcceptOnlyFromAmong("real", "online", "offline");
-        _ads.AcceptOnlyFromAmong("fill", "nofill", "fail-display");
-        _frameTime.Validators.Add(r => RequireAbove0(r, r.GetValueOrDefault<float>()));
-        _seconds.Validators.Add(r => RequireAbove0(r, r.GetValueOrDefault<double?>() ?? 1));
-        _checkUrl.Validators.Add(RequireWebAddress);
-        _screenshot.Validators.Add(RequirePng);
+        _network.CustomParser = OptionValues.OneOf("real", "online", "offline");
+        _ads.CustomParser = OptionValues.OneOf("fill", "nofill", "fail-display");
+        _frameTime.CustomParser = OptionValues.SecondsWithin(LaunchOptions.MinFrameTime, LaunchOptions.MaxFrameTime);
+        _seconds.CustomParser = OptionValues.SecondsAbove0(LaunchOptions.MaxSeconds);
+        _seed.CustomParser = OptionValues.WholeNumber;
+        _dataDir.CustomParser = OptionValues.PathOf("folder");
+        _prefsDataDir.CustomParser = OptionValues.PathOf("folder");
+        _script.CustomParser = OptionValues.PathOf("file");
+        _screenshot.CustomParser = PngFile;
+        _checkUrl.CustomParser = WebAddress;
 
+        foreach (var flag in new[] { _headless, _debug, _autoplay, _stats })
+        {
+            flag.Arity = ArgumentArity.Zero;
+        }
+
+        // Help only as --help and -h: -?, /h and /? are stray arguments like any other.
+        _root.Options.Remove(_root.Options.OfType<HelpOption>().Single());
+        _root.Options.Add(new HelpOption("--help", "-h"));
         foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script })
         {
+            option.Validators.Add(OptionValues.RequireOnce);
             _root.Options.Add(option);
         }
 
         _root.Validators.Add(RequireAnEnd);
         _root.SetAction(result => _play(Read(result)));
 
+        _prefsDataDir.Validators.Add(OptionValues.RequireOnce);
         _prefs.Options.Add(_prefsDataDir);
+        _prefs.Validators.Add(RefuseRunOptions);
         _prefs.SetAction(result => _listPrefs(result.GetValue(_prefsDataDir), result.InvocationConfiguration.Output));
         _root.Subcommands.Add(_prefs);
     }
@@ -56,12 +77,13 @@ public sealed class LaunchCommand
     /// <summary>Parses and runs; bad options or values print the problem and the usage to <paramref name="error"/> and return 2, an error that escapes the run returns 1.</summary>
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var result = _root.Parse(args);
-        if (result.Errors.Count > 0)
+        var result = _root.Parse(args, _parsing);
+        var problems = Problems(result);
+        if (problems.Count > 0)
         {
-            foreach (var e in result.Errors)
+            foreach (var problem in problems)
             {
-                error.WriteLine("halvorn-climb: " + e.Message);
+                error.WriteLine("halvorn-climb: " + Excerpt.Escape(problem));
             }
 
             error.WriteLine();
@@ -81,44 +103,74 @@ public sealed class LaunchCommand
         }
     }
 
-    private static void RequireAbove0(OptionResult result, double value)
-    {
-        if (!(value > 0) || !double.IsFinite(value))
-        {
-            result.AddError($"{result.Option.Name} must be a number of seconds above 0.");
-        }
-    }
+    // Help and version set the other options' errors aside, but a word that is no option at all, as in "--help --fast", is still a mistake.
+    private static List<string> Problems(ParseResult result) =>
+        result.Errors.Count > 0
+            ? [.. result.Errors.Select(e => e.Message)]
+            : [.. result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.")];
 
-    private static void RequireWebAddress(OptionResult result)
+    private static string? WebAddress(ArgumentResult result)
     {
-        var text = result.GetValueOrDefault<string?>();
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+        if (text is null)
+        {
+            return null;
+        }
+
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            result.AddError($"--check-url must be an absolute http or https address, not '{text}'.");
+            result.AddError($"--check-url must be an absolute http or https address, not '{Excerpt.Of(text)}'.");
+            return null;
         }
+
+        return text;
     }
 
-    private static void RequirePng(OptionResult result)
+    private static string? PngFile(ArgumentResult result)
     {
-        var text = result.GetValueOrDefault<string?>();
-        if (text is null || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        var file = OptionValues.PathOf("file")(result);
+        if (file is not null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            result.AddError($"--screenshot must name a .png file, not '{text}'.");
+            result.AddError($"--screenshot must name a .png file, not '{Excerpt.Of(file)}'.");
+            return null;
         }
+
+        return file;
     }
 
+    // Only whether an option was given is read here: its value may be one that failed to parse.
     private void RequireAnEnd(CommandResult result)
     {
-        if (result.GetValue(_headless) && result.GetValue(_screenshot) is not null)
+        var headless = result.GetResult(_headless) is not null;
+        if (headless && Given(result, _screenshot))
         {
             result.AddError("--screenshot needs a window: a headless run draws nothing.");
         }
 
-        if (result.GetValue(_headless) && result.GetValue(_seconds) is null && result.GetValue(_script) is null)
+        if (headless && !Given(result, _seconds) && !Given(result, _script))
         {
             result.AddError("--headless needs --seconds or --script, or it would run forever.");
         }
     }
+
+    // Options before "prefs" belong to the run and would be dropped without a word: "--data-dir X prefs" would list another folder than X.
+    private static void RefuseRunOptions(CommandResult prefs)
+    {
+        if (prefs.Parent is not CommandResult root)
+        {
+            return;
+        }
+
+        foreach (var child in root.Children)
+        {
+            if (child is OptionResult { Implicit: false } option)
+            {
+                prefs.AddError($"{option.Option.Name} before prefs is an option of a run; prefs takes only --data-dir, after it.");
+            }
+        }
+    }
+
+    private static bool Given(CommandResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     private LaunchOptions Read(ParseResult result) => new()
     {

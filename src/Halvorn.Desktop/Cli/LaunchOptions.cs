@@ -5,6 +5,15 @@ public sealed record LaunchOptions
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>The shortest headless frame: shorter ones would stall the game clock in rounding.</summary>
+    public const double MinFrameTime = 0.0001;
+
+    /// <summary>The longest headless frame.</summary>
+    public const double MaxFrameTime = 1;
+
+    /// <summary>The longest run --seconds asks for: about eleven and a half days of game time, so every run comes to an end.</summary>
+    public const double MaxSeconds = 1_000_000;
+
     /// <summary>No window and no audio; frames of <see cref="FrameTime"/> run as fast as possible.</summary>
     public bool Headless { get; init; }
 

@@ -49,6 +49,9 @@ public class ScriptParserTests
     [InlineData("wait soon", "'soon' is not a number of seconds")]
     [InlineData("wait -1", "'-1' is not a number of seconds")]
     [InlineData("wait 1,5", "'1,5' is not a number of seconds")]
+    [InlineData("wait 0x10", "'0x10' is not a number of seconds")]
+    [InlineData("wait 1000001", "'1000001' is not a number of seconds from 0 to 1000000")]
+    [InlineData("wait Infinity", "'Infinity' is not a number of seconds")]
     [InlineData("tap", "expected tap PATH")]
     [InlineData("tap A B", "expected tap PATH")]
     [InlineData("hold ClimbBttn", "expected hold PATH S")]
@@ -65,6 +68,16 @@ public class ScriptParserTests
         Assert.Equal(3, e.Line);
         Assert.StartsWith("script line 3: ", e.Message);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void ABadLineIsQuotedShortAndEscaped()
+    {
+        var bad = "\u001b]0;owned\u0007" + new string('x', 1_000_000);
+
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("wait 1\n" + bad + " 5\n"));
+
+        Assert.Equal("script line 2: unknown command '\\u001B]0;owned\\u0007xxxxxxxxxxxxxxxxxxxxxxxxxxxxxx...'", e.Message);
     }
 
     [Fact]

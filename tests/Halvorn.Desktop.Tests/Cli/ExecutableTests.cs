@@ -63,13 +63,37 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void APathThatMatchesNoActiveElementExitsWith3AndNamesIt()
+    public void AScriptThatIsAFifoExitsWith2BeforeAnythingRuns()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("the FIFO is made with mkfifo");
+        }
+
+        var fifo = Path.Combine(_folder, "script.fifo");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var run = Executable.Run("--headless", "--script", fifo, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"halvorn-climb: cannot read the script {fifo}: it is a FIFO, not a regular file\n", run.Error);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")));
+    }
+
+    [Fact]
+    public void APathThatMatchesNoActiveElementExitsWith3AndNamesItShortAndEscaped()
     {
         var run = Headless("wait 0.1\ntap NoSuchBttn\nquit\n");
 
         Assert.Equal(3, run.ExitCode);
-        Assert.Contains("script line 2", run.Error);
-        Assert.Contains("'NoSuchBttn'", run.Error);
+        Assert.EndsWith("halvorn-climb: script line 2: No active element matches the path 'NoSuchBttn'.\n", run.Error);
+
+        var hostile = Headless("wait 0.1\ntap NoSuch\u001b[2J" + new string('B', 100_000) + "\nquit\n");
+        Assert.Equal(3, hostile.ExitCode);
+        Assert.EndsWith($"halvorn-climb: script line 2: No active element matches the path 'NoSuch\\u001B[2J{new string('B', 30)}...'.\n", hostile.Error);
     }
 
     [Theory]

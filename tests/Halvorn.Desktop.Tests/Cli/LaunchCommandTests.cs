@@ -58,31 +58,93 @@ public sealed class LaunchCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--fast")]
-    [InlineData("--seed", "seven")]
-    [InlineData("--seconds", "0", "--headless")]
-    [InlineData("--seconds", "-2")]
-    [InlineData("--frame-time", "0")]
-    [InlineData("--frame-time", "NaN")]
-    [InlineData("--network", "sometimes")]
-    [InlineData("--ads", "always")]
-    [InlineData("--check-url", "ftp://example.com/ping")]
-    [InlineData("--check-url", "not an address")]
-    [InlineData("--screenshot", "shot.bmp")]
-    [InlineData("--headless")]
-    [InlineData("--headless", "--seconds", "1", "--screenshot", "shot.png")]
-    [InlineData("stray")]
-    [InlineData("prefs", "--seed", "1")]
-    public void BadOptionsAndValuesExitWith2AndTheUsage(params string[] args)
+    [InlineData("Unrecognized command or argument '--fast'.", "--fast")]
+    [InlineData("Unrecognized command or argument 'stray'.", "stray")]
+    [InlineData("Unrecognized command or argument '-headless'.", "-headless", "--seconds", "1")]
+    [InlineData("Unrecognized command or argument '-hx'.", "-hx")]
+    [InlineData("Unrecognized command or argument '-help'.", "-help")]
+    [InlineData("Unrecognized command or argument '-?'.", "-?")]
+    [InlineData("Unrecognized command or argument '/?'.", "/?")]
+    [InlineData("Unrecognized command or argument '/h'.", "/h")]
+    [InlineData("Unrecognized command or argument '[diagram]'.", "[diagram]")]
+    [InlineData("Unrecognized command or argument '--fast'.", "--help", "--fast")]
+    [InlineData("Unrecognized command or argument 'x'.", "--version", "x")]
+    [InlineData("Unrecognized command or argument '--fa\\u001B[2Jst'.", "--fa\u001b[2Jst")]
+    [InlineData("Unrecognized command or argument 'true'.", "--headless", "true", "--seconds", "1")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not 'abc'.", "--seconds", "abc")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not ''.", "--seconds", "")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '0x10'.", "--seconds", "0x10")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '1,5'.", "--seconds", "1,5")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '1 000'.", "--seconds", "1 000")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '0'.", "--seconds", "0", "--headless")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '-2'.", "--seconds", "-2")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '1000000.5'.", "--seconds", "1000000.5")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not 'Infinity'.", "--seconds", "Infinity")]
+    [InlineData("--seconds must be a number of seconds above 0 and at most 1000000, such as 2.5, not '--stats'.", "--seconds", "--stats")]
+    [InlineData("Required argument missing for option: '--seconds'.", "--seconds")]
+    [InlineData("Option '--seconds' expects a single argument but 2 were provided.", "--seconds", "1", "--seconds", "2")]
+    [InlineData("--frame-time must be a number of seconds from 0.0001 to 1, such as 0.02, not 'abc'.", "--frame-time", "abc")]
+    [InlineData("--frame-time must be a number of seconds from 0.0001 to 1, such as 0.02, not '0'.", "--frame-time", "0")]
+    [InlineData("--frame-time must be a number of seconds from 0.0001 to 1, such as 0.02, not 'NaN'.", "--frame-time", "NaN")]
+    [InlineData("--frame-time must be a number of seconds from 0.0001 to 1, such as 0.02, not '1.5'.", "--frame-time", "1.5")]
+    [InlineData("--frame-time must be a number of seconds from 0.0001 to 1, such as 0.02, not '1e-9'.", "--frame-time", "1e-9")]
+    [InlineData("--seed must be a whole number from -2147483648 to 2147483647, not 'seven'.", "--seed", "seven")]
+    [InlineData("--seed must be a whole number from -2147483648 to 2147483647, not '1,000'.", "--seed", "1,000")]
+    [InlineData("--seed must be a whole number from -2147483648 to 2147483647, not '2147483648'.", "--seed", "2147483648")]
+    [InlineData("--stats is given more than once.", "--stats", "--seconds", "1", "--stats")]
+    [InlineData("--data-dir needs a folder, not an empty value.", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, not '--stats'; write a name that starts with - as ./--stats.", "--data-dir", "--stats")]
+    [InlineData("--script needs a file, not an empty value.", "--script", "")]
+    [InlineData("--network must be real, online or offline, not 'sometimes'.", "--network", "sometimes")]
+    [InlineData("--ads must be fill, nofill or fail-display, not 'always'.", "--ads", "always")]
+    [InlineData("--check-url must be an absolute http or https address, not 'ftp://example.com/ping'.", "--check-url", "ftp://example.com/ping")]
+    [InlineData("--check-url must be an absolute http or https address, not 'not an address'.", "--check-url", "not an address")]
+    [InlineData("--screenshot must name a .png file, not 'shot.bmp'.", "--screenshot", "shot.bmp")]
+    [InlineData("--screenshot needs a file, not an empty value.", "--screenshot", "")]
+    [InlineData("--headless needs --seconds or --script, or it would run forever.", "--headless")]
+    [InlineData("--screenshot needs a window: a headless run draws nothing.", "--headless", "--seconds", "1", "--screenshot", "shot.png")]
+    [InlineData("Unrecognized command or argument '--debug'.", "prefs", "--debug")]
+    [InlineData("--data-dir needs a folder, not an empty value.", "prefs", "--data-dir", "")]
+    [InlineData("--data-dir before prefs is an option of a run; prefs takes only --data-dir, after it.", "--data-dir", "/tmp/d", "prefs")]
+    public void ABadCommandLineExitsWith2WithOneLineAndTheUsage(string message, params string[] args)
     {
         var code = Invoke(args);
 
         Assert.Equal(2, code);
         Assert.Empty(_runs);
         Assert.Empty(_listings);
-        Assert.StartsWith("halvorn-climb: ", _error.ToString());
-        Assert.Contains("Usage:", _error.ToString());
         Assert.Empty(_output.ToString());
+        var problems = _error.ToString().Split('\n').TakeWhile(line => line.Length > 0);
+        Assert.Equal("halvorn-climb: " + message, Assert.Single(problems));
+        Assert.Contains("Usage:", _error.ToString());
+    }
+
+    [Fact]
+    public void NumbersAtTheirBoundsAndNamesThatLookOddReachTheRun()
+    {
+        Assert.Equal(0, Invoke("--seconds", "1000000", "--frame-time", "1", "--seed", "-2147483648", "--data-dir", "./--d", "--script", "./-s.txt"));
+        Assert.Equal(0, Invoke("--seconds", "2.5e1", "--frame-time", "0.0001", "--seed", "+7", "--screenshot", "./-x.PNG"));
+
+        Assert.Equal(
+            [(1000000, 1f, -2147483648, "./--d", "./-s.txt", null), (25, 0.0001f, 7, null, null, "./-x.PNG")],
+            _runs.Select(r => (r.Seconds, r.FrameTime, r.Seed, r.DataDir, r.Script, r.Screenshot)));
+    }
+
+    [Fact]
+    public void AnArgumentThatStartsWithAtIsNotReadAsAFileOfArguments()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "--seconds\n1\n");
+
+            Assert.Equal(2, Invoke("@" + file));
+            Assert.StartsWith($"halvorn-climb: Unrecognized command or argument '@{file}'.", _error.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
@@ -106,7 +168,12 @@ public sealed class LaunchCommandTests : IDisposable
     [Fact]
     public void HelpNamesEveryOptionAndExitsWith0()
     {
+        Assert.Equal(0, Invoke("-h"));
+        var shortHelp = _output.GetStringBuilder().ToString();
+        _output.GetStringBuilder().Clear();
         Assert.Equal(0, Invoke("--help"));
+
+        Assert.Equal(shortHelp, _output.ToString());
 
         foreach (var option in new[] { "--headless", "--frame-time", "--seconds", "--seed", "--data-dir", "--debug", "--network", "--check-url", "--ads", "--autoplay", "--stats", "--screenshot", "--script", "prefs" })
         {
