@@ -12,7 +12,7 @@ using Halvorn.Host.Logging;
 namespace Halvorn.Desktop.Cli;
 
 /// <summary>Runs what the command line asked for: a windowed or headless game run, or the store listing.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error)
+public sealed class GameLauncher(TextWriter output, GuardedWriter error)
 {
     /// <summary>Plays one run and returns its exit code.</summary>
     public int Play(LaunchOptions options)
