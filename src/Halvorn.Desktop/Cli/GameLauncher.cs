@@ -1,6 +1,7 @@
 using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Window;
@@ -60,6 +61,8 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
             return ExitCodes.Usage;
         }
 
+        // The signals outlive the session, so one that comes while the store is being made durable cannot cut it short.
+        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
             var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
@@ -85,6 +88,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
             return ExitCodes.Usage;
         }
 
+        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
             var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
@@ -137,6 +141,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         {
             error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {e.Message}");
             return ExitCodes.ElementNotFound;
+        }
+        catch (ScreenshotFailedException e)
+        {
+            error.WriteLine($"halvorn-climb: {e.Message}");
+            return ExitCodes.Failure;
         }
     }
 
