@@ -92,6 +92,11 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
     // link's target. CreateNew cannot follow a link either, so a link made in between makes the open fail instead.
     private static SafeFileHandle OpenFresh(string path)
     {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            throw new IOException($"{path} is a folder, where the game keeps its log");
+        }
+
         File.Delete(path);
         return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
     }

@@ -127,6 +127,17 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_named_game_log_stops_the_start_with_a_reason_that_says_so()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, GameLogFileSink.FileName, "inside"));
+
+        var e = Assert.Throws<IOException>(() => new GameLogFileSink(_folder));
+
+        Assert.EndsWith("game.log is a folder, where the game keeps its log", e.Message, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(_folder, GameLogFileSink.FileName, "inside")));
+    }
+
+    [Fact]
     public void On_a_full_disk_lines_are_lost_whole_the_failure_is_raised_once_and_a_note_comes_first_when_there_is_room_again()
     {
         using var disk = SmallDisk.Mount(kilobytes: 64);
