@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Cli;
+using Halvorn.Desktop.Logging;
 
 namespace Halvorn.Desktop;
 
@@ -6,9 +7,18 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var output = new DeferredConsoleWriter(() => Console.Out);
-        var error = new DeferredConsoleWriter(() => Console.Error);
+        var output = new GuardedWriter(new DeferredConsoleWriter(() => Console.Out));
+        var error = new GuardedWriter(new DeferredConsoleWriter(() => Console.Error));
         var launcher = new GameLauncher(output, error);
-        return new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
+        var code = new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
+
+        // What was asked for on stdout (the --stats figures, the listing, the help) is lost: the run may have gone well, the command did not.
+        if (output.Failure is { } failure)
+        {
+            error.WriteLine($"halvorn-climb: cannot write to stdout: {failure}");
+            return code == ExitCodes.Success ? ExitCodes.Failure : code;
+        }
+
+        return code;
     }
 }

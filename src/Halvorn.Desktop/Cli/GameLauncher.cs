@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Window;
@@ -13,7 +14,7 @@ using Halvorn.Host.Logging;
 namespace Halvorn.Desktop.Cli;
 
 /// <summary>Runs what the command line asked for: a windowed or headless game run, or the store listing.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error)
+public sealed class GameLauncher(TextWriter output, GuardedWriter error)
 {
     /// <summary>Plays one run and returns its exit code.</summary>
     public int Play(LaunchOptions options)
@@ -71,6 +72,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             return ExitCodes.Usage;
         }
 
+        // The signals outlive the session, so one that comes while the store is being made durable cannot cut it short.
+        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
             var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
@@ -96,6 +99,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             return ExitCodes.Usage;
         }
 
+        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
             var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
@@ -150,6 +154,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error)
             var message = e.Message.Replace($"'{e.ElementPath}'", $"'{Excerpt.Of(e.ElementPath)}'", StringComparison.Ordinal);
             error.WriteLine($"halvorn-climb: script line {control.Script?.CurrentLine}: {Excerpt.Escape(message)}");
             return ExitCodes.ElementNotFound;
+        }
+        catch (ScreenshotFailedException e)
+        {
+            error.WriteLine($"halvorn-climb: {e.Message}");
+            return ExitCodes.Failure;
         }
     }
 

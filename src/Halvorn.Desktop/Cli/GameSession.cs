@@ -16,14 +16,16 @@ public sealed class GameSession : IDisposable
 {
     private readonly FilePreferenceStore _store;
     private readonly GameLogFileSink _logFile;
+    private readonly StreamFailureNotes _streamNotes;
     private readonly IDisposable? _audio;
     private readonly NetworkServices _network;
 
-    private GameSession(GameHost host, FilePreferenceStore store, GameLogFileSink logFile, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    private GameSession(GameHost host, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
     {
         Host = host;
         _store = store;
         _logFile = logFile;
+        _streamNotes = streamNotes;
         _audio = audio;
         _network = network;
         Quit = quit;
@@ -44,10 +46,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Builds the host for the options: store, game.log and stderr sinks, the platform services and the game's scenes.</summary>
     /// <param name="options">The run's options.</param>
     /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless).</param>
-    /// <param name="errorOutput">Where warnings and errors are echoed.</param>
+    /// <param name="errorOutput">Where warnings and errors are echoed; a failure to write there is noted in game.log.</param>
     /// <exception cref="IOException">The data folder cannot be created or written.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
-    public static GameSession Open(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, TextWriter errorOutput)
+    public static GameSession Open(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput)
     {
         var folder = DataFolder.Resolve(options.DataDir);
         var logFile = new GameLogFileSink(folder);
@@ -58,6 +60,7 @@ public sealed class GameSession : IDisposable
         var earlyLog = new HostLog(() => host?.Time.Now ?? 0);
         earlyLog.AddSink(logFile);
         earlyLog.AddSink(stderr);
+        var streamNotes = new StreamFailureNotes(earlyLog, logFile, errorOutput);
         FilePreferenceStore store;
         try
         {
@@ -65,6 +68,7 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            streamNotes.Dispose();
             logFile.Dispose();
             throw;
         }
@@ -87,7 +91,7 @@ public sealed class GameSession : IDisposable
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
         DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
-        return new GameSession(host, store, logFile, audio as IDisposable, network, quit, seed);
+        return new GameSession(host, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
@@ -102,6 +106,7 @@ public sealed class GameSession : IDisposable
         _store.Dispose();
         _audio?.Dispose();
         _network.Dispose();
+        _streamNotes.Dispose();
         _logFile.Dispose();
     }
 }

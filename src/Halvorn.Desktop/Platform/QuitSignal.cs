@@ -1,9 +1,12 @@
 namespace Halvorn.Desktop.Platform;
 
 /// <summary>A request to end the run; the frame loop checks it after every frame.</summary>
+/// <remarks>An OS signal requests it from a thread of its own, so the flag is read and written as a volatile field.</remarks>
 public sealed class QuitSignal
 {
-    public bool IsRequested { get; private set; }
+    private volatile bool _requested;
 
-    public void Request() => IsRequested = true;
+    public bool IsRequested => _requested;
+
+    public void Request() => _requested = true;
 }

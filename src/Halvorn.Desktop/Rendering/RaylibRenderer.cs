@@ -95,7 +95,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         {
             if (!Raylib.ExportImage(image, path))
             {
-                throw new IOException($"The screenshot could not be written: {path}");
+                throw new IOException("the window library could not write the PNG there");
             }
         }
         finally

@@ -34,6 +34,8 @@ public sealed class WindowLoop
         _screenshot = screenshot;
     }
 
+    /// <summary>Runs frames until the window closes or the run ends.</summary>
+    /// <exception cref="ScreenshotFailedException">A screenshot could not be written; the run stops after that frame.</exception>
     public void Run()
     {
         var screenshotTaken = _screenshot is null;
@@ -61,13 +63,13 @@ public sealed class WindowLoop
 
             if (_control.Script?.PendingScreenshot is { } shot)
             {
-                Save(shot.File);
+                Save(shot.File, $"script line {shot.Line}: screenshot");
             }
 
             _control.AfterFrame();
             if (!screenshotTaken && _control.ScriptIsDone)
             {
-                Save(_screenshot!);
+                Save(_screenshot!, "--screenshot");
                 screenshotTaken = true;
             }
 
@@ -76,20 +78,20 @@ public sealed class WindowLoop
 
         if (!screenshotTaken)
         {
-            Save(_screenshot!);
+            Save(_screenshot!, "--screenshot");
         }
     }
 
-    private void Save(string file)
+    // A picture that was asked for and is missing would pass unseen in a scripted run, so a failure ends the run.
+    private void Save(string file, string what)
     {
-        var path = Path.GetFullPath(file);
         try
         {
-            _renderer.SaveScreenshot(path);
+            _renderer.SaveScreenshot(Path.GetFullPath(file));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
-            _host.Log.Error($"Screenshot {path} failed: {e.Message}");
+            throw new ScreenshotFailedException($"{what} {file} failed: {e.Message}", e);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Cli;
+using Halvorn.Desktop.Logging;
 
 namespace Halvorn.Desktop.Tests.Cli;
 
@@ -32,7 +33,7 @@ public sealed class ContentCheckTests : IDisposable
         var error = new StringWriter();
         var data = Path.Combine(_folder, "data");
 
-        var code = new GameLauncher(output, error).Play(new LaunchOptions { Headless = true, Seconds = 1, DataDir = data, ContentDir = content });
+        var code = new GameLauncher(output, new GuardedWriter(error)).Play(new LaunchOptions { Headless = true, Seconds = 1, DataDir = data, ContentDir = content });
 
         Assert.Equal(ExitCodes.Failure, code);
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));

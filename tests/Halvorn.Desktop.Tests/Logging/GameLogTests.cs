@@ -6,9 +6,13 @@ namespace Halvorn.Desktop.Tests.Logging;
 
 public sealed class GameLogTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-log-").FullName;
+    private readonly string _outside = Directory.CreateTempSubdirectory("halvorn-log-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public GameLogTests() => _folder = Directory.CreateDirectory(Path.Combine(_outside, "data")).FullName;
+
+    private readonly string _folder;
+
+    public void Dispose() => Directory.Delete(_outside, recursive: true);
 
     [Theory]
     [InlineData(0, LogLevel.Info, "UI: Reset!", "0.000\tinfo\tUI: Reset!")]
@@ -67,6 +71,105 @@ public sealed class GameLogTests : IDisposable
 
         Assert.Equal(["0.250\tinfo\thello", "0.250\twarning\tcareful", "0.250\terror\tbroken"], File.ReadAllLines(Path.Combine(_folder, "game.log")));
         Assert.Equal("0.250\twarning\tcareful\n0.250\terror\tbroken\n", stderr.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_full_log_moves_to_game_log_1_so_the_two_hold_the_latest_lines_whole_in_order_each_on_disk_at_once()
+    {
+        using var sink = new GameLogFileSink(_folder, cap: 1000);
+        var log = new HostLog(() => 1);
+        log.AddSink(sink);
+
+        for (var i = 0; i < 100; i++)
+        {
+            var message = $"line {i:000} {new string('x', i % 30)}";
+            log.Info(message);
+            Assert.Equal("1.000\tinfo\t" + message, ReadShared(sink.Path)[^1]);
+        }
+
+        Assert.InRange(new FileInfo(sink.Path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(sink.PreviousPath).Length, 900, 1000);
+        var numbers = ReadShared(sink.PreviousPath).Concat(ReadShared(sink.Path))
+            .Select(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture))
+            .ToArray();
+        Assert.Equal(Enumerable.Range(100 - numbers.Length, numbers.Length), numbers);
+
+        // A line longer than the cap still gets written, in a file of its own.
+        var huge = new string('y', 3000);
+        log.Info(huge);
+        Assert.Equal(["1.000\tinfo\t" + huge], ReadShared(sink.Path));
+    }
+
+    [Fact]
+    public void A_log_file_that_is_a_link_is_replaced_by_a_file_of_its_own_and_what_it_pointed_at_is_left_untouched()
+    {
+        var target = Path.Combine(_outside, "precious.txt");
+        File.WriteAllText(target, "keep me\n");
+        var current = Path.Combine(_folder, GameLogFileSink.FileName);
+        var previous = Path.Combine(_folder, GameLogFileSink.PreviousFileName);
+        File.CreateSymbolicLink(current, target);
+        File.CreateSymbolicLink(previous, target);
+
+        using (var sink = new GameLogFileSink(_folder, cap: 100))
+        {
+            var log = new HostLog(() => 0);
+            log.AddSink(sink);
+            for (var i = 0; i < 4; i++)
+            {
+                log.Info($"line {i} of thirty-odd bytes");
+            }
+        }
+
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+        Assert.All([current, previous], path => Assert.Null(new FileInfo(path).LinkTarget));
+        Assert.Equal(["0.000\tinfo\tline 0 of thirty-odd bytes", "0.000\tinfo\tline 1 of thirty-odd bytes"], File.ReadAllLines(previous));
+        Assert.Equal(["0.000\tinfo\tline 2 of thirty-odd bytes", "0.000\tinfo\tline 3 of thirty-odd bytes"], File.ReadAllLines(current));
+    }
+
+    [Fact]
+    public void A_folder_named_game_log_stops_the_start_with_a_reason_that_says_so()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, GameLogFileSink.FileName, "inside"));
+
+        var e = Assert.Throws<IOException>(() => new GameLogFileSink(_folder));
+
+        Assert.EndsWith("game.log is a folder, where the game keeps its log", e.Message, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(_folder, GameLogFileSink.FileName, "inside")));
+    }
+
+    [Fact]
+    public void On_a_full_disk_lines_are_lost_whole_the_failure_is_raised_once_and_a_note_comes_first_when_there_is_room_again()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 64);
+        var failures = new List<string>();
+        using var sink = new GameLogFileSink(disk.Path);
+        sink.Failed += failures.Add;
+        var log = new HostLog(() => 2);
+        log.AddSink(sink);
+
+        // The first page nearly full, so the line that meets the full disk fits only in part.
+        var written = new List<string>();
+        while (new FileInfo(sink.Path).Length < 4000)
+        {
+            written.Add($"2.000\tinfo\tbefore {written.Count}");
+            log.Info($"before {written.Count - 1}");
+        }
+
+        disk.Fill();
+        log.Info("cut " + new string('z', 300));
+        log.Warning("lost");
+        log.Error("lost too");
+
+        var failure = Assert.Single(failures);
+        Assert.Contains("No space left on device", failure, StringComparison.Ordinal);
+        Assert.Equal(written, ReadShared(sink.Path));
+        Assert.EndsWith("\n", File.ReadAllText(sink.Path), StringComparison.Ordinal);
+
+        disk.Free();
+        log.Info("after");
+
+        Assert.Equal([.. written, $"2.000\twarning\tLines lost while game.log could not be written: 3 ({failure})", "2.000\tinfo\tafter"], ReadShared(sink.Path));
+        Assert.Single(failures);
     }
 
     private static string[] ReadShared(string path)

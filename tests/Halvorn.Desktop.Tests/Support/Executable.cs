@@ -15,6 +15,25 @@ internal static class Executable
     /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables; <paramref name="workingFolder"/> is the test's own when null.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, string? workingFolder = null)
     {
+        using var process = Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"halvorn-climb {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Starts the executable and leaves it running, for a test that acts on the process while it plays.</summary>
+    public static Child Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null) =>
+        new(Process.Start(StartInfo(args, environment: null, wrapper, wrapperArgs, workingFolder: null))!, Timeout);
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper, IEnumerable<string>? wrapperArgs, string? workingFolder)
+    {
         var start = new ProcessStartInfo(wrapper ?? DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -50,17 +69,7 @@ internal static class Executable
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"halvorn-climb {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+        return start;
     }
 
     /// <summary>The full path of a program on PATH, or null.</summary>
@@ -73,4 +82,48 @@ internal static class Executable
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>A running child: its output is collected while it runs; disposing kills it if it is still running.</summary>
+    public sealed class Child : IDisposable
+    {
+        private readonly Process _process;
+        private readonly TimeSpan _timeout;
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+
+        public Child(Process process, TimeSpan timeout)
+        {
+            _process = process;
+            _timeout = timeout;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _error = process.StandardError.ReadToEndAsync();
+        }
+
+        public int Id => _process.Id;
+
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>Waits for the end and returns what the child printed.</summary>
+        public Result Finish()
+        {
+            if (!_process.WaitForExit(_timeout))
+            {
+                Assert.Fail($"halvorn-climb did not end within {_timeout.TotalSeconds} s");
+            }
+
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _output.GetAwaiter().GetResult(), _error.GetAwaiter().GetResult());
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+        }
+    }
 }

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+using Halvorn.Desktop.Tests.Prefs;
+using Halvorn.Desktop.Tests.Support;
+
+namespace Halvorn.Desktop.Tests.Cli;
+
+public sealed class SignalRunTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_signal_ends_the_run_as_a_quit_does_with_the_store_durable_the_stats_printed_and_exit_0(string signal)
+    {
+        var data = _folder.Folder("data");
+        var log = Path.Combine(data, "game.log");
+        var script = _folder.File("script.txt");
+
+        // The sound switch stores its state at once; the long wait leaves the game running until the signal comes.
+        File.WriteAllText(script, "wait 2.5\ntap StartWindow/SettingsBttn\ntap Settings/SoundSwitch\nwait 1000000\n");
+        string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"];
+
+        // A shell that started the tests in the background ignores SIGINT, and children inherit that; a terminal's game does not.
+        using var child = Executable.Start(game, "perl", ["-e", "$SIG{INT} = 'DEFAULT'; exec { $ARGV[0] } @ARGV or die \"exec: $!\""]);
+        Assert.True(Eventually.True(() => child.HasExited || LogHas(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
+        if (child.HasExited)
+        {
+            Assert.Fail($"the game ended before the signal: {child.Finish().Error}");
+        }
+
+        Signal(child.Id, signal);
+        var run = child.Finish();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("frames: ", run.Output, StringComparison.Ordinal);
+        Assert.Contains("seed: 1", run.Output, StringComparison.Ordinal);
+        Assert.Single(File.ReadAllLines(log), line => line.EndsWith($"\tinfo\tSIG{signal} received: the run ends as a quit does", StringComparison.Ordinal));
+        var listed = Executable.Run("prefs", "--data-dir", data);
+        Assert.Contains("SoundState\tint\t0\n", listed.Output, StringComparison.Ordinal);
+    }
+
+    private static bool LogHas(string log, string text)
+    {
+        if (!File.Exists(log))
+        {
+            return false;
+        }
+
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
+    }
+
+    private static void Signal(int pid, string signal)
+    {
+        using var kill = Process.Start("kill", ["-s", signal, pid.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+}
