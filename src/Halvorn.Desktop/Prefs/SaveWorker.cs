@@ -88,7 +88,7 @@ internal sealed class SaveWorker : IDisposable
         {
             while (_durable < target)
             {
-                // Only a refusal that came after this call counts, and only one of the saves waited for.
+                // Only a refusal after this call counts, and only of a write that held every save waited for.
                 if (_refusals > refusalsBefore && _refused >= target)
                 {
                     return false;
