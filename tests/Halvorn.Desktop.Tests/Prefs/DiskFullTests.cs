@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Prefs;
+using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;
 
@@ -54,6 +55,24 @@ public sealed class DiskFullTests
     }
 
     [Fact]
+    public void A_recovery_that_must_rewrite_the_store_on_a_full_disk_keeps_the_values_and_rewrites_it_when_there_is_room()
+    {
+        using var disk = SmallDisk.Mount();
+        var data = disk.Folder("data");
+        File.WriteAllBytes(StoreFiles.BackupFile(data), StoreFiles.Document(7, new Dictionary<string, PreferenceEntry> { ["coins"] = PreferenceEntry.OfInt(5) }));
+        File.WriteAllText(StoreFiles.MainFile(data), "{ torn");
+        disk.Fill();
+
+        using var opened = new StoreUnderTest(data);
+        Assert.Equal(5, opened.Store.GetInt("coins", 0));
+        Assert.True(Eventually.True(() => FullDiskErrors(opened) == 1, Patience));
+
+        disk.Free();
+        Assert.True(Eventually.True(() => StoreFiles.TryReadInt(StoreFiles.MainFile(data), "coins") == 5, Patience));
+        Assert.Equal(1, FullDiskErrors(opened));
+    }
+
+    [Fact]
     public void Closing_on_a_full_disk_keeps_the_last_complete_file_and_says_the_newest_changes_are_lost()
     {
         using var disk = SmallDisk.Mount();
@@ -81,4 +100,7 @@ public sealed class DiskFullTests
         store.Save();
         Assert.True(store.Flush(Patience));
     }
+
+    private static int FullDiskErrors(StoreUnderTest opened) =>
+        opened.Errors.Count(e => e.Contains("No space left on device", StringComparison.Ordinal));
 }
