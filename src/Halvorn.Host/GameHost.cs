@@ -164,11 +164,12 @@ public sealed class GameHost
     internal void DeliverPause(bool paused)
     {
         IsPaused = paused;
+        LifeCycle.BroadcastPause(paused);
+
+        // After the components, so what they save on going into pause is written too.
         if (paused)
         {
-            Prefs.Flush(TimeSpan.FromSeconds(2));
+            PreferenceFlushPolicy.Pause(Prefs);
         }
-
-        LifeCycle.BroadcastPause(paused);
     }
 }

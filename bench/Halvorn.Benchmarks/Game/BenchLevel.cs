@@ -10,8 +10,8 @@ using Halvorn.Scenes;
 
 namespace Halvorn.Benchmarks.Game;
 
-/// <summary>The game launched headless on the desktop's own services and an in-memory store, up to the level started from its start screen.</summary>
-/// <remarks>The in-memory store's saves cost nothing, so a benchmark's figure is the frame's own.</remarks>
+/// <summary>The game launched headless on the desktop's own services and the store it is given, up to the level started from its start screen.</summary>
+/// <remarks>With the in-memory store saves cost nothing, so a benchmark's figure is the frame's own.</remarks>
 internal sealed class BenchLevel : IDisposable
 {
     public const float FRAME = 1f / 60f;
@@ -21,7 +21,7 @@ internal sealed class BenchLevel : IDisposable
 
     /// <param name="prefs">The store, filled as an earlier run left it.</param>
     /// <param name="beforeLevel">Runs in the host's scope once the launch scene is built, before the level scene comes up.</param>
-    public BenchLevel(MemoryPreferenceStore prefs, Action? beforeLevel = null)
+    public BenchLevel(IPreferenceStore prefs, Action? beforeLevel = null)
     {
         _dataDir = Directory.CreateTempSubdirectory("halvorn-bench").FullName;
         Host = new GameHost(new HostOptions

@@ -100,7 +100,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
 
-    /// <summary>Closes the store, which makes every save durable first (waiting about 2 s at most), then the sound player, the network and game.log.</summary>
+    /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network and game.log.</summary>
     public void Dispose()
     {
         _store.Dispose();

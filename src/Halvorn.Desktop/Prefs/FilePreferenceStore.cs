@@ -118,7 +118,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Waits until every save so far is on disk, at most for the timeout; false when the disk has not taken them yet.</summary>
+    /// <summary>Has the writer start on the saves so far without waiting out its gathering window; returns at once.</summary>
+    public void RequestFlush() => _writer.Hurry();
+
+    /// <summary>Writes every save so far now and waits until it is on disk (true) or the disk refused it (false), at most for the timeout.</summary>
     public bool Flush(TimeSpan timeout) => _writer.Flush(timeout);
 
     public IReadOnlyDictionary<string, PreferenceEntry> Snapshot()
@@ -129,7 +132,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Saves changes not saved yet, flushes for at most about two seconds, then stops the writer thread.</summary>
+    /// <summary>Saves changes not saved yet, waits for the disk as quitting does, then stops the writer thread.</summary>
     public void Dispose()
     {
         bool unsaved;

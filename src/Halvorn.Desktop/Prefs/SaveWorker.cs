@@ -5,7 +5,7 @@ namespace Halvorn.Desktop.Prefs;
 
 /// <summary>
 /// The one thread that writes the store file. It gathers the saves of a short window into one write,
-/// retries with back-off when the disk refuses, and tells waiters when a save is durable.
+/// retries with back-off when the disk refuses, and tells waiters when a save is durable or refused.
 /// </summary>
 internal sealed class SaveWorker : IDisposable
 {
@@ -19,12 +19,18 @@ internal sealed class SaveWorker : IDisposable
     private readonly List<KeyValuePair<string, PreferenceEntry>> _entries = [];
     private readonly ManualResetEventSlim _work = new();
     private readonly ManualResetEventSlim _hurry = new();
-    private readonly object _durableGate = new();
+    private readonly object _outcomeGate = new();
     private readonly Thread _thread;
     private long _requested;
+
+    // Guarded by _outcomeGate: the newest durable save, and the newest refused one with the count of refusals so far.
     private long _durable;
+    private long _refused;
+    private long _refusals;
+    private string _refusalReason = string.Empty;
+
     private volatile bool _stopping;
-    private bool _failing;
+    private volatile bool _backingOff;
 
     /// <param name="copySaved">Copies the entries as of the latest save into the list and returns that save's number.</param>
     public SaveWorker(PreferenceFile file, HostLog log, PreferenceTiming timing, Func<List<KeyValuePair<string, PreferenceEntry>>, long> copySaved)
@@ -47,13 +53,28 @@ internal sealed class SaveWorker : IDisposable
         }
     }
 
-    /// <summary>Waits until every save requested so far is durable, at most for the timeout.</summary>
+    /// <summary>Ends the gathering window of the pending save at once; a refused write keeps its back-off.</summary>
+    public void Hurry()
+    {
+        if (!_stopping && !_backingOff && HasPending && !_hurry.IsSet)
+        {
+            _hurry.Set();
+        }
+    }
+
+    /// <summary>Writes every save requested so far now, back-off or not, and waits until it is durable (true) or refused (false), at most for the timeout.</summary>
     public bool Flush(TimeSpan timeout)
     {
         var target = Volatile.Read(ref _requested);
-        if (Volatile.Read(ref _durable) >= target)
+        long refusalsBefore;
+        lock (_outcomeGate)
         {
-            return true;
+            if (_durable >= target)
+            {
+                return true;
+            }
+
+            refusalsBefore = _refusals;
         }
 
         if (_stopping)
@@ -63,24 +84,30 @@ internal sealed class SaveWorker : IDisposable
 
         _hurry.Set();
         var deadline = timeout < TimeSpan.Zero ? long.MaxValue : Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_durableGate)
+        lock (_outcomeGate)
         {
             while (_durable < target)
             {
+                // Only a refusal after this call counts, and only of a write that held every save waited for.
+                if (_refusals > refusalsBefore && _refused >= target)
+                {
+                    return false;
+                }
+
                 var left = deadline - Environment.TickCount64;
                 if (left <= 0)
                 {
                     return false;
                 }
 
-                Monitor.Wait(_durableGate, (int)Math.Min(left, int.MaxValue));
+                Monitor.Wait(_outcomeGate, (int)Math.Min(left, int.MaxValue));
             }
         }
 
         return true;
     }
 
-    /// <summary>Flushes for a bounded time, then stops the thread.</summary>
+    /// <summary>Waits for the disk as quitting does, says so when the newest saves were not written, then stops the thread.</summary>
     public void Dispose()
     {
         if (_stopping)
@@ -88,19 +115,23 @@ internal sealed class SaveWorker : IDisposable
             return;
         }
 
-        if (!Flush(_timing.DisposeFlushTimeout))
+        if (!Flush(PreferenceFlushPolicy.QuitWait))
         {
-            _log.Warning($"Preferences were not all written to {_file.MainPath} before closing; the newest changes are lost");
+            string reason;
+            lock (_outcomeGate)
+            {
+                reason = _refusalReason;
+            }
+
+            _log.Warning($"Preferences were not all written to {_file.MainPath} before closing ({reason}); the newest changes are lost");
         }
 
         _stopping = true;
         _work.Set();
         _hurry.Set();
-        if (_thread.Join(_timing.DisposeFlushTimeout))
-        {
-            _work.Dispose();
-            _hurry.Dispose();
-        }
+        _thread.Join();
+        _work.Dispose();
+        _hurry.Dispose();
     }
 
     private bool HasPending => Volatile.Read(ref _requested) > Volatile.Read(ref _durable);
@@ -130,6 +161,7 @@ internal sealed class SaveWorker : IDisposable
 
             _hurry.Reset();
             retryDelay = TryWrite() ? TimeSpan.Zero : NextRetryDelay(retryDelay);
+            _backingOff = retryDelay != TimeSpan.Zero;
         }
     }
 
@@ -143,25 +175,31 @@ internal sealed class SaveWorker : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!_failing)
+            if (!_backingOff)
             {
                 _log.Error($"Could not save preferences to {_file.MainPath}: {ex.Message}; they stay in memory and saving is retried");
-                _failing = true;
+            }
+
+            lock (_outcomeGate)
+            {
+                _refused = save;
+                _refusals++;
+                _refusalReason = ex.Message;
+                Monitor.PulseAll(_outcomeGate);
             }
 
             return false;
         }
 
-        if (_failing)
+        if (_backingOff)
         {
             _log.Info($"Saved preferences to {_file.MainPath} again");
-            _failing = false;
         }
 
-        lock (_durableGate)
+        lock (_outcomeGate)
         {
-            _durable = save;
-            Monitor.PulseAll(_durableGate);
+            Volatile.Write(ref _durable, save);
+            Monitor.PulseAll(_outcomeGate);
         }
 
         return true;

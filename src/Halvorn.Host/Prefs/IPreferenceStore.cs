@@ -25,7 +25,15 @@ public interface IPreferenceStore
     /// <summary>Asks for the current entries to be made durable.</summary>
     void Save();
 
-    /// <summary>Waits until every save asked for so far is durable, at most for the timeout; true when it is.</summary>
+    /// <summary>Asks for every save so far to be written now rather than after the usual gathering, without waiting for it.</summary>
+    /// <remarks>A store that is retrying a refused write keeps to its retry schedule.</remarks>
+    void RequestFlush();
+
+    /// <summary>
+    /// Has every save so far written now and waits until the disk has taken them (true) or refused the newest (false),
+    /// at most for the timeout (false); <see cref="Timeout.InfiniteTimeSpan"/> waits for the disk's answer.
+    /// </summary>
+    /// <remarks><see cref="PreferenceFlushPolicy"/> says how long each caller waits.</remarks>
     bool Flush(TimeSpan timeout);
 
     /// <summary>A copy of every entry, for tools that list the store.</summary>

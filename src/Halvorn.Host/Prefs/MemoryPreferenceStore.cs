@@ -31,6 +31,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void Save() => SaveCount++;
 
+    public void RequestFlush()
+    {
+        // Memory is all there is: nothing waits to be written.
+    }
+
     /// <summary>How many times <see cref="Flush"/> was called.</summary>
     public int FlushCount { get; private set; }
 

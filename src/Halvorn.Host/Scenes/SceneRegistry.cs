@@ -1,12 +1,11 @@
 using Halvorn.Host.Events;
+using Halvorn.Host.Prefs;
 
 namespace Halvorn.Host.Scenes;
 
 /// <summary>Scenes as named builders; a load replaces the open scene at the end of the frame.</summary>
 public sealed class SceneRegistry
 {
-    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(2);
-
     private readonly GameHost _host;
     private readonly Dictionary<string, Action<GameHost>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
@@ -69,7 +68,7 @@ public sealed class SceneRegistry
 
     private void Replace(string name)
     {
-        _host.Prefs.Flush(FlushTimeout);
+        PreferenceFlushPolicy.SceneLoad(_host.Prefs);
         var old = ActiveSceneName;
         foreach (var root in _host.Objects.Roots.ToArray())
         {

@@ -7,7 +7,7 @@ namespace Halvorn.Desktop.Tests.Prefs;
 internal sealed class StoreUnderTest : IDisposable
 {
     public static readonly PreferenceTiming Fast =
-        new(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(80), TimeSpan.FromSeconds(5));
+        new(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(80));
 
     public StoreUnderTest(string folder, PreferenceTiming? timing = null, TimeProvider? time = null)
     {

@@ -6,6 +6,7 @@ public sealed class WriteFailureTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan WhileFailing = TimeSpan.FromMilliseconds(400);
+    private static readonly TimeSpan Forever = TimeSpan.FromHours(1);
 
     [Fact]
     public void A_blocked_temporary_file_keeps_values_in_memory_logs_once_and_a_retry_writes_the_latest()
@@ -83,6 +84,88 @@ public sealed class WriteFailureTests
         Assert.False(opened.Store.Flush(WhileFailing));
         Assert.Single(opened.Errors);
         Assert.Equal("keep me", File.ReadAllText(notAFolder));
+    }
+
+    [Fact]
+    public void A_save_now_request_skips_the_gathering_but_not_the_back_off_which_only_a_flush_cuts_short()
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        var temporary = StoreFiles.TemporaryFile(folder.Path);
+        using var opened = new StoreUnderTest(folder.Path, new(CoalesceWindow: Forever, FirstRetryDelay: Forever, MaxRetryDelay: Forever));
+        var store = opened.Store;
+
+        store.SetInt("coins", 1);
+        store.Save();
+        store.RequestFlush();
+        Assert.True(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") == 1, Patience));
+
+        Directory.CreateDirectory(temporary);
+        store.SetInt("coins", 2);
+        store.Save();
+        store.RequestFlush();
+        Assert.True(Eventually.True(() => opened.Errors.Count == 1, Patience));
+
+        Directory.Delete(temporary);
+        store.SetInt("coins", 3);
+        store.Save();
+        for (var i = 0; i < 5; i++)
+        {
+            store.RequestFlush();
+        }
+
+        Assert.False(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") != 1, WhileFailing));
+        Assert.True(Finishes(() => store.Flush(Forever)));
+        Assert.Equal(3, StoreFiles.TryReadInt(main, "coins"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_tries_the_disk_once_more_at_once_and_writes_the_newest_values_or_says_they_are_lost(bool roomAgain)
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        var temporary = StoreFiles.TemporaryFile(folder.Path);
+        var opened = new StoreUnderTest(folder.Path, StoreUnderTest.Fast with { FirstRetryDelay = Forever, MaxRetryDelay = Forever });
+        var store = opened.Store;
+        SaveCoins(store, 1);
+
+        Directory.CreateDirectory(temporary);
+        store.SetInt("coins", 2);
+        store.Save();
+        Assert.False(Finishes(() => store.Flush(Forever)));
+        if (roomAgain)
+        {
+            Directory.Delete(temporary);
+        }
+
+        Assert.True(Finishes(() =>
+        {
+            opened.Dispose();
+            return true;
+        }));
+
+        Assert.Equal(roomAgain ? 2 : 1, StoreFiles.TryReadInt(main, "coins"));
+        Assert.Single(opened.Errors);
+        if (roomAgain)
+        {
+            Assert.Empty(opened.Warnings);
+        }
+        else
+        {
+            Assert.Contains("the newest changes are lost", Assert.Single(opened.Warnings), StringComparison.Ordinal);
+        }
+    }
+
+    // Runs a wait that must end on the disk's answer, not on its own timeout; a hang fails the test instead of stalling the run.
+    private static T Finishes<T>(Func<T> wait)
+    {
+        var result = default(T);
+        var thread = new Thread(() => result = wait()) { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(30)), "Still waiting on the disk");
+        return result!;
     }
 
     private static void SaveCoins(Halvorn.Desktop.Prefs.FilePreferenceStore store, int coins)

@@ -49,6 +49,10 @@ public sealed class RecordingPreferenceStore : IPreferenceStore
 
     public void Save() => Calls.Add("save");
 
+    public void RequestFlush()
+    {
+    }
+
     public bool Flush(TimeSpan timeout) => true;
 
     public IReadOnlyDictionary<string, PreferenceEntry> Snapshot() => _inner.Snapshot();

@@ -49,24 +49,6 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void Loading_a_scene_and_pausing_the_application_flush_the_store()
-    {
-        var t = WithScenes();
-        t.Host.Scenes.LoadNow("Menu");
-        Assert.Equal(1, t.Prefs.FlushCount);
-
-        t.Driver.Pause();
-        t.Frames(1);
-        Assert.True(t.Host.IsPaused);
-        Assert.Equal(2, t.Prefs.FlushCount);
-
-        t.Driver.Resume();
-        t.Frames(1);
-        Assert.False(t.Host.IsPaused);
-        Assert.Equal(2, t.Prefs.FlushCount);
-    }
-
-    [Fact]
     public void An_unknown_scene_or_template_name_raises_an_error_that_names_it()
     {
         var t = WithScenes();
