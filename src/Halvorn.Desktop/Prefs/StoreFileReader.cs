@@ -93,7 +93,7 @@ internal static partial class StoreFileReader
         _ => StoreFileContent.Unreadable(Marshal.GetPInvokeErrorMessage(errno)),
     };
 
-    // Windows has no FIFOs or device files among a folder's files; .NET's own checks are all there is here.
+    // Other systems get .NET's own checks only: enough on Windows, whose folders hold no FIFOs or device files.
     private static StoreFileContent ReadPortable(string path)
     {
         if (Directory.Exists(path))
