@@ -33,6 +33,13 @@ public sealed partial class DataFolderLock : IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
+
+        // The pid is written into the file, so a link planted in its place would have its target overwritten: the link goes instead.
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
+        }
+
         FileStream file;
         try
         {

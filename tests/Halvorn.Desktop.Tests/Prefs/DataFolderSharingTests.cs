@@ -42,6 +42,23 @@ public sealed class DataFolderSharingTests
     }
 
     [Fact]
+    public void A_link_in_place_of_the_lock_file_is_replaced_and_its_target_left_alone()
+    {
+        using var runs = new ScriptedRuns("halvorn-sharing-");
+        Directory.CreateDirectory(runs.Data);
+        var target = Path.Combine(runs.Data, "..", "keep.txt");
+        File.WriteAllText(target, "keep me");
+        var lockFile = Path.Combine(runs.Data, "game.lock");
+        File.CreateSymbolicLink(lockFile, target);
+
+        var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", runs.Data], environment: null);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(lockFile).LinkTarget);
+    }
+
+    [Fact]
     public void The_listing_of_a_damaged_store_shows_the_newest_valid_file_and_leaves_every_file_as_it_was()
     {
         using var folder = new TempFolder();
