@@ -1,5 +1,7 @@
 using System.Globalization;
+using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Tests.Support;
+using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;
@@ -16,8 +18,7 @@ public sealed class DataFolderSharingTests
         var data = runs.Data;
         string[] game = ["--headless", "--network", "offline", "--data-dir", data];
         Assert.Equal(0, Executable.Run([.. game, "--seconds", "3"], environment: null).ExitCode);
-        var stored = runs.Prefs();
-        Assert.NotEmpty(stored);
+        Assert.NotEmpty(runs.Prefs());
 
         // Stopped mid-run, the first game holds its files and its lock, and nothing it does can blur what the others change.
         File.Delete(Path.Combine(data, "game.log"));
@@ -33,7 +34,10 @@ public sealed class DataFolderSharingTests
         Assert.StartsWith($"halvorn-climb: cannot use the data folder {data}: another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", line, StringComparison.Ordinal);
         Assert.Equal(before, FolderState.Of(data));
 
-        Assert.Equal(stored, runs.Prefs());
+        // The first game may have saved since its start, so the listing is held to the files as they stand.
+        var listed = Executable.Run("prefs", "--data-dir", data);
+        Assert.Equal((0, ""), (listed.ExitCode, listed.Error));
+        Assert.Equal(PreferenceListing.Lines(FilePreferenceStore.ReadEntries(data, new HostLog(() => 0))), listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(before, FolderState.Of(data));
 
         first.Kill();
