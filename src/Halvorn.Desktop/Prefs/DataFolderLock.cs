@@ -51,8 +51,11 @@ public sealed partial class DataFolderLock : IDisposable
             throw InUse(path);
         }
 
-        // The runtime's lock can be switched off by a setting of its own, so on Unix the lock is taken here as well.
-        if (!OperatingSystem.IsWindows() && Flock((int)file.SafeFileHandle.DangerousGetHandle(), LockExclusive | DoNotWait) != 0)
+        // The runtime's lock can be switched off by a setting of its own, so on Unix the lock is taken here as well;
+        // as for the runtime, a file system without locks does not stop the game.
+        if (!OperatingSystem.IsWindows()
+            && Flock((int)file.SafeFileHandle.DangerousGetHandle(), LockExclusive | DoNotWait) != 0
+            && Marshal.GetLastPInvokeError() == WouldBlock)
         {
             file.Dispose();
             throw InUse(path);
@@ -65,8 +68,10 @@ public sealed partial class DataFolderLock : IDisposable
     /// <summary>Releases the lock; the file stays, as removing it could race a game that is opening it.</summary>
     public void Dispose() => _file.Dispose();
 
+    private static int WouldBlock => OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux;
+
     private static bool IsHeldElsewhere(IOException ex) =>
-        ex.HResult == (OperatingSystem.IsWindows() ? SharingViolation : OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux);
+        ex.HResult == (OperatingSystem.IsWindows() ? SharingViolation : WouldBlock);
 
     private static IOException InUse(string path) =>
         new(ReadPid(path) is { } pid

@@ -28,11 +28,15 @@ public sealed class DataFolderSharingTests
         Assert.False(first.HasExited, "the first game ended before it could be stopped");
         var before = FolderState.Of(data);
 
-        var second = Executable.Run([.. game, "--seconds", "1"], environment: null);
-        Assert.Equal(2, second.ExitCode);
-        var line = Assert.Single(second.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"halvorn-climb: cannot use the data folder {data}: another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", line, StringComparison.Ordinal);
-        Assert.Equal(before, FolderState.Of(data));
+        // The runtime's own file locking can be switched off; the lock holds all the same.
+        foreach (var runtimeLocking in new[] { null, "1" })
+        {
+            var second = Executable.Run([.. game, "--seconds", "1"], new Dictionary<string, string?> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = runtimeLocking });
+            Assert.Equal(2, second.ExitCode);
+            var line = Assert.Single(second.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"halvorn-climb: cannot use the data folder {data}: another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", line, StringComparison.Ordinal);
+            Assert.Equal(before, FolderState.Of(data));
+        }
 
         // The first game may have saved since its start, so the listing is held to the files as they stand.
         var listed = Executable.Run("prefs", "--data-dir", data);
