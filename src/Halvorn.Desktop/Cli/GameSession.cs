@@ -78,8 +78,14 @@ public sealed class GameSession : IDisposable
         {
             store = new FilePreferenceStore(folder, earlyLog);
         }
-        catch
+        catch (Exception ex)
         {
+            // The caller prints the reason on stderr; game.log keeps it for a player who started the game without a console.
+            if (ex is IOException)
+            {
+                logFile.Write(0, LogLevel.Error, $"The store cannot be opened: {ex.Message}");
+            }
+
             logFile.Dispose();
             folderLock.Dispose();
             throw;

@@ -43,7 +43,12 @@ public sealed class UnreadableStoreFileTests
         Assert.Contains($"the preference file {locked} cannot be read (Permission denied); nothing was changed", line, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
 
-        // game.log tells what happened; the store's own files are as they were.
+        // game.log tells a game's player what happened; the store's own files are as they were.
+        if (command == "game")
+        {
+            Assert.Contains($"{locked} cannot be read", File.ReadAllText(folder.File("game.log")), StringComparison.Ordinal);
+        }
+
         Assert.Equal(before, FolderState.Of(folder.Path, "game.log", "game.lock"));
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var listed = Executable.Run("prefs", "--data-dir", folder.Path);
