@@ -10,6 +10,7 @@ using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
+using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Cli;
 
@@ -46,6 +47,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
+    /// <remarks>It only reads, and takes no folder lock, so it lists the store of a game that is running.</remarks>
     public int ListPrefs(string? dataDir, TextWriter listing)
     {
         if (!TryResolveDataFolder(dataDir, out var folder))
@@ -60,8 +62,18 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
 
         var log = new HostLog(() => 0);
         log.AddSink(new ConsoleErrorSink(error));
-        using var store = new FilePreferenceStore(folder, log);
-        PreferenceListing.Write(store, listing);
+        IReadOnlyDictionary<string, PreferenceEntry> entries;
+        try
+        {
+            entries = FilePreferenceStore.ReadEntries(folder, log);
+        }
+        catch (IOException e)
+        {
+            error.WriteLine($"halvorn-climb: cannot list the store in {folder}: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        PreferenceListing.Write(entries, listing);
         return ExitCodes.Success;
     }
 

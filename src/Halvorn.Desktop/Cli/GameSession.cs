@@ -19,10 +19,12 @@ public sealed class GameSession : IDisposable
     private readonly StreamFailureNotes _streamNotes;
     private readonly IDisposable? _audio;
     private readonly NetworkServices _network;
+    private readonly DataFolderLock _folderLock;
 
-    private GameSession(GameHost host, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    private GameSession(GameHost host, DataFolderLock folderLock, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
     {
         Host = host;
+        _folderLock = folderLock;
         _store = store;
         _logFile = logFile;
         _streamNotes = streamNotes;
@@ -47,12 +49,25 @@ public sealed class GameSession : IDisposable
     /// <param name="options">The run's options.</param>
     /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless).</param>
     /// <param name="errorOutput">Where warnings and errors are echoed; a failure to write there is noted in game.log.</param>
-    /// <exception cref="IOException">The data folder cannot be created or written.</exception>
+    /// <exception cref="IOException">The data folder cannot be created or written, another game runs on it, or a store file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
     public static GameSession Open(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput)
     {
         var folder = DataFolder.Resolve(options.DataDir);
-        var logFile = new GameLogFileSink(folder);
+
+        // Taken before anything in the folder is touched, so a second game leaves the first one's log and store alone.
+        var folderLock = DataFolderLock.Acquire(folder);
+        GameLogFileSink logFile;
+        try
+        {
+            logFile = new GameLogFileSink(folder);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+
         var stderr = new ConsoleErrorSink(errorOutput);
         GameHost? host = null;
 
@@ -66,10 +81,17 @@ public sealed class GameSession : IDisposable
         {
             store = new FilePreferenceStore(folder, earlyLog);
         }
-        catch
+        catch (Exception ex)
         {
+            // The caller prints the reason on stderr; game.log keeps it for a player who started the game without a console.
+            if (ex is IOException)
+            {
+                logFile.Write(0, LogLevel.Error, $"The store cannot be opened: {ex.Message}");
+            }
+
             streamNotes.Dispose();
             logFile.Dispose();
+            folderLock.Dispose();
             throw;
         }
 
@@ -91,7 +113,7 @@ public sealed class GameSession : IDisposable
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
         DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
-        return new GameSession(host, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
+        return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
@@ -100,7 +122,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
 
-    /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network and game.log.</summary>
+    /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network and game.log, and last frees the data folder.</summary>
     public void Dispose()
     {
         _store.Dispose();
@@ -108,5 +130,6 @@ public sealed class GameSession : IDisposable
         _network.Dispose();
         _streamNotes.Dispose();
         _logFile.Dispose();
+        _folderLock.Dispose();
     }
 }

@@ -15,7 +15,14 @@ internal sealed class DamagedFileKeeper(PreferenceFilePaths paths, HostLog log, 
         try
         {
             target = FreeName(path);
-            File.Move(path, target);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -31,7 +38,7 @@ internal sealed class DamagedFileKeeper(PreferenceFilePaths paths, HostLog log, 
     {
         var stamp = time.GetUtcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = path + Marker + stamp;
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
         {
             target = $"{path}{Marker}{stamp}-{n}";
         }

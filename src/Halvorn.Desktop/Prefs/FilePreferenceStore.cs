@@ -19,8 +19,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private bool _clearedSinceSave;
     private long _saveCount;
 
-    /// <summary>Opens the store in <paramref name="folder"/>, recovering the newest valid file; never throws for a damaged or missing file.</summary>
+    /// <summary>Opens the store in <paramref name="folder"/>, recovering the newest valid file; a damaged or missing file is no error.</summary>
     /// <remarks>The writer thread logs too, so the log's sinks must be thread-safe.</remarks>
+    /// <exception cref="IOException">A store file exists but cannot be read (no permission, an I/O error); nothing was changed.</exception>
     public FilePreferenceStore(string folder, HostLog log)
         : this(folder, log, PreferenceTiming.Default, TimeProvider.System)
     {
@@ -39,6 +40,19 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         {
             Save();
         }
+    }
+
+    /// <summary>
+    /// The entries of the newest valid file in <paramref name="folder"/>, read without changing anything there: no
+    /// recovery, no file moved or rewritten, no writer. Safe beside a running game; damaged files are logged as warnings.
+    /// </summary>
+    /// <exception cref="IOException">A store file exists but cannot be read.</exception>
+    public static IReadOnlyDictionary<string, PreferenceEntry> ReadEntries(string folder, HostLog log)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        var stored = new PreferenceRecovery(new PreferenceFilePaths(folder), log, TimeProvider.System).ReadNewest();
+        return stored?.Entries ?? new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
     }
 
     public int GetInt(string key, int defaultValue) =>

@@ -29,9 +29,22 @@ internal sealed class PreferenceFile
         }
 
         // Every attempt takes a new generation, so a write that failed half-way never shares one with its retry.
-        _generation++;
+        // At the very top it stays there rather than wrap to a negative number no start would accept; the
+        // main file then wins the ties, which costs at most a save that was never reported durable.
+        if (_generation < long.MaxValue)
+        {
+            _generation++;
+        }
+
         _writtenEntries = null;
-        DurableFile.Write(_paths, _encoder.EncodeDocument(entries, _generation));
+        var document = _encoder.EncodeDocument(entries, _generation);
+        if (document.Length > StoreFileReader.MaxBytes)
+        {
+            // The next start would refuse such a file, so it is never written.
+            throw new IOException($"the preferences take {document.Length} bytes, more than the {StoreFileReader.MaxBytes} bytes a store file may hold");
+        }
+
+        DurableFile.Write(_paths, document);
         _writtenEntries = entries.ToArray();
         return true;
     }

@@ -6,16 +6,16 @@ namespace Halvorn.Desktop.Prefs;
 /// <summary>The text of the prefs command: one line an entry, sorted by key, with key, kind and value tab-separated.</summary>
 public static class PreferenceListing
 {
-    /// <summary>The lines for every entry of the store; none for an empty store.</summary>
-    public static IReadOnlyList<string> Lines(IPreferenceStore store) =>
-        [.. store.Snapshot()
+    /// <summary>The lines for every entry; none for an empty store.</summary>
+    public static IReadOnlyList<string> Lines(IReadOnlyDictionary<string, PreferenceEntry> entries) =>
+        [.. entries
             .OrderBy(pair => pair.Key, StringComparer.Ordinal)
             .Select(pair => $"{Escape(pair.Key)}\t{PreferenceFormat.KindName(pair.Value.Kind)}\t{Value(pair.Value)}")];
 
     /// <summary>Writes the lines of <see cref="Lines"/> to the output.</summary>
-    public static void Write(IPreferenceStore store, TextWriter output)
+    public static void Write(IReadOnlyDictionary<string, PreferenceEntry> entries, TextWriter output)
     {
-        foreach (var line in Lines(store))
+        foreach (var line in Lines(entries))
         {
             output.WriteLine(line);
         }

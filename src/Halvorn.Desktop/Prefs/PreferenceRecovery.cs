@@ -1,88 +1,144 @@
-using System.Diagnostics.CodeAnalysis;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Desktop.Prefs;
 
 /// <summary>
 /// Picks, at start-up, the newest valid file among the main, temporary and backup files, moves damaged
-/// ones aside and puts the chosen content back in the main file.
+/// copies of the main file and the backup aside, clears a leftover temporary file and puts the chosen
+/// content back in the main file. Every file is looked at before anything changes, so a file that cannot
+/// be read stops the start with the folder as it was.
 /// </summary>
 internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log, TimeProvider time)
 {
     private readonly DamagedFileKeeper _keeper = new(paths, log, time);
 
+    /// <summary>Recovers the store for a run that will write it.</summary>
+    /// <exception cref="IOException">A store file exists but cannot be read; nothing was changed.</exception>
     public RecoveredPreferences Recover()
     {
-        string? bestPath = null;
-        StoredPreferences? best = null;
-        byte[]? bestBytes = null;
+        var (main, temporary, backup) = LookAtAll();
+        var best = Newest(main, temporary, backup);
 
-        // The order settles ties: the main file wins over a copy of the same generation.
-        foreach (var path in new[] { paths.Main, paths.Temporary, paths.Backup })
+        foreach (var found in new[] { main, backup })
         {
-            if (TryLoad(path, out var bytes, out var stored) && (best is null || stored.Generation > best.Generation))
+            if (found.Problem is { } problem)
             {
-                (bestPath, best, bestBytes) = (path, stored, bytes);
+                _keeper.MoveAside(found.Path, problem);
             }
         }
 
-        if (best is null)
+        if (temporary.Exists && !ReferenceEquals(best, temporary))
+        {
+            RemoveLeftover(temporary, best);
+        }
+
+        if (best?.Stored is not { } stored)
         {
             return RecoveredPreferences.Fresh();
         }
 
-        if (bestPath == paths.Main)
+        if (ReferenceEquals(best, main))
         {
-            return new RecoveredPreferences(best.Generation, best.Entries, best.EntriesBytes, false);
+            return new RecoveredPreferences(stored.Generation, stored.Entries, stored.EntriesBytes, false);
         }
 
-        log.Warning($"Loaded preferences from {bestPath} (generation {best.Generation}) because {paths.Main} was missing, damaged or older; rewriting {paths.Main} from it");
-        var rewritten = TryRewriteMain(bestPath!, bestBytes!);
-        return new RecoveredPreferences(best.Generation, best.Entries, rewritten ? best.EntriesBytes : null, !rewritten);
+        if (ReferenceEquals(best, temporary))
+        {
+            log.Info($"Finishing a save that was interrupted: loaded generation {stored.Generation} from {paths.Temporary} and installing it as {paths.Main}");
+        }
+        else
+        {
+            log.Warning($"Loaded preferences from {best.Path} (generation {stored.Generation}) because {paths.Main} was missing, damaged or older; rewriting {paths.Main} from it");
+        }
+
+        var rewritten = TryRewriteMain(best);
+        return new RecoveredPreferences(stored.Generation, stored.Entries, rewritten ? stored.EntriesBytes : null, !rewritten);
     }
 
-    private bool TryLoad(string path, out byte[] bytes, [NotNullWhen(true)] out StoredPreferences? stored)
+    /// <summary>The newest valid content, for a reader that must change nothing (the game may be running); null when there is none.</summary>
+    /// <exception cref="IOException">A store file exists but cannot be read.</exception>
+    public StoredPreferences? ReadNewest()
     {
-        bytes = [];
-        stored = null;
-        if (!File.Exists(path))
+        var (main, temporary, backup) = LookAtAll();
+
+        // A broken temporary file may be a save being written right now, so only the other two are worth a word.
+        foreach (var found in new[] { main, backup })
         {
-            return false;
+            if (found.Problem is { } problem)
+            {
+                log.Warning($"Preference file {found.Path} is damaged ({problem}); left as it is");
+            }
         }
 
+        return Newest(main, temporary, backup)?.Stored;
+    }
+
+    private (Found Main, Found Temporary, Found Backup) LookAtAll() => (LookAt(paths.Main), LookAt(paths.Temporary), LookAt(paths.Backup));
+
+    // The order settles ties: the main file wins over a copy of the same generation.
+    private static Found? Newest(params Found[] candidates)
+    {
+        Found? best = null;
+        foreach (var found in candidates)
+        {
+            if (found.Stored is { } stored && (best is null || stored.Generation > best.Stored!.Generation))
+            {
+                best = found;
+            }
+        }
+
+        return best;
+    }
+
+    private static Found LookAt(string path)
+    {
+        var content = StoreFileReader.Read(path);
+        switch (content.State)
+        {
+            case StoreFileState.Missing:
+                return new Found(path, false, null, null, []);
+            case StoreFileState.Unreadable:
+                throw new IOException($"the preference file {path} cannot be read ({content.Reason}); nothing was changed: make it readable or move it away, then start again");
+            case StoreFileState.Refused:
+                return new Found(path, true, null, content.Reason, []);
+            default:
+                return PreferenceDecoder.TryDecode(content.Bytes, out var stored, out var problem)
+                    ? new Found(path, true, stored, null, content.Bytes)
+                    : new Found(path, true, null, problem, []);
+        }
+    }
+
+    // What an interrupted save leaves behind is no evidence of damage: the main file and the backup still hold the store.
+    private void RemoveLeftover(Found temporary, Found? best)
+    {
+        var what = temporary.Stored is { } stored
+            ? $"of generation {stored.Generation}, not newer than the {best!.Stored!.Generation} loaded"
+            : $"unfinished: {temporary.Problem}";
         try
         {
-            bytes = File.ReadAllBytes(path);
+            File.Delete(temporary.Path);
+            log.Info($"Removed {temporary.Path}, left by an interrupted save ({what})");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _keeper.MoveAside(path, $"could not be read: {ex.Message}");
-            return false;
+            log.Warning($"Could not remove {temporary.Path}, left by an interrupted save ({what}): {ex.Message}");
         }
-
-        if (PreferenceDecoder.TryDecode(bytes, out stored, out var problem))
-        {
-            return true;
-        }
-
-        _keeper.MoveAside(path, problem);
-        return false;
     }
 
-    private bool TryRewriteMain(string source, byte[] bytes)
+    private bool TryRewriteMain(Found source)
     {
         try
         {
-            if (source == paths.Temporary)
+            if (source.Path == paths.Temporary)
             {
                 // The interrupted write got as far as a complete temporary file: finish it rather than
                 // overwrite the only copy of the newest state.
-                DurableFile.FlushToDisk(source);
+                DurableFile.FlushToDisk(source.Path);
                 DurableFile.Install(paths);
             }
             else
             {
-                DurableFile.Write(paths, bytes);
+                DurableFile.Write(paths, source.Bytes);
             }
 
             return true;
@@ -93,4 +149,7 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
             return false;
         }
     }
+
+    /// <param name="Problem">Why an existing file cannot be trusted; null when it is valid or missing.</param>
+    private sealed record Found(string Path, bool Exists, StoredPreferences? Stored, string? Problem, byte[] Bytes);
 }

@@ -149,6 +149,31 @@ public sealed class FilePreferenceStoreTests
         Assert.Equal(1, StoreFiles.Read(backup).Generation);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue - 1)]
+    [InlineData(long.MaxValue)]
+    public void A_generation_at_the_top_stays_there_and_every_later_start_loads_the_latest_save(long generation)
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        File.WriteAllBytes(main, StoreFiles.Document(generation, Entries.Of(("coins", PreferenceEntry.OfInt(1)))));
+
+        for (var coins = 2; coins <= 4; coins++)
+        {
+            using var opened = new StoreUnderTest(folder.Path);
+            Assert.Equal(coins - 1, opened.Store.GetInt("coins", 0));
+            Assert.Empty(opened.Log.Lines);
+            opened.Store.SetInt("coins", coins);
+            opened.Store.Save();
+            Assert.True(opened.Store.Flush(Patience));
+            Assert.Equal(long.MaxValue, StoreFiles.Read(main).Generation);
+        }
+
+        using var last = new StoreUnderTest(folder.Path);
+        Assert.Equal(4, last.Store.GetInt("coins", 0));
+        Assert.Empty(last.Log.Lines);
+    }
+
     [Fact]
     public void Flush_with_nothing_saved_returns_at_once_and_writes_no_file()
     {

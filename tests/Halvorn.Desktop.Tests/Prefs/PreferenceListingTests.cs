@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Prefs;
+using Halvorn.Host.Logging;
 
 namespace Halvorn.Desktop.Tests.Prefs;
 
@@ -11,9 +12,9 @@ public sealed class PreferenceListingTests
         using var opened = new StoreUnderTest(folder.Path);
         var output = new StringWriter();
 
-        PreferenceListing.Write(opened.Store, output);
+        PreferenceListing.Write(opened.Store.Snapshot(), output);
 
-        Assert.Empty(PreferenceListing.Lines(opened.Store));
+        Assert.Empty(PreferenceListing.Lines(opened.Store.Snapshot()));
         Assert.Equal("", output.ToString());
     }
 
@@ -35,7 +36,7 @@ public sealed class PreferenceListingTests
             store.Save();
         }
 
-        using var reader = new StoreUnderTest(folder.Path);
+        var read = FilePreferenceStore.ReadEntries(folder.Path, new HostLog(() => 0));
         Assert.Equal(
         [
             "QVR_0_0_2Broken\tfloat\tNaN",
@@ -47,6 +48,6 @@ public sealed class PreferenceListingTests
             "QVR_0_0_2_Hat_Color\tstring\tAAAAgD8AAIA/AACAPwAAgD8=",
             "note\tstring\ttwo\\tparts\\nand a \\\\ back",
         ],
-            PreferenceListing.Lines(reader.Store));
+            PreferenceListing.Lines(read));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;
@@ -63,8 +64,9 @@ public sealed class PreferenceRecoveryTests
         {
             Assert.Equal(Entries.Sorted(expected), Entries.Sorted(opened.Store.Snapshot()));
 
+            // A temporary file is what an interrupted save leaves: finished or removed, with an info line, never kept as damaged.
             var damaged = StoreFiles.Damaged(folder.Path);
-            Assert.Equal(states.Count(s => s == FileState.Torn), damaged.Length);
+            Assert.Equal(new[] { main, backup }.Count(s => s == FileState.Torn), damaged.Length);
             Assert.Equal(damaged.Length, opened.Errors.Count);
             foreach (var file in damaged)
             {
@@ -72,7 +74,10 @@ public sealed class PreferenceRecoveryTests
                 Assert.Contains(opened.Errors, e => e.Contains(file, StringComparison.Ordinal));
             }
 
-            Assert.Equal(best != FileState.Missing && main != best ? 1 : 0, opened.Warnings.Count);
+            Assert.False(File.Exists(StoreFiles.TemporaryFile(folder.Path)));
+            Assert.Equal(temporary != FileState.Missing, opened.Log.Messages(LogLevel.Info).Any(i => i.Contains(StoreFiles.TemporaryFile(folder.Path), StringComparison.Ordinal)));
+            var fromBackup = best != FileState.Missing && main != best && temporary != best;
+            Assert.Equal(fromBackup ? 1 : 0, opened.Warnings.Count);
             if (best != FileState.Missing)
             {
                 Assert.Equal(Entries.Sorted(expected), Entries.Sorted(StoreFiles.Read(StoreFiles.MainFile(folder.Path)).Entries));

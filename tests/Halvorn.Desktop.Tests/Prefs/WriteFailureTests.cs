@@ -168,6 +168,29 @@ public sealed class WriteFailureTests
         return result!;
     }
 
+    [Fact]
+    public void Entries_too_large_for_a_store_file_are_never_written_and_the_store_saves_again_once_they_shrink()
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        using var opened = new StoreUnderTest(folder.Path);
+        var store = opened.Store;
+        SaveCoins(store, 1);
+        var mainBefore = File.ReadAllBytes(main);
+
+        store.SetString("huge", new string('a', Halvorn.Desktop.Prefs.StoreFileReader.MaxBytes));
+        store.SetInt("coins", 2);
+        store.Save();
+        Assert.False(store.Flush(WhileFailing));
+        Assert.Equal(mainBefore, File.ReadAllBytes(main));
+        Assert.Contains("a store file may hold", Assert.Single(opened.Errors), StringComparison.Ordinal);
+
+        store.DeleteKey("huge");
+        store.Save();
+        Assert.True(store.Flush(Patience));
+        Assert.Equal(2, StoreFiles.TryReadInt(main, "coins"));
+    }
+
     private static void SaveCoins(Halvorn.Desktop.Prefs.FilePreferenceStore store, int coins)
     {
         store.SetInt("coins", coins);

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Halvorn.Desktop.Prefs;
+
+/// <summary>
+/// One game per data folder: an OS lock on a file in the folder, held while the game runs. The OS drops it
+/// with the process however that ends, so a killed game never blocks the next start.
+/// </summary>
+public sealed partial class DataFolderLock : IDisposable
+{
+    /// <summary>The name of the lock file in the data folder; it holds the process id of the game holding it.</summary>
+    public const string FileName = "game.lock";
+
+    private const int LockExclusive = 2;
+    private const int DoNotWait = 4;
+    private const int LongestPid = 32;
+
+    // What the runtime reports when the runtime's own lock of another process is in the way.
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockMac = 35;
+    private const int SharingViolation = unchecked((int)0x80070020);
+
+    private readonly FileStream _file;
+
+    private DataFolderLock(FileStream file) => _file = file;
+
+    /// <summary>Takes the lock of the folder, creating the folder when missing; held until disposed or the process ends.</summary>
+    /// <exception cref="IOException">Another game holds the lock (the message names its process), or the folder cannot be used.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public static DataFolderLock Acquire(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName);
+
+        // The pid is written into the file, so a link planted in its place would have its target overwritten: the link goes instead.
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
+        }
+
+        FileStream file;
+        try
+        {
+            // On Unix the runtime itself takes an advisory lock for FileShare.None; on Windows it is the share mode.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (IsHeldElsewhere(ex))
+        {
+            throw InUse(path);
+        }
+
+        // The runtime's lock can be switched off by a setting of its own, so on Unix the lock is taken here as well;
+        // as for the runtime, a file system without locks does not stop the game.
+        if (!OperatingSystem.IsWindows()
+            && Flock((int)file.SafeFileHandle.DangerousGetHandle(), LockExclusive | DoNotWait) != 0
+            && Marshal.GetLastPInvokeError() == WouldBlock)
+        {
+            file.Dispose();
+            throw InUse(path);
+        }
+
+        WritePid(file);
+        return new DataFolderLock(file);
+    }
+
+    /// <summary>Releases the lock; the file stays, as removing it could race a game that is opening it.</summary>
+    public void Dispose() => _file.Dispose();
+
+    private static int WouldBlock => OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux;
+
+    private static bool IsHeldElsewhere(IOException ex) =>
+        ex.HResult == (OperatingSystem.IsWindows() ? SharingViolation : WouldBlock);
+
+    private static IOException InUse(string path) =>
+        new(ReadPid(path) is { } pid
+            ? $"another game is running on it (process {pid}, holding {path}); one game at a time may use a data folder"
+            : $"another game is running on it (holding {path}); one game at a time may use a data folder");
+
+    // The pid is only for the message a second game prints, so a full disk that refuses it does not stop the game.
+    private static void WritePid(FileStream file)
+    {
+        try
+        {
+            file.SetLength(0);
+            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            file.Flush();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // The runtime would ask for a shared lock on any open and fail beside the holder's, so the file is read through the OS directly.
+    private static unsafe string? ReadPid(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        var descriptor = Open(path, 0);
+        if (descriptor < 0)
+        {
+            return null;
+        }
+
+        var buffer = stackalloc byte[LongestPid];
+        var read = Read(descriptor, buffer, LongestPid);
+        _ = Close(descriptor);
+        if (read <= 0)
+        {
+            return null;
+        }
+
+        var text = Encoding.ASCII.GetString(buffer, (int)read).Trim();
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid.ToString(CultureInfo.InvariantCulture) : null;
+    }
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int descriptor, int operation);
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
+    private static unsafe partial nint Read(int descriptor, byte* buffer, nint count);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int descriptor);
+}

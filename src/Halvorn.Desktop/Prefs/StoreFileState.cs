@@ -1,0 +1,17 @@
+namespace Halvorn.Desktop.Prefs;
+
+/// <summary>What a look at one store file found.</summary>
+internal enum StoreFileState
+{
+    /// <summary>Nothing at the path.</summary>
+    Missing,
+
+    /// <summary>A regular file of a bounded size, read whole.</summary>
+    Read,
+
+    /// <summary>Something that is no store file (a device, a FIFO, a folder, a huge file), left unread.</summary>
+    Refused,
+
+    /// <summary>A file the OS would not let us read (no permission, an I/O error): it may hold the newest data.</summary>
+    Unreadable,
+}
