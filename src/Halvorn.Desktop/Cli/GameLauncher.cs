@@ -43,7 +43,13 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
             return ExitCodes.Failure;
         }
 
-        return options.Headless ? PlayHeadless(options, steps) : PlayWindowed(options, steps);
+        // Taken before a window opens, so a second game on the folder ends at once with its reason.
+        if (!TryLock(folder, out var folderLock))
+        {
+            return ExitCodes.Usage;
+        }
+
+        return options.Headless ? PlayHeadless(options, folderLock, steps) : PlayWindowed(options, folderLock, steps);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -77,9 +83,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         return ExitCodes.Success;
     }
 
-    private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    private int PlayHeadless(LaunchOptions options, DataFolderLock folderLock, IReadOnlyList<ScriptStep>? steps)
     {
-        if (!TryOpen(options, openAudio: null, out var session))
+        if (!TryOpen(options, folderLock, openAudio: null, out var session))
         {
             return ExitCodes.Usage;
         }
@@ -97,12 +103,12 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    private int PlayWindowed(LaunchOptions options, DataFolderLock folderLock, IReadOnlyList<ScriptStep>? steps)
     {
         RaylibAudioPlayer? audio = null;
 
         // The session, its first scene and the font's glyphs need no window, so they are made while the window opens.
-        var opening = Task.Run(() => OpenStarted(options, warn => audio = new RaylibAudioPlayer(warn)));
+        var opening = Task.Run(() => OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn)));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
         using var window = DesktopWindow.Open();
         if (opening.GetAwaiter().GetResult() is not { } session)
@@ -125,9 +131,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
     }
 
-    private GameSession? OpenStarted(LaunchOptions options, Func<Action<string>, IAudioPlayer> openAudio)
+    private GameSession? OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
     {
-        if (!TryOpen(options, openAudio, out var session))
+        if (!TryOpen(options, folderLock, openAudio, out var session))
         {
             return null;
         }
@@ -200,11 +206,26 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         return false;
     }
 
-    private bool TryOpen(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session)
+    private bool TryLock(string folder, [NotNullWhen(true)] out DataFolderLock? folderLock)
     {
         try
         {
-            session = GameSession.Open(options, openAudio, error);
+            folderLock = DataFolderLock.Acquire(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot use the data folder {folder}: {e.Message}");
+            folderLock = null;
+            return false;
+        }
+    }
+
+    private bool TryOpen(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session)
+    {
+        try
+        {
+            session = GameSession.Open(options, folderLock, openAudio, error);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -48,15 +48,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Builds the host for the options: store, game.log and stderr sinks, the platform services and the game's scenes.</summary>
     /// <param name="options">The run's options.</param>
     /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless).</param>
+    /// <param name="folderLock">The data folder's lock, taken before anything in the folder is touched, so a second game leaves the first one's log and store alone; the session owns it from here, and frees it if opening fails.</param>
     /// <param name="errorOutput">Where warnings and errors are echoed; a failure to write there is noted in game.log.</param>
-    /// <exception cref="IOException">The data folder cannot be created or written, another game runs on it, or a store file cannot be read.</exception>
+    /// <exception cref="IOException">The data folder cannot be created or written, or a store file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
-    public static GameSession Open(LaunchOptions options, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput)
+    public static GameSession Open(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput)
     {
         var folder = DataFolder.Resolve(options.DataDir);
-
-        // Taken before anything in the folder is touched, so a second game leaves the first one's log and store alone.
-        var folderLock = DataFolderLock.Acquire(folder);
         GameLogFileSink logFile;
         try
         {

@@ -38,6 +38,12 @@ public sealed class DataFolderSharingTests
             Assert.Equal(before, FolderState.Of(data));
         }
 
+        // A windowed game is refused before its window opens: on a display that does not exist, opening one would end the run otherwise.
+        var windowed = Executable.Run(["--network", "offline", "--data-dir", data, "--seconds", "1"], new Dictionary<string, string?> { ["DISPLAY"] = ":987654", ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(2, windowed.ExitCode);
+        Assert.Contains("another game is running on it", windowed.Error, StringComparison.Ordinal);
+        Assert.Equal(before, FolderState.Of(data));
+
         // The first game may have saved since its start, so the listing is held to the files as they stand.
         var listed = Executable.Run("prefs", "--data-dir", data);
         Assert.Equal((0, ""), (listed.ExitCode, listed.Error));

@@ -4,6 +4,7 @@ using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
+using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Services;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Host.Automation;
@@ -44,7 +45,7 @@ public sealed class DesktopServicesTests : IDisposable
     public void An_offline_headless_session_switches_to_the_game_scene_after_2_s_stores_level_0_and_logs_the_checks_and_the_services()
     {
         string[] analytics;
-        using (var session = GameSession.Open(new LaunchOptions { Headless = true, Network = "offline", DataDir = _folder.Path }, null, new GuardedWriter(TextWriter.Null)))
+        using (var session = GameSession.Open(new LaunchOptions { Headless = true, Network = "offline", DataDir = _folder.Path }, DataFolderLock.Acquire(_folder.Path), null, new GuardedWriter(TextWriter.Null)))
         {
             var driver = new HostDriver(session.Host, LaunchOptions.DefaultFrameTime);
             session.Start();
