@@ -48,7 +48,9 @@ public sealed class WriteFailureTests
         using var root = new TempFolder();
         var data = root.Folder("data");
         var movedAway = root.Folder("moved");
-        using var opened = new StoreUnderTest(data);
+
+        // No retry of its own while the folder is swapped back, or it could make a fresh folder in the gap; the flush below asks for it.
+        using var opened = new StoreUnderTest(data, StoreUnderTest.Fast with { FirstRetryDelay = Forever, MaxRetryDelay = Forever });
         var store = opened.Store;
         SaveCoins(store, 1);
         SaveCoins(store, 2);
@@ -64,7 +66,8 @@ public sealed class WriteFailureTests
 
         File.Delete(data);
         Directory.Move(movedAway, data);
-        Assert.True(Eventually.True(() => StoreFiles.TryReadInt(StoreFiles.MainFile(data), "coins") == 3, Patience));
+        Assert.True(store.Flush(Patience));
+        Assert.Equal(3, StoreFiles.TryReadInt(StoreFiles.MainFile(data), "coins"));
         Assert.Equal(2, StoreFiles.TryReadInt(StoreFiles.BackupFile(data), "coins"));
         Assert.Single(opened.Errors);
     }
