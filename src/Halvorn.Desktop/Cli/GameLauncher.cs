@@ -38,6 +38,12 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
             return ExitCodes.Usage;
         }
 
+        if (!options.Headless && DisplayCheck.UnreachableDisplay(Environment.GetEnvironmentVariable, X11Display.Answers) is { } display)
+        {
+            error.WriteLine(DisplayCheck.UnreachableMessage(Excerpt.Escape(display)));
+            return ExitCodes.Usage;
+        }
+
         if (!ContentIsSound(options))
         {
             return ExitCodes.Failure;

@@ -53,6 +53,16 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void AWindowedStartOnADisplayWhereNoServerAnswersExitsWith2()
+    {
+        // The window library crashes inside its start-up there, so the display is asked first.
+        var run = Executable.Run(["--seconds", "1", "--network", "offline", "--data-dir", _folder], new Dictionary<string, string?> { ["DISPLAY"] = ":987654", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("halvorn-climb: no X server answers on the display ':987654' (DISPLAY)", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ABadScriptLineNamesItsNumberAndExitsWith2()
     {
         var run = Headless("wait 0.1\n\n# comment\nfly away\n");

@@ -38,12 +38,6 @@ public sealed class DataFolderSharingTests
             Assert.Equal(before, FolderState.Of(data));
         }
 
-        // A windowed game is refused before its window opens: on a display that does not exist, opening one would end the run otherwise.
-        var windowed = Executable.Run(["--network", "offline", "--data-dir", data, "--seconds", "1"], new Dictionary<string, string?> { ["DISPLAY"] = ":987654", ["WAYLAND_DISPLAY"] = null });
-        Assert.Equal(2, windowed.ExitCode);
-        Assert.Contains("another game is running on it", windowed.Error, StringComparison.Ordinal);
-        Assert.Equal(before, FolderState.Of(data));
-
         // The first game may have saved since its start, so the listing is held to the files as they stand.
         var listed = Executable.Run("prefs", "--data-dir", data);
         Assert.Equal((0, ""), (listed.ExitCode, listed.Error));
@@ -53,6 +47,27 @@ public sealed class DataFolderSharingTests
         first.Kill();
         var third = Executable.Run([.. game, "--seconds", "1"], environment: null);
         Assert.True(third.ExitCode == 0, $"exit {third.ExitCode}: {third.Error}");
+    }
+
+    [Fact]
+    public void A_second_windowed_game_exits_2_naming_the_running_one()
+    {
+        var xvfb = Executable.FindOnPath("xvfb-run");
+        if (xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
+        }
+
+        using var runs = new ScriptedRuns("halvorn-sharing-");
+        using var first = RunningGame.Start(["--headless", "--network", "offline", "--data-dir", runs.Data, "--seconds", "3600"]);
+        Assert.True(Eventually.True(() => HasStarted(runs.Data), Patience), $"the first game did not start: {first.Error}");
+
+        string[] windowed = ["--network", "offline", "--data-dir", runs.Data, "--seconds", "1"];
+        var second = xvfb is not null
+            ? Executable.Run(windowed, environment: null, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
+            : Executable.Run(windowed, environment: null);
+        Assert.Equal(2, second.ExitCode);
+        Assert.Contains($"another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
     }
 
     [Fact]
