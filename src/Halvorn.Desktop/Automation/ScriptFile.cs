@@ -32,38 +32,33 @@ public static class ScriptFile
         return false;
     }
 
+    // Read whole through the bounded reader: a FIFO would block the open until something writes to it, and a device would be read without end.
     private static string ReadText(string path)
     {
-        // A FIFO would block the open until something writes to it, and a device would be read without end.
-        if (SpecialFile.Kind(path) is { } kind)
+        var read = BoundedFileReader.Read(path, MaxBytes);
+        return read.Outcome switch
         {
-            throw new IOException($"it is {kind}, not a regular file");
-        }
+            BoundedReadOutcome.Read => Decode(read.Bytes),
+            BoundedReadOutcome.Missing => throw new IOException("there is no such file"),
+            BoundedReadOutcome.NotRegular => throw new IOException($"it is {KindName(read.Kind)}, not a regular file"),
+            BoundedReadOutcome.TooLarge or BoundedReadOutcome.GrewTooLarge => throw new IOException($"it is larger than {MaxBytes / (1024 * 1024)} MiB"),
+            _ => throw new IOException(read.Reason),
+        };
+    }
 
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        if (file.Length > MaxBytes)
-        {
-            throw TooLarge();
-        }
-
-        // The file may grow while it is read, so the bound holds for what is read, not only for the length seen first.
-        var text = new MemoryStream((int)file.Length);
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = file.Read(chunk)) > 0)
-        {
-            if (text.Length + read > MaxBytes)
-            {
-                throw TooLarge();
-            }
-
-            text.Write(chunk, 0, read);
-        }
-
-        text.Position = 0;
-        using var reader = new StreamReader(text, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+    private static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
-    private static IOException TooLarge() => new($"it is larger than {MaxBytes / (1024 * 1024)} MiB");
+    private static string KindName(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.CharacterDevice or FileKind.BlockDevice => "a device",
+        FileKind.Fifo => "a FIFO",
+        FileKind.Socket => "a socket",
+        FileKind.LoopingLink => "a symbolic link that loops",
+        _ => "a special file",
+    };
 }
