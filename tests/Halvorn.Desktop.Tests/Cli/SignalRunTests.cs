@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Desktop.Tests.Support;
 
@@ -33,7 +31,7 @@ public sealed class SignalRunTests : IDisposable
             Assert.Fail($"the game ended before the signal: {child.Finish().Error}");
         }
 
-        Signal(child.Id, signal);
+        child.Signal(signal);
         var run = child.Finish();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
@@ -53,12 +51,5 @@ public sealed class SignalRunTests : IDisposable
 
         using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
-    }
-
-    private static void Signal(int pid, string signal)
-    {
-        using var kill = Process.Start("kill", ["-s", signal, pid.ToString(CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
     }
 }

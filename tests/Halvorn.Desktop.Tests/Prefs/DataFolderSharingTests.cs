@@ -22,8 +22,8 @@ public sealed class DataFolderSharingTests
 
         // Stopped mid-run, the first game holds its files and its lock, and nothing it does can blur what the others change.
         File.Delete(Path.Combine(data, "game.log"));
-        using var first = RunningGame.Start([.. game, "--seconds", "3600"]);
-        Assert.True(Eventually.True(() => HasStarted(data), Patience), $"the first game did not start: {first.Error}");
+        using var first = Executable.Start([.. game, "--seconds", "3600"]);
+        Assert.True(Eventually.True(() => HasStarted(data), Patience), "the first game did not start");
         first.Signal("STOP");
         Assert.False(first.HasExited, "the first game ended before it could be stopped");
         var before = FolderState.Of(data);
@@ -34,7 +34,7 @@ public sealed class DataFolderSharingTests
             var second = Executable.Run([.. game, "--seconds", "1"], new Dictionary<string, string?> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = runtimeLocking });
             Assert.Equal(2, second.ExitCode);
             var line = Assert.Single(second.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith($"halvorn-climb: cannot use the data folder {data}: another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", line, StringComparison.Ordinal);
+            Assert.StartsWith($"halvorn-climb: cannot use the data folder {data}: another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", line, StringComparison.Ordinal);
             Assert.Equal(before, FolderState.Of(data));
         }
 
@@ -59,15 +59,15 @@ public sealed class DataFolderSharingTests
         }
 
         using var runs = new ScriptedRuns("halvorn-sharing-");
-        using var first = RunningGame.Start(["--headless", "--network", "offline", "--data-dir", runs.Data, "--seconds", "3600"]);
-        Assert.True(Eventually.True(() => HasStarted(runs.Data), Patience), $"the first game did not start: {first.Error}");
+        using var first = Executable.Start(["--headless", "--network", "offline", "--data-dir", runs.Data, "--seconds", "3600"]);
+        Assert.True(Eventually.True(() => HasStarted(runs.Data), Patience), "the first game did not start");
 
         string[] windowed = ["--network", "offline", "--data-dir", runs.Data, "--seconds", "1"];
         var second = xvfb is not null
             ? Executable.Run(windowed, environment: null, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
             : Executable.Run(windowed, environment: null);
         Assert.Equal(2, second.ExitCode);
-        Assert.Contains($"another game is running on it (process {first.Pid.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
+        Assert.Contains($"another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Halvorn.Desktop.Tests.Support;
 
@@ -103,6 +104,21 @@ internal static class Executable
         public int Id => _process.Id;
 
         public bool HasExited => _process.HasExited;
+
+        /// <summary>Sends the signal (a name such as TERM or STOP) to the child through kill(1).</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", ["-s", name, Id.ToString(CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+            Assert.Equal(0, kill.ExitCode);
+        }
+
+        /// <summary>Kills the child with SIGKILL, as a crash or the OS would, and waits until it is gone.</summary>
+        public void Kill()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
 
         /// <summary>Waits for the end and returns what the child printed.</summary>
         public Result Finish()
