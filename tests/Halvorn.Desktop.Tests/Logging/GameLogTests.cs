@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Tests.Support;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Desktop.Tests.Logging;

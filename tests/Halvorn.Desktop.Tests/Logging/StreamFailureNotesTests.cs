@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Tests.Support;
 using Halvorn.Host.Logging;
 
 namespace Halvorn.Desktop.Tests.Logging;

@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Prefs;
+using Halvorn.Desktop.Tests.Support;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;

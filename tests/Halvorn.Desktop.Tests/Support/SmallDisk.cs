@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace Halvorn.Desktop.Tests.Prefs;
+namespace Halvorn.Desktop.Tests.Support;
 
-/// <summary>A 1 MB tmpfs on a fresh folder under the temp folder, which the test can fill to the last byte and free again.</summary>
+/// <summary>A small tmpfs on a fresh folder under the temp folder, which the test can fill to the last byte and free again; unmounted on dispose.</summary>
 /// <remarks>Mounting needs root; where it fails the test is skipped with the reason.</remarks>
 internal sealed class SmallDisk : IDisposable
 {
@@ -16,10 +16,11 @@ internal sealed class SmallDisk : IDisposable
 
     public string Path { get; }
 
-    public static SmallDisk Mount()
+    /// <summary>Mounts a disk of the size, or skips the test with the reason where this machine cannot mount one.</summary>
+    public static SmallDisk Mount(int kilobytes = 1024)
     {
         var mountPoint = Directory.CreateTempSubdirectory("halvorn-disk-").FullName;
-        var (exitCode, output) = Run("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", mountPoint);
+        var (exitCode, output) = Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", mountPoint);
         if (exitCode != 0)
         {
             Directory.Delete(mountPoint);
@@ -31,16 +32,16 @@ internal sealed class SmallDisk : IDisposable
 
     public string Folder(string name) => Directory.CreateDirectory(System.IO.Path.Combine(Path, name)).FullName;
 
-    /// <summary>Writes a filler file until the disk refuses another byte.</summary>
+    /// <summary>Writes a filler file, a page at a time, until the disk refuses another byte.</summary>
     public void Fill()
     {
-        var chunk = new byte[64 * 1024];
+        var page = new byte[4096];
         using var file = new FileStream(_filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
             while (true)
             {
-                file.Write(chunk);
+                file.Write(page);
             }
         }
         catch (IOException)
@@ -49,6 +50,7 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Gives the space back.</summary>
     public void Free() => File.Delete(_filler);
 
     public void Dispose()
