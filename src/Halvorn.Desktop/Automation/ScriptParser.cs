@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Halvorn.Desktop.Automation;
 
@@ -114,7 +113,7 @@ public static class ScriptParser
 
     private static double Seconds(int line, string text)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+        if (!SecondsText.TryParse(text, out var seconds)
             || !(seconds is >= 0 and <= MaxWaitSeconds))
         {
             throw new ScriptException(line, $"'{Excerpt.Of(text)}' is not a number of seconds from 0 to {MaxWaitSeconds:0}");

@@ -9,13 +9,13 @@ internal static class OptionValues
 {
     /// <summary>Seconds above 0 and at most <paramref name="max"/>.</summary>
     public static Func<ArgumentResult, double?> SecondsAbove0(double max) => result =>
-        TryTakeOne(result, out var text) && TryParseSeconds(text, out var seconds) && seconds > 0 && seconds <= max
+        TryTakeOne(result, out var text) && SecondsText.TryParse(text, out var seconds) && seconds > 0 && seconds <= max
             ? seconds
             : Refuse<double?>(result, text, $"must be a number of seconds above 0 and at most {Invariant(max)}, such as 2.5");
 
     /// <summary>Seconds from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Func<ArgumentResult, float> SecondsWithin(double min, double max) => result =>
-        TryTakeOne(result, out var text) && TryParseSeconds(text, out var seconds) && seconds >= min && seconds <= max
+        TryTakeOne(result, out var text) && SecondsText.TryParse(text, out var seconds) && seconds >= min && seconds <= max
             ? (float)seconds
             : Refuse<float>(result, text, $"must be a number of seconds from {Invariant(min)} to {Invariant(max)}, such as 0.02");
 
@@ -70,10 +70,6 @@ internal static class OptionValues
         text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
         return result.Tokens.Count == 1;
     }
-
-    private static bool TryParseSeconds(string text, out double seconds) =>
-        double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out seconds)
-        && double.IsFinite(seconds);
 
     private static T Refuse<T>(ArgumentResult result, string text, string expected)
     {
