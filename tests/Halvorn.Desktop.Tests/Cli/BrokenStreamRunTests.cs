@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Desktop.Tests.Support;
 
@@ -34,5 +35,48 @@ public sealed class BrokenStreamRunTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Equal(logged is null ? 0 : 1, log.Count(line => line.EndsWith("\twarning\t" + logged, StringComparison.Ordinal)));
         Assert.Contains("QVR_0_0_2SessionLevel\tint\t0\n", Executable.Run("prefs", "--data-dir", data).Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_stdout_pipe_whose_reader_is_gone_ends_with_exit_1_only_when_stdout_was_asked_for(bool stats, int exitCode)
+    {
+        var data = _folder.Folder("data");
+        string[] game = ["--headless", "--seconds", "2", "--data-dir", data, "--network", "offline", "--seed", "1", .. stats ? new[] { "--stats" } : []];
+
+        // The reader ends at once, so the figures at the end meet a pipe nobody will read.
+        var run = Executable.Run(game, environment: null, "bash", ["-c", "\"$@\" | true; exit \"${PIPESTATUS[0]}\"", "bash"]);
+
+        Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.Error}");
+        var said = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => line.StartsWith("halvorn-climb: ", StringComparison.Ordinal));
+        Assert.Equal(stats ? ["halvorn-climb: cannot write to stdout: Broken pipe"] : [], said);
+        Assert.Contains("QVR_0_0_2SessionLevel\tint\t0\n", Executable.Run("prefs", "--data-dir", data).Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stderr_nobody_reads_never_stops_the_game_and_game_log_counts_what_it_dropped()
+    {
+        var data = _folder.Folder("data");
+        var fifo = _folder.File("stderr.fifo");
+        using (var mkfifo = Process.Start("mkfifo", [fifo]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        // Far more warnings than a pipe holds: each skipped screenshot is one.
+        var script = _folder.File("script.txt");
+        const int warnings = 3000;
+        File.WriteAllLines(script, [.. Enumerable.Range(0, warnings).Select(i => $"screenshot shot-{i}-{new string('x', 60)}.png"), "quit"]);
+        string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1"];
+
+        // The game itself holds the FIFO's read end, and never reads it.
+        var run = Executable.Run(game, environment: null, "sh", ["-c", "exec 3<>\"$0\"; exec \"$@\" 2>&3", fifo]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}");
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Equal(warnings, log.Count(line => line.Contains("\twarning\tscript line ", StringComparison.Ordinal)));
+        Assert.Single(log, line => line.Contains("\twarning\tstderr did not take its last ", StringComparison.Ordinal));
     }
 }

@@ -33,7 +33,9 @@ public sealed class ContentCheckTests : IDisposable
         var error = new StringWriter();
         var data = Path.Combine(_folder, "data");
 
-        var code = new GameLauncher(output, new GuardedWriter(error)).Play(new LaunchOptions { Headless = true, Seconds = 1, DataDir = data, ContentDir = content });
+        using var guarded = new GuardedWriter(error);
+        var code = new GameLauncher(output, guarded).Play(new LaunchOptions { Headless = true, Seconds = 1, DataDir = data, ContentDir = content });
+        Assert.Equal(0, guarded.Drain(TimeSpan.FromSeconds(30)));
 
         Assert.Equal(ExitCodes.Failure, code);
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));

@@ -25,6 +25,7 @@ public sealed class GuardedWriterTests
         writer.WriteLine("second");
         writer.Write('x');
         writer.Flush();
+        Assert.Equal(0, writer.Drain(Wait));
 
         Assert.Equal(reason.ReplaceLineEndings(), writer.Failure!.ReplaceLineEndings());
         Assert.Equal([writer.Failure], raised);
@@ -43,9 +44,88 @@ public sealed class GuardedWriterTests
         writer.Write(['f', 'g', 'h'], 1, 2);
         writer.WriteLine("i");
         writer.WriteLine($"{1}{2}");
+        Assert.Equal(0, writer.Drain(Wait));
 
         Assert.Null(writer.Failure);
         Assert.Equal("abcdegh" + "i" + Environment.NewLine + "12" + Environment.NewLine, inner.ToString());
+    }
+
+    [Fact]
+    public void A_write_never_waits_for_a_stream_nobody_reads_and_what_it_had_no_room_for_is_counted_once_it_reads_again()
+    {
+        using var gate = new ManualResetEventSlim();
+        var inner = new GatedWriter(gate);
+        using var writer = new GuardedWriter(inner, dropped => $"dropped {dropped}");
+        var lines = Enumerable.Range(0, GuardedWriter.QueueCapacity + 100).Select(i => $"line {i}").ToArray();
+        try
+        {
+            // The first line holds the writer thread in the stream; the queue takes the capacity after it and drops the rest.
+            var frame = new Thread(() =>
+            {
+                foreach (var line in lines)
+                {
+                    writer.WriteLine(line);
+                }
+            })
+            { IsBackground = true };
+            frame.Start();
+
+            Assert.True(frame.Join(Wait), "a write waited for the stream");
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        Assert.Equal(0, writer.Drain(Wait));
+        var written = inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var dropped = lines.Length - (written.Length - 1);
+        Assert.Equal([.. lines[..(written.Length - 1)], $"dropped {dropped}"], written);
+        Assert.InRange(dropped, 99, 100);
+        Assert.Null(writer.Failure);
+    }
+
+    [Fact]
+    public void On_stdout_writes_that_found_no_room_fail_the_stream_as_what_was_asked_for_is_not_whole()
+    {
+        using var gate = new ManualResetEventSlim();
+        using var writer = new GuardedWriter(new GatedWriter(gate));
+        try
+        {
+            for (var i = 0; i < GuardedWriter.QueueCapacity + 10; i++)
+            {
+                writer.WriteLine("figure");
+            }
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        Assert.Equal(0, writer.Drain(Wait));
+        Assert.Matches(@"^\d+ writes were dropped while it was not read$", writer.Failure);
+    }
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    private sealed class GatedWriter(ManualResetEventSlim gate) : StringWriter
+    {
+        public override void Write(string? value)
+        {
+            gate.Wait();
+            lock (this)
+            {
+                base.Write(value);
+            }
+        }
+
+        public override string ToString()
+        {
+            lock (this)
+            {
+                return base.ToString();
+            }
+        }
     }
 
     private sealed class FailingWriter(Exception thrown) : StringWriter

@@ -1,0 +1,186 @@
+using System.Text;
+using Halvorn.Desktop.Platform;
+using Microsoft.Win32.SafeHandles;
+
+namespace Halvorn.Desktop.Logging;
+
+/// <summary>A file of whole lines that the game writes itself (game.log, analytics.jsonl): capped, with the full one kept under a second name.</summary>
+/// <remarks>
+/// The file is always one the game made: whatever stood at its name (a link of either kind, a FIFO) is replaced, never written
+/// through. A line that would take the file past the cap first moves it to the previous name (replacing the one before) and
+/// starts a new file. Each line is one write; a write the disk takes only in part is cut back, so the file ends on a whole line.
+/// Not thread-safe: one writer thread uses it.
+/// </remarks>
+internal sealed class CappedLineFile : IDisposable
+{
+    private const byte NewLine = (byte)'\n';
+
+    private readonly string _holds;
+    private readonly long _cap;
+    private readonly bool _keepEarlier;
+    private readonly Encoding _encoding = new UTF8Encoding(false);
+    private SafeFileHandle? _file;
+    private long _length;
+    private bool _moveAside;
+    private byte[] _bytes = new byte[512];
+
+    /// <param name="path">The file.</param>
+    /// <param name="previousPath">Where the full file is moved.</param>
+    /// <param name="holds">What the file holds, for the reason a folder at its name stops the start: "log", "analytics events".</param>
+    /// <param name="cap">The size in bytes at which the file is moved aside.</param>
+    /// <param name="keepEarlier">Keep the lines an earlier run left (copied into a file of the game's own); otherwise start afresh.</param>
+    public CappedLineFile(string path, string previousPath, string holds, long cap, bool keepEarlier)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cap);
+        Path = path;
+        PreviousPath = previousPath;
+        _holds = holds;
+        _cap = cap;
+        _keepEarlier = keepEarlier;
+    }
+
+    public string Path { get; }
+
+    public string PreviousPath { get; }
+
+    /// <summary>Opens the file now, so a start can stop on a file that cannot be made; otherwise the first line opens it.</summary>
+    /// <exception cref="IOException">The file cannot be made, or a folder stands at its name.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public void Open() => _file ??= OpenFirst();
+
+    /// <summary>Writes the line and its line break in one write, whole or not at all.</summary>
+    /// <exception cref="IOException">The line was not written (a full disk); the file still ends on a whole line.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file cannot be made again.</exception>
+    public void Append(string line)
+    {
+        var count = _encoding.GetByteCount(line) + 1;
+        if (_bytes.Length < count)
+        {
+            _bytes = new byte[Math.Max(count, _bytes.Length * 2)];
+        }
+
+        _encoding.GetBytes(line, _bytes.AsSpan());
+        _bytes[count - 1] = NewLine;
+        if (_file is not null && _length > 0 && _length + count > _cap)
+        {
+            _file.Dispose();
+            _file = null;
+            _moveAside = true;
+        }
+
+        _file ??= _moveAside ? MoveAsideAndStart() : OpenFirst();
+        try
+        {
+            RandomAccess.Write(_file, _bytes.AsSpan(0, count), _length);
+            _length += count;
+        }
+        catch (IOException)
+        {
+            CutBackToWholeLines();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    // A file left by anyone else is removed, never opened: through a symbolic link a fresh file would truncate the
+    // link's target, through a hard link every line would land in it. CreateNew cannot follow a link either, so a link
+    // made in between makes the open fail instead.
+    private SafeFileHandle OpenFresh(string path)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            throw new IOException($"{path} is a folder, where the game keeps its {_holds}");
+        }
+
+        File.Delete(path);
+        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+    }
+
+    private SafeFileHandle OpenFirst()
+    {
+        _length = 0;
+        return _keepEarlier && EarlierLines() is { } earlier ? CopyOf(earlier) : OpenFresh(Path);
+    }
+
+    // The earlier lines of a regular file at the name, never a link's, a FIFO's or a device's; one past the cap, or one
+    // the game may not read, is moved aside whole.
+    private byte[]? EarlierLines()
+    {
+        if (new FileInfo(Path).LinkTarget is not null)
+        {
+            return null;
+        }
+
+        var earlier = BoundedFileReader.Read(Path, (int)Math.Min(_cap, int.MaxValue));
+        if (earlier.Outcome is BoundedReadOutcome.TooLarge or BoundedReadOutcome.GrewTooLarge or BoundedReadOutcome.Unreadable)
+        {
+            File.Move(Path, PreviousPath, overwrite: true);
+            return null;
+        }
+
+        return earlier.Outcome == BoundedReadOutcome.Read && earlier.Bytes.Length > 0 ? earlier.Bytes : null;
+    }
+
+    // The copy is made beside the file and renamed over it, so a crash in between leaves the earlier lines where they were.
+    private SafeFileHandle CopyOf(byte[] earlier)
+    {
+        var copy = Path + ".new";
+        var file = OpenFresh(copy);
+        try
+        {
+            RandomAccess.Write(file, earlier, 0);
+            _length = earlier.Length;
+
+            // A line torn by a crash is closed first, so it cannot swallow the line written after it.
+            if (earlier[^1] != NewLine)
+            {
+                RandomAccess.Write(file, [NewLine], _length);
+                _length++;
+            }
+
+            File.Move(copy, Path, overwrite: true);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            File.Delete(copy);
+            throw;
+        }
+    }
+
+    private SafeFileHandle MoveAsideAndStart()
+    {
+        try
+        {
+            // A rename replaces the previous file itself, even where it is a link, and never writes into what it points at.
+            File.Move(Path, PreviousPath, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // Someone removed the full file: there is nothing to keep.
+        }
+
+        _moveAside = false;
+        _length = 0;
+        return OpenFresh(Path);
+    }
+
+    // A write the disk could take only part of leaves half a line; the next line would run on from it.
+    private void CutBackToWholeLines()
+    {
+        try
+        {
+            RandomAccess.SetLength(_file!, _length);
+        }
+        catch (IOException)
+        {
+            // The next line is written at the same place over the part, so only a last half line can remain.
+        }
+    }
+}
