@@ -11,7 +11,7 @@ internal static class Program
         var error = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Error), dropped => $"halvorn-climb: {dropped} lines of stderr were dropped while it was not read; game.log has them all");
         var launcher = new GameLauncher(output, error);
         var code = new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
-        output.Close(GuardedWriter.QuitWait);
+        output.Close(Timeout.InfiniteTimeSpan);
 
         // What was asked for on stdout (the --stats figures, the listing, the help) is lost: the run may have gone well, the command did not.
         if (output.Failure is { } failure)

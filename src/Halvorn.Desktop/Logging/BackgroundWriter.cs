@@ -41,26 +41,22 @@ public sealed class BackgroundWriter<T> : IDisposable
     {
         lock (_gate)
         {
-            if (_stopping)
+            return Enqueue(item);
+        }
+    }
+
+    /// <summary>Queues the item, waiting for room while the queue is full: only for a caller that may wait, never a frame.</summary>
+    /// <returns>False when the writer is closed, or was never started and has no room.</returns>
+    public bool Add(T item)
+    {
+        lock (_gate)
+        {
+            while (_count == _ring.Length && _started && !_stopping)
             {
-                return false;
+                Monitor.Wait(_gate);
             }
 
-            if (_count == _ring.Length)
-            {
-                _droppedSinceNote++;
-                return false;
-            }
-
-            _ring[(_head + _count) % _ring.Length] = item;
-            _count++;
-            _added++;
-            if (_waiting)
-            {
-                Monitor.Pulse(_gate);
-            }
-
-            return true;
+            return Enqueue(item);
         }
     }
 
@@ -133,6 +129,31 @@ public sealed class BackgroundWriter<T> : IDisposable
     }
 
     public void Dispose() => Close(Timeout.InfiniteTimeSpan);
+
+    private bool Enqueue(T item)
+    {
+        if (_stopping)
+        {
+            return false;
+        }
+
+        if (_count == _ring.Length)
+        {
+            _droppedSinceNote++;
+            return false;
+        }
+
+        _ring[(_head + _count) % _ring.Length] = item;
+        _count++;
+        _added++;
+        if (_waiting)
+        {
+            // All, as a drain may wait on the same gate and must not take the writer's wake-up.
+            Monitor.PulseAll(_gate);
+        }
+
+        return true;
+    }
 
     private void Run()
     {

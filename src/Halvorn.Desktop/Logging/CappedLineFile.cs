@@ -98,7 +98,9 @@ internal sealed class CappedLineFile : IDisposable
         }
 
         File.Delete(path);
-        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+
+        // Sharing deletion lets the copy of the earlier lines be renamed while it is open, on Windows too.
+        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
     private SafeFileHandle OpenFirst()

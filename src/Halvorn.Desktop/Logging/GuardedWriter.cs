@@ -6,8 +6,9 @@ namespace Halvorn.Desktop.Logging;
 /// <remarks>
 /// The stream may be closed, a broken pipe, a full disk or a pipe nobody reads, and none of that may end or stop the game.
 /// The first failed write gives the stream up for the rest of the run, so a broken stream costs one exception, not one a line.
-/// A full queue (a stream that is not read) drops writes and counts them: a stream with a drop note gets the note once it
-/// takes writes again; one without (stdout, whose output is asked for whole) counts the drop as a failure.
+/// A full queue (a stream that is not read) drops writes and counts them, and the stream gets the drop note once it takes
+/// writes again. A writer without a drop note (stdout, whose output is asked for whole and written only outside the
+/// frames: the figures at the end, the listing, the help) waits for room instead, and loses nothing.
 /// </remarks>
 public sealed class GuardedWriter : TextWriter
 {
@@ -24,7 +25,7 @@ public sealed class GuardedWriter : TextWriter
     private volatile string? _failure;
 
     /// <param name="inner">The stream; written on the writer thread only.</param>
-    /// <param name="dropNote">The line written when the stream takes writes again after some were dropped, from their count; null to count a drop as a failure.</param>
+    /// <param name="dropNote">The line written when the stream takes writes again after some were dropped, from their count; null to wait for room instead of dropping.</param>
     public GuardedWriter(TextWriter inner, Func<long, string>? dropNote = null)
     {
         _inner = inner;
@@ -58,24 +59,16 @@ public sealed class GuardedWriter : TextWriter
     /// <returns>How many writes are still waiting: 0 once all are through.</returns>
     public long Drain(TimeSpan timeout) => _writer.Drain(timeout);
 
-    /// <summary>Waits <see cref="QuitWait"/> at most for the stream to take what is left, then stops the writer thread.</summary>
+    /// <summary>Waits for the stream to take what is left, at most for the timeout, then stops the writer thread.</summary>
     /// <returns>How many writes never reached the stream.</returns>
-    public long Close(TimeSpan timeout)
-    {
-        var left = _writer.Close(timeout);
-        if (left > 0 && _dropNote is null)
-        {
-            Fail($"{left} writes were not taken before the end");
-        }
+    public long Close(TimeSpan timeout) => _writer.Close(timeout);
 
-        return left;
-    }
-
+    /// <summary>Closes as <see cref="Close"/> does: <see cref="QuitWait"/> at most with a drop note, else as long as the stream takes writes.</summary>
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
-            Close(QuitWait);
+            Close(_dropNote is null ? Timeout.InfiniteTimeSpan : QuitWait);
         }
 
         base.Dispose(disposing);
@@ -83,7 +76,16 @@ public sealed class GuardedWriter : TextWriter
 
     private void Add(string? value)
     {
-        if (!string.IsNullOrEmpty(value) && _failure is null)
+        if (string.IsNullOrEmpty(value) || _failure is not null)
+        {
+            return;
+        }
+
+        if (_dropNote is null)
+        {
+            _writer.Add(value);
+        }
+        else
         {
             _writer.TryAdd(value);
         }
@@ -107,17 +109,7 @@ public sealed class GuardedWriter : TextWriter
         }
     }
 
-    private void Dropped(int count)
-    {
-        if (_dropNote is null)
-        {
-            Fail($"{count} writes were dropped while it was not read");
-        }
-        else
-        {
-            WriteThrough(_dropNote(count) + _newLine);
-        }
-    }
+    private void Dropped(int count) => WriteThrough(_dropNote!(count) + _newLine);
 
     private void Fail(string reason)
     {

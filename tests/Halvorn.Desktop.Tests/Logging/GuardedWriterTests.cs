@@ -86,24 +86,30 @@ public sealed class GuardedWriterTests
     }
 
     [Fact]
-    public void On_stdout_writes_that_found_no_room_fail_the_stream_as_what_was_asked_for_is_not_whole()
+    public void Without_a_drop_note_a_write_waits_for_room_so_stdout_loses_nothing()
     {
         using var gate = new ManualResetEventSlim();
-        using var writer = new GuardedWriter(new GatedWriter(gate));
-        try
+        var inner = new GatedWriter(gate);
+        using var writer = new GuardedWriter(inner);
+        var lines = Enumerable.Range(0, GuardedWriter.QueueCapacity + 100).Select(i => $"figure {i}").ToArray();
+        var figures = new Thread(() =>
         {
-            for (var i = 0; i < GuardedWriter.QueueCapacity + 10; i++)
+            foreach (var line in lines)
             {
-                writer.WriteLine("figure");
+                writer.WriteLine(line);
             }
-        }
-        finally
-        {
-            gate.Set();
-        }
+        })
+        { IsBackground = true };
+        figures.Start();
 
+        // The writes past the queue's room wait for the stream; once it reads, every one gets through, in order.
+        Assert.False(figures.Join(TimeSpan.FromMilliseconds(200)));
+        gate.Set();
+        Assert.True(figures.Join(Wait));
         Assert.Equal(0, writer.Drain(Wait));
-        Assert.Matches(@"^\d+ writes were dropped while it was not read$", writer.Failure);
+
+        Assert.Equal(lines, inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(writer.Failure);
     }
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
