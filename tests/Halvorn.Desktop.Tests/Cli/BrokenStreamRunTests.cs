@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Desktop.Tests.Support;
 
@@ -54,10 +55,13 @@ public sealed class BrokenStreamRunTests : IDisposable
         Assert.Contains("QVR_0_0_2SessionLevel\tint\t0\n", Executable.Run("prefs", "--data-dir", data).Output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_stderr_nobody_reads_never_stops_the_game_and_game_log_counts_what_it_dropped()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stderr_nobody_reads_never_stops_the_game_a_signal_still_ends_it_and_game_log_counts_what_it_dropped(bool signal)
     {
         var data = _folder.Folder("data");
+        var log = Path.Combine(data, "game.log");
         var fifo = _folder.File("stderr.fifo");
         using (var mkfifo = Process.Start("mkfifo", [fifo]))
         {
@@ -65,18 +69,43 @@ public sealed class BrokenStreamRunTests : IDisposable
             Assert.Equal(0, mkfifo.ExitCode);
         }
 
-        // Far more warnings than a pipe holds: each skipped screenshot is one.
+        // Far more warnings than a pipe holds: each skipped screenshot is one. The run ends with the script, or waits for the signal.
         var script = _folder.File("script.txt");
         const int warnings = 3000;
-        File.WriteAllLines(script, [.. Enumerable.Range(0, warnings).Select(i => $"screenshot shot-{i}-{new string('x', 60)}.png"), "quit"]);
+        File.WriteAllLines(script, [.. Enumerable.Range(0, warnings).Select(i => $"screenshot shot-{i}-{new string('x', 60)}.png"), signal ? "wait 1000000" : "quit"]);
         string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1"];
 
         // The game itself holds the FIFO's read end, and never reads it.
-        var run = Executable.Run(game, environment: null, "sh", ["-c", "exec 3<>\"$0\"; exec \"$@\" 2>&3", fifo]);
+        using var child = Executable.Start(game, "sh", ["-c", "exec 3<>\"$0\"; exec \"$@\" 2>&3", fifo]);
+        if (signal)
+        {
+            // A pipe holds some 700 of the lines; the signal comes once the game is past them, or stuck on them.
+            Assert.True(Eventually.True(() => child.HasExited || WarningsIn(log) >= 300, TimeSpan.FromSeconds(60)), "the game never logged its warnings");
+            child.Signal("TERM");
+        }
+
+        var run = child.Finish();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}");
-        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
-        Assert.Equal(warnings, log.Count(line => line.Contains("\twarning\tscript line ", StringComparison.Ordinal)));
-        Assert.Single(log, line => line.Contains("\twarning\tstderr did not take its last ", StringComparison.Ordinal));
+        var lines = File.ReadAllLines(log);
+        // Every warning up to the end is in game.log, in order, none lost.
+        var numbers = lines.Where(line => line.Contains("\twarning\tscript line ", StringComparison.Ordinal))
+            .Select(line => int.Parse(line.Split("script line ")[1].Split(':')[0], CultureInfo.InvariantCulture))
+            .ToArray();
+        Assert.Equal(Enumerable.Range(1, numbers.Length), numbers);
+        Assert.InRange(numbers.Length, signal ? 300 : warnings, warnings);
+        Assert.Single(lines, line => line.Contains("\twarning\tstderr did not take its last ", StringComparison.Ordinal));
+        Assert.Equal(signal ? 1 : 0, lines.Count(line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal)));
+    }
+
+    private static int WarningsIn(string log)
+    {
+        if (!File.Exists(log))
+        {
+            return 0;
+        }
+
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Split('\n').Count(line => line.Contains("\twarning\tscript line ", StringComparison.Ordinal));
     }
 }
