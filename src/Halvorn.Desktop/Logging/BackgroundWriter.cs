@@ -4,14 +4,16 @@ namespace Halvorn.Desktop.Logging;
 /// <remarks>
 /// The queue is bounded: an item that finds it full is dropped and counted, and once the thread has caught up it is told how
 /// many were dropped. Adding allocates nothing. The thread starts with <see cref="Start"/>; items added before it are held.
-/// The write and the drop note run on the writer thread only, one at a time; an exception from them loses that item alone.
+/// The thread takes every item waiting at once, so a disk that is slow for each write is written to once for all the items that
+/// came in during the write before. The write and the drop note run on the writer thread only, one at a time; an exception
+/// from them loses those items alone.
 /// </remarks>
 /// <typeparam name="T">What one write takes: a line, or what a line is made from.</typeparam>
 public sealed class BackgroundWriter<T> : IDisposable
 {
     private readonly object _gate = new();
     private readonly T[] _ring;
-    private readonly Action<T> _write;
+    private readonly Action<ArraySegment<T>> _write;
     private readonly Action<int> _dropped;
     private readonly Thread _thread;
     private int _head;
@@ -25,9 +27,9 @@ public sealed class BackgroundWriter<T> : IDisposable
 
     /// <param name="name">The thread's name.</param>
     /// <param name="capacity">How many items may wait; one more is dropped.</param>
-    /// <param name="write">Writes one item; runs on the writer thread.</param>
+    /// <param name="write">Writes the items waiting, in order; runs on the writer thread, and must not keep the segment.</param>
     /// <param name="dropped">Told, on the writer thread, how many items were dropped, once the queue has emptied after them.</param>
-    public BackgroundWriter(string name, int capacity, Action<T> write, Action<int> dropped)
+    public BackgroundWriter(string name, int capacity, Action<ArraySegment<T>> write, Action<int> dropped)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         _ring = new T[capacity];
@@ -157,9 +159,10 @@ public sealed class BackgroundWriter<T> : IDisposable
 
     private void Run()
     {
+        var batch = new T[_ring.Length];
         while (true)
         {
-            T item;
+            int taken;
             lock (_gate)
             {
                 while (_count == 0 && !_stopping)
@@ -174,13 +177,19 @@ public sealed class BackgroundWriter<T> : IDisposable
                     return;
                 }
 
-                item = _ring[_head];
-                _ring[_head] = default!;
-                _head = (_head + 1) % _ring.Length;
-                _count--;
+                taken = _count;
+                for (var i = 0; i < taken; i++)
+                {
+                    batch[i] = _ring[_head];
+                    _ring[_head] = default!;
+                    _head = (_head + 1) % _ring.Length;
+                }
+
+                _count = 0;
             }
 
-            Guard(_write, item);
+            Guard(_write, new ArraySegment<T>(batch, 0, taken));
+            Array.Clear(batch, 0, taken);
             int dropped;
             lock (_gate)
             {
@@ -188,7 +197,7 @@ public sealed class BackgroundWriter<T> : IDisposable
                 _droppedSinceNote -= dropped;
             }
 
-            // The item counts as written only after its drop note, so a drain also waits for the note.
+            // The items count as written only after their drop note, so a drain also waits for the note.
             if (dropped > 0)
             {
                 Guard(_dropped, dropped);
@@ -196,7 +205,7 @@ public sealed class BackgroundWriter<T> : IDisposable
 
             lock (_gate)
             {
-                _written++;
+                _written += taken;
                 Monitor.PulseAll(_gate);
             }
         }

@@ -8,12 +8,16 @@ namespace Halvorn.Desktop.Logging;
 /// <remarks>
 /// The file is always one the game made: whatever stood at its name (a link of either kind, a FIFO) is replaced, never written
 /// through. A line that would take the file past the cap first moves it to the previous name (replacing the one before) and
-/// starts a new file. Each line is one write; a write the disk takes only in part is cut back, so the file ends on a whole line.
+/// starts a new file. Lines go in one write, as many as the cap leaves room for; a write the disk takes only in part is cut
+/// back, so the file ends on a whole line.
 /// Not thread-safe: one writer thread uses it.
 /// </remarks>
 internal sealed class CappedLineFile : IDisposable
 {
     private const byte NewLine = (byte)'\n';
+
+    // One write takes no more, so the buffer stays small however many lines a slow disk lets wait.
+    private const int MaxWrite = 256 * 1024;
 
     private readonly string _holds;
     private readonly long _cap;
@@ -48,20 +52,13 @@ internal sealed class CappedLineFile : IDisposable
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Open() => _file ??= OpenFirst();
 
-    /// <summary>Writes the line and its line break in one write, whole or not at all.</summary>
-    /// <exception cref="IOException">The line was not written (a full disk); the file still ends on a whole line.</exception>
+    /// <summary>Writes the first lines, each with its line break, in one write: as many as go in before the cap (and up to a few hundred KB), at least one; whole or not at all.</summary>
+    /// <returns>How many of the lines were written.</returns>
+    /// <exception cref="IOException">None of them was written (a full disk); the file still ends on a whole line.</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be made again.</exception>
-    public void Append(string line)
+    public int Append(ReadOnlySpan<string> lines)
     {
-        var count = _encoding.GetByteCount(line) + 1;
-        if (_bytes.Length < count)
-        {
-            _bytes = new byte[Math.Max(count, _bytes.Length * 2)];
-        }
-
-        _encoding.GetBytes(line, _bytes.AsSpan());
-        _bytes[count - 1] = NewLine;
-        if (_file is not null && _length > 0 && _length + count > _cap)
+        if (_file is not null && _length > 0 && _length + _encoding.GetByteCount(lines[0]) + 1 > _cap)
         {
             _file.Dispose();
             _file = null;
@@ -69,16 +66,39 @@ internal sealed class CappedLineFile : IDisposable
         }
 
         _file ??= _moveAside ? MoveAsideAndStart() : OpenFirst();
+        var size = 0;
+        var taken = 0;
+        foreach (var line in lines)
+        {
+            var count = _encoding.GetByteCount(line) + 1;
+            if (taken > 0 && (_length + size + count > _cap || size + count > MaxWrite))
+            {
+                break;
+            }
+
+            if (_bytes.Length < size + count)
+            {
+                Array.Resize(ref _bytes, Math.Max(size + count, _bytes.Length * 2));
+            }
+
+            _encoding.GetBytes(line, _bytes.AsSpan(size));
+            size += count;
+            _bytes[size - 1] = NewLine;
+            taken++;
+        }
+
         try
         {
-            RandomAccess.Write(_file, _bytes.AsSpan(0, count), _length);
-            _length += count;
+            RandomAccess.Write(_file, _bytes.AsSpan(0, size), _length);
+            _length += size;
         }
         catch (IOException)
         {
             CutBackToWholeLines();
             throw;
         }
+
+        return taken;
     }
 
     public void Dispose()

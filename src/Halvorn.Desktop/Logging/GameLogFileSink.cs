@@ -29,6 +29,7 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
     private readonly CappedLineFile _file;
     private readonly BackgroundWriter<LogEntry> _writer;
     private readonly LostLines _lost = new();
+    private readonly string[] _lines = new string[QueueCapacity];
     private double _lastTime;
     private bool _opened;
 
@@ -42,7 +43,7 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
     {
         Directory.CreateDirectory(folder);
         _file = new CappedLineFile(System.IO.Path.Combine(folder, FileName), System.IO.Path.Combine(folder, PreviousFileName), "log", cap, keepEarlier: false);
-        _writer = new BackgroundWriter<LogEntry>("game.log writer", QueueCapacity, WriteEntry, count => Lose(count, SlowDisk));
+        _writer = new BackgroundWriter<LogEntry>("game.log writer", QueueCapacity, WriteEntries, count => Lose(count, SlowDisk));
         if (!held)
         {
             Open();
@@ -89,10 +90,17 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
         _file.Dispose();
     }
 
-    private void WriteEntry(LogEntry entry)
+    private void WriteEntries(ArraySegment<LogEntry> entries)
     {
-        _lastTime = entry.Time;
-        Append(LogLineFormat.Format(entry.Time, entry.Level, entry.Message));
+        for (var i = 0; i < entries.Count; i++)
+        {
+            _lines[i] = LogLineFormat.Format(entries[i].Time, entries[i].Level, entries[i].Message);
+        }
+
+        _lastTime = entries[0].Time;
+        Append(_lines.AsSpan(0, entries.Count));
+        _lastTime = entries[^1].Time;
+        Array.Clear(_lines, 0, entries.Count);
     }
 
     private void Lose(long count, string reason)
@@ -103,29 +111,46 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
         }
 
         // The note goes out now when the disk takes it, as no line may follow.
-        Append(null);
+        Append([]);
     }
 
-    private void Append(string? line)
+    // The lines go in as few writes as the disk takes; once one of several fails, the rest go one by one, so each is lost alone.
+    private void Append(ReadOnlySpan<string> lines)
     {
-        try
+        var single = false;
+        while (true)
         {
-            if (_lost.Any(out var count, out var reason))
+            int written;
+            try
             {
-                _file.Append(LogLineFormat.Format(_lastTime, LogLevel.Warning, $"Lines lost while game.log could not be written: {count} ({reason})"));
-                _lost.Clear();
+                if (_lost.Any(out var count, out var reason))
+                {
+                    _file.Append([LogLineFormat.Format(_lastTime, LogLevel.Warning, $"Lines lost while game.log could not be written: {count} ({reason})")]);
+                    _lost.Clear();
+                }
+
+                written = lines.IsEmpty ? 0 : _file.Append(single ? lines[..1] : lines);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!single && lines.Length > 1)
+                {
+                    single = true;
+                    continue;
+                }
+
+                if (_lost.Lose(lines.IsEmpty ? 0 : 1, e.Message) is { } first)
+                {
+                    Failed?.Invoke(first);
+                }
+
+                written = Math.Min(1, lines.Length);
             }
 
-            if (line is not null)
+            lines = lines[written..];
+            if (lines.IsEmpty)
             {
-                _file.Append(line);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_lost.Lose(line is null ? 0 : 1, e.Message) is { } first)
-            {
-                Failed?.Invoke(first);
+                return;
             }
         }
     }

@@ -31,7 +31,7 @@ public sealed class GuardedWriter : TextWriter
         _inner = inner;
         _dropNote = dropNote;
         _newLine = Environment.NewLine;
-        _writer = new BackgroundWriter<string>("console writer", QueueCapacity, WriteThrough, Dropped);
+        _writer = new BackgroundWriter<string>("console writer", QueueCapacity, WriteAll, Dropped);
         _writer.Start();
     }
 
@@ -90,6 +90,9 @@ public sealed class GuardedWriter : TextWriter
             _writer.TryAdd(value);
         }
     }
+
+    // What waits goes out in one write: a slow reader costs one wait for all of it.
+    private void WriteAll(ArraySegment<string> values) => WriteThrough(values.Count == 1 ? values[0] : string.Concat(values.AsSpan()));
 
     private void WriteThrough(string value)
     {

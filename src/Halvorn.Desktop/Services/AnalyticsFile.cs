@@ -99,20 +99,35 @@ public sealed class AnalyticsFile : IAttributionSdk, IDisposable
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private void Append(string line)
+    // The events go in as few writes as the disk takes; once one of several fails, the rest go one by one, so each is lost alone.
+    private void Append(ArraySegment<string> events)
     {
-        try
+        ReadOnlySpan<string> lines = events;
+        var single = false;
+        while (!lines.IsEmpty)
         {
-            _file.Append(line);
-        }
-        catch (Exception e)
-        {
-            // Any failure of the file (a FIFO, a folder, a full disk) costs the event, never the game.
-            Lose(1, e.Message);
-            return;
-        }
+            int written;
+            try
+            {
+                written = _file.Append(single ? lines[..1] : lines);
+            }
+            catch (Exception e)
+            {
+                // Any failure of the file (a FIFO, a folder, a full disk) costs the event, never the game.
+                if (!single && lines.Length > 1)
+                {
+                    single = true;
+                    continue;
+                }
 
-        NoteLoss();
+                Lose(1, e.Message);
+                lines = lines[1..];
+                continue;
+            }
+
+            lines = lines[written..];
+            NoteLoss();
+        }
     }
 
     private void Lose(long count, string reason)

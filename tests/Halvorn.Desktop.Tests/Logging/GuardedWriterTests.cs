@@ -60,9 +60,11 @@ public sealed class GuardedWriterTests
         try
         {
             // The first line holds the writer thread in the stream; the queue takes the capacity after it and drops the rest.
+            writer.WriteLine(lines[0]);
+            Assert.True(inner.Entered.Wait(Wait, TestContext.Current.CancellationToken), "the first line never reached the stream");
             var frame = new Thread(() =>
             {
-                foreach (var line in lines)
+                foreach (var line in lines[1..])
                 {
                     writer.WriteLine(line);
                 }
@@ -79,9 +81,10 @@ public sealed class GuardedWriterTests
 
         Assert.Equal(0, writer.Drain(Wait));
         var written = inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        var dropped = lines.Length - (written.Length - 1);
-        Assert.Equal([.. lines[..(written.Length - 1)], $"dropped {dropped}"], written);
-        Assert.InRange(dropped, 99, 100);
+        Assert.Equal([.. lines[..(GuardedWriter.QueueCapacity + 1)], "dropped 99"], written);
+
+        // The lines that waited behind the first went out in one write, not one write each.
+        Assert.Equal(3, inner.Writes);
         Assert.Null(writer.Failure);
     }
 
@@ -92,22 +95,31 @@ public sealed class GuardedWriterTests
         var inner = new GatedWriter(gate);
         using var writer = new GuardedWriter(inner);
         var lines = Enumerable.Range(0, GuardedWriter.QueueCapacity + 100).Select(i => $"figure {i}").ToArray();
-        var figures = new Thread(() =>
+        try
         {
-            foreach (var line in lines)
+            writer.WriteLine(lines[0]);
+            Assert.True(inner.Entered.Wait(Wait, TestContext.Current.CancellationToken), "the first line never reached the stream");
+            var figures = new Thread(() =>
             {
-                writer.WriteLine(line);
-            }
-        })
-        { IsBackground = true };
-        figures.Start();
+                foreach (var line in lines[1..])
+                {
+                    writer.WriteLine(line);
+                }
+            })
+            { IsBackground = true };
+            figures.Start();
 
-        // The writes past the queue's room wait for the stream; once it reads, every one gets through, in order.
-        Assert.False(figures.Join(TimeSpan.FromMilliseconds(200)));
-        gate.Set();
-        Assert.True(figures.Join(Wait));
+            // The writes past the queue's room wait for the stream; once it reads, every one gets through, in order.
+            Assert.False(figures.Join(TimeSpan.FromMilliseconds(200)));
+            gate.Set();
+            Assert.True(figures.Join(Wait));
+        }
+        finally
+        {
+            gate.Set();
+        }
+
         Assert.Equal(0, writer.Drain(Wait));
-
         Assert.Equal(lines, inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Null(writer.Failure);
     }
@@ -116,9 +128,16 @@ public sealed class GuardedWriterTests
 
     private sealed class GatedWriter(ManualResetEventSlim gate) : StringWriter
     {
+        /// <summary>Set once a write has reached the stream and waits at the gate.</summary>
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public int Writes { get; private set; }
+
         public override void Write(string? value)
         {
+            Entered.Set();
             gate.Wait();
+            Writes++;
             lock (this)
             {
                 base.Write(value);
