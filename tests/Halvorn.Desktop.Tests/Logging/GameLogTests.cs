@@ -185,9 +185,14 @@ public sealed class GameLogTests : IDisposable
         using var disk = SmallDisk.Mount(kilobytes: 64);
         using var sink = new GameLogFileSink(disk.Path);
         using var gate = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
 
         // The first failed line is raised on the writer, which the test holds there: a log call must not wait for it.
-        sink.Failed += _ => gate.Wait();
+        sink.Failed += _ =>
+        {
+            held.Set();
+            gate.Wait();
+        };
         var log = new HostLog(() => 3);
         log.AddSink(sink);
         disk.Fill();
@@ -203,6 +208,9 @@ public sealed class GameLogTests : IDisposable
             frame.Start();
 
             Assert.True(frame.Join(Wait), "a log call waited for the disk");
+
+            // The disk gets its room back only once the writer has met it full.
+            Assert.True(held.Wait(Wait, TestContext.Current.CancellationToken), "the writer never met the full disk");
         }
         finally
         {
