@@ -105,6 +105,29 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void Lines_that_reach_the_writer_together_past_the_cap_are_split_there_whole_and_in_order()
+    {
+        using var sink = new GameLogFileSink(_folder, cap: 1000, held: true);
+        var log = new HostLog(() => 1);
+        log.AddSink(sink);
+
+        // Held until the open, the lines reach the writer together, as they do behind a slow disk: some 1,900 bytes of them.
+        for (var i = 0; i < 30; i++)
+        {
+            log.Info($"line {i:000} {new string('x', 40)}");
+        }
+
+        sink.Open();
+        Assert.True(sink.Flush(Wait));
+
+        Assert.InRange(new FileInfo(sink.PreviousPath).Length, 900, 1000);
+        Assert.InRange(new FileInfo(sink.Path).Length, 1, 1000);
+        var numbers = ReadShared(sink.PreviousPath).Concat(ReadShared(sink.Path))
+            .Select(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture));
+        Assert.Equal(Enumerable.Range(0, 30), numbers);
+    }
+
+    [Fact]
     public void A_log_file_that_is_a_link_is_replaced_by_a_file_of_its_own_and_what_it_pointed_at_is_left_untouched()
     {
         var target = Path.Combine(_outside, "precious.txt");
