@@ -32,15 +32,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
 
         options = options with { DataDir = folder };
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } displayProblem)
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitCodes.Usage;
-        }
-
-        if (!options.Headless && DisplayCheck.UnreachableDisplay(Environment.GetEnvironmentVariable, X11Display.Answers) is { } display)
-        {
-            error.WriteLine(DisplayCheck.UnreachableMessage(Excerpt.Escape(display)));
+            error.WriteLine(displayProblem);
             return ExitCodes.Usage;
         }
 

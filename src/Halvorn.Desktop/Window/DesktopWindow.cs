@@ -15,7 +15,7 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; call only where <see cref="DisplayCheck.HasDisplay"/> said yes and <see cref="DisplayCheck.UnreachableDisplay"/> found none.</summary>
+    /// <summary>Opens the window; call only where <see cref="DisplayCheck.Problem"/> found none.</summary>
     public static DesktopWindow Open()
     {
         // Below warnings the library writes dozens of start-up lines to stdout, which would mix with --stats and prefs output.
