@@ -25,7 +25,7 @@ public sealed class SignalRunTests : IDisposable
 
         // A shell that started the tests in the background ignores SIGINT, and children inherit that; a terminal's game does not.
         using var child = Executable.Start(game, "perl", ["-e", "$SIG{INT} = 'DEFAULT'; exec { $ARGV[0] } @ARGV or die \"exec: $!\""]);
-        Assert.True(Eventually.True(() => child.HasExited || LogHas(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
+        Assert.True(Eventually.True(() => child.HasExited || LogFile.Has(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
         if (child.HasExited)
         {
             Assert.Fail($"the game ended before the signal: {child.Finish().Error}");
@@ -40,16 +40,5 @@ public sealed class SignalRunTests : IDisposable
         Assert.Single(File.ReadAllLines(log), line => line.EndsWith($"\tinfo\tSIG{signal} received: the run ends as a quit does", StringComparison.Ordinal));
         var listed = Executable.Run("prefs", "--data-dir", data);
         Assert.Contains("SoundState\tint\t0\n", listed.Output, StringComparison.Ordinal);
-    }
-
-    private static bool LogHas(string log, string text)
-    {
-        if (!File.Exists(log))
-        {
-            return false;
-        }
-
-        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
     }
 }
