@@ -41,4 +41,35 @@ public sealed class SignalRunTests : IDisposable
         var listed = Executable.Run("prefs", "--data-dir", data);
         Assert.Contains("SoundState\tint\t0\n", listed.Output, StringComparison.Ordinal);
     }
+
+    // Each assembly is first loaded at a known point of the start-up: the command line's parse, the content check, the session's opening.
+    [Theory]
+    [InlineData("System.CommandLine")]
+    [InlineData("Halvorn.Game")]
+    [InlineData("System.Threading.Thread")]
+    public void A_signal_during_the_start_up_ends_it_cleanly_with_exit_0(string loadedAssembly)
+    {
+        var data = _folder.Folder("data");
+        var log = Path.Combine(data, "game.log");
+        var script = _folder.File("script.txt");
+        File.WriteAllText(script, "wait 1000000\n");
+        var hook = typeof(SignalRunTests).Assembly.Location;
+        var environment = new Dictionary<string, string?> { ["DOTNET_STARTUP_HOOKS"] = hook, [EarlySignal.AssemblyVariable] = loadedAssembly };
+
+        var run = Executable.Run(["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"], environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        if (File.Exists(log))
+        {
+            // Once game.log is open the game is on its way up: it quits as soon as it is, with the store made durable.
+            Assert.Single(File.ReadAllLines(log), line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal));
+            Assert.Contains("frames: ", run.Output, StringComparison.Ordinal);
+            Assert.Equal(0, Executable.Run("prefs", "--data-dir", data).ExitCode);
+        }
+        else
+        {
+            Assert.Contains("halvorn-climb: SIGTERM received before the game started, so it ends without starting", run.Error, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data), "the data folder was made by a start that did not go on");
+        }
+    }
 }
