@@ -24,7 +24,8 @@ public sealed class DisplayLossTests : IDisposable
         File.WriteAllText(script, "wait 2.5\ntap StartWindow/SettingsBttn\ntap Settings/SoundSwitch\nwait 1000000\n");
         var shot = _folder.File("end.png");
         string[] game = ["--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats", .. screenshot ? ["--screenshot", shot] : Array.Empty<string>()];
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
 
         using var child = Executable.Start(game, environment: environment);
         Assert.True(Eventually.True(() => child.HasExited || LogFile.Has(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");

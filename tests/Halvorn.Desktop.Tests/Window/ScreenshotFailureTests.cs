@@ -27,23 +27,17 @@ public sealed class ScreenshotFailureTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_screenshot_that_cannot_be_written_ends_the_run_with_exit_1_and_its_reason(string target, bool fromScript)
     {
-        var xvfb = Executable.FindOnPath("xvfb-run");
-        if (xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
-        }
-
+        using var xvfb = PrivateXvfb.Start();
         var shot = Target(target);
         var named = fromScript ? "script line 2: screenshot" : "--screenshot";
         var script = Path.Combine(_folder, "script.txt");
         File.WriteAllText(script, fromScript ? $"wait 0.2\nscreenshot {shot}\nwait 0.5\nquit\n" : "wait 0.2\nquit\n");
         var data = Path.Combine(_folder, "data");
         string[] args = ["--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats", .. fromScript ? Array.Empty<string>() : ["--screenshot", shot]];
-        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
 
-        var run = xvfb is not null
-            ? Executable.Run(args, environment, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
-            : Executable.Run(args, environment);
+        var run = Executable.Run(args, environment);
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Error}");
         var line = Assert.Single(run.Error.Split('\n'), l => l.StartsWith("halvorn-climb: ", StringComparison.Ordinal));

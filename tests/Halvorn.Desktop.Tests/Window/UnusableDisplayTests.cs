@@ -18,7 +18,7 @@ public sealed class UnusableDisplayTests : IDisposable
     {
         using var xvfb = PrivateXvfb.Start(screen, options);
 
-        var run = Windowed(new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display });
+        var run = Windowed(xvfb.ChildEnvironment());
 
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Error}");
         Assert.StartsWith($"halvorn-climb: the X server on the display '{xvfb.Display}' (DISPLAY) offers no GLX extension", run.Error, StringComparison.Ordinal);
