@@ -23,8 +23,7 @@ public sealed class SignalRunTests : IDisposable
         File.WriteAllText(script, "wait 2.5\ntap StartWindow/SettingsBttn\ntap Settings/SoundSwitch\nwait 1000000\n");
         string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"];
 
-        // A shell that started the tests in the background ignores SIGINT, and children inherit that; a terminal's game does not.
-        using var child = Executable.Start(game, "perl", ["-e", "$SIG{INT} = 'DEFAULT'; exec { $ARGV[0] } @ARGV or die \"exec: $!\""]);
+        using var child = Executable.Start(game, DefaultSignals.Wrapper(), DefaultSignals.Arguments);
         Assert.True(Eventually.True(() => child.HasExited || LogFile.Has(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
         if (child.HasExited)
         {
@@ -56,7 +55,7 @@ public sealed class SignalRunTests : IDisposable
         var hook = typeof(SignalRunTests).Assembly.Location;
         var environment = new Dictionary<string, string?> { ["DOTNET_STARTUP_HOOKS"] = hook, [EarlySignal.AssemblyVariable] = loadedAssembly };
 
-        var run = Executable.Run(["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"], environment);
+        var run = Executable.Run(["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"], environment, DefaultSignals.Wrapper(), DefaultSignals.Arguments);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         if (File.Exists(log))
