@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Halvorn.Desktop.Prefs;
+using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Benchmarks.Prefs;
@@ -26,7 +27,8 @@ public class DurableSaveBenchmark
         StoreEntries.Fill(store);
         _entries = [.. store.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal)];
         _coinsIndex = _entries.FindIndex(e => e.Key == StoreEntries.Coins);
-        _file = new PreferenceFile(new PreferenceFilePaths(_folder), RecoveredPreferences.Fresh());
+        var paths = new PreferenceFilePaths(_folder);
+        _file = new PreferenceFile(paths, RecoveredPreferences.Fresh(), new DamagedFileKeeper(paths, new HostLog(() => 0), TimeProvider.System));
     }
 
     [Benchmark]

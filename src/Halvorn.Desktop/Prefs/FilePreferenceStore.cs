@@ -35,7 +35,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         var recovered = new PreferenceRecovery(paths, log, time).Recover();
         _live = new Dictionary<string, PreferenceEntry>(recovered.Entries, StringComparer.Ordinal);
         _saved = new Dictionary<string, PreferenceEntry>(recovered.Entries, StringComparer.Ordinal);
-        _writer = new SaveWorker(new PreferenceFile(paths, recovered), log, timing, CopySaved);
+        var file = new PreferenceFile(paths, recovered, new DamagedFileKeeper(paths, log, time));
+        _writer = new SaveWorker(file, log, timing, CopySaved);
         if (recovered.MainOutdated)
         {
             Save();

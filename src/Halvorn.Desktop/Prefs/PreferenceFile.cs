@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Platform;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Prefs;
@@ -6,13 +7,15 @@ namespace Halvorn.Desktop.Prefs;
 internal sealed class PreferenceFile
 {
     private readonly PreferenceFilePaths _paths;
+    private readonly DamagedFileKeeper _keeper;
     private readonly PreferenceEncoder _encoder = new();
     private byte[]? _writtenEntries;
     private long _generation;
 
-    public PreferenceFile(PreferenceFilePaths paths, RecoveredPreferences recovered)
+    public PreferenceFile(PreferenceFilePaths paths, RecoveredPreferences recovered, DamagedFileKeeper keeper)
     {
         _paths = paths;
+        _keeper = keeper;
         _generation = recovered.Generation;
         _writtenEntries = recovered.WrittenEntries;
     }
@@ -44,8 +47,18 @@ internal sealed class PreferenceFile
             throw new IOException($"the preferences take {document.Length} bytes, more than the {StoreFileReader.MaxBytes} bytes a store file may hold");
         }
 
+        SetAsideOddTemporary();
         DurableFile.Write(_paths, document);
         _writtenEntries = entries.ToArray();
         return true;
+    }
+
+    // A link or a FIFO at the temporary name would be written through or block the write, and a folder would refuse every save.
+    private void SetAsideOddTemporary()
+    {
+        if (FileStatus.Of(_paths.Temporary) is { Kind: not FileKind.Regular } found)
+        {
+            _keeper.MoveAside(_paths.Temporary, $"not a regular file but {FileKindText.Of(found.Kind)}");
+        }
     }
 }
