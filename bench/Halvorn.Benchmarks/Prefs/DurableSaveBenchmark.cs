@@ -6,7 +6,7 @@ using Halvorn.Host.Prefs;
 
 namespace Halvorn.Benchmarks.Prefs;
 
-/// <summary>What the writer thread pays for one durable save: encode, temporary file, flush to disk, swap, folder sync.</summary>
+/// <summary>What the writer thread pays for one durable save: the look at the folder's lock, encode, temporary file, flush to disk, swap, folder sync.</summary>
 /// <remarks>One save per measurement, so the median and the tail are those of single saves.</remarks>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 400, invocationCount: 1)]
@@ -14,6 +14,7 @@ namespace Halvorn.Benchmarks.Prefs;
 public class DurableSaveBenchmark
 {
     private string _folder = null!;
+    private DataFolderLock _lock = null!;
     private PreferenceFile _file = null!;
     private List<KeyValuePair<string, PreferenceEntry>> _entries = null!;
     private int _coinsIndex;
@@ -28,7 +29,9 @@ public class DurableSaveBenchmark
         _entries = [.. store.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal)];
         _coinsIndex = _entries.FindIndex(e => e.Key == StoreEntries.Coins);
         var paths = new PreferenceFilePaths(_folder);
-        _file = new PreferenceFile(paths, RecoveredPreferences.Fresh(), new DamagedFileKeeper(paths, new HostLog(() => 0), TimeProvider.System));
+        var log = new HostLog(() => 0);
+        _lock = DataFolderLock.Acquire(_folder);
+        _file = new PreferenceFile(paths, RecoveredPreferences.Fresh(), new DamagedFileKeeper(paths, log, TimeProvider.System), _lock, log);
     }
 
     [Benchmark]
@@ -40,5 +43,9 @@ public class DurableSaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _lock.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 }

@@ -77,7 +77,7 @@ public sealed class GameSession : IDisposable
         FilePreferenceStore store;
         try
         {
-            store = new FilePreferenceStore(folder, earlyLog);
+            store = new FilePreferenceStore(folder, earlyLog, folderLock);
         }
         catch (Exception ex)
         {

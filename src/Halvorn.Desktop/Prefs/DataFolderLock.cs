@@ -26,9 +26,17 @@ public sealed partial class DataFolderLock : IDisposable
     private const int WouldBlockMac = 35;
     private const int SharingViolation = unchecked((int)0x80070020);
 
-    private readonly FileStream _file;
+    private readonly Lock _gate = new();
+    private readonly string _folder;
+    private FileStream _file;
+    private string? _lostTo;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(string folder, FileStream file)
+    {
+        _folder = folder;
+        Path = System.IO.Path.Combine(folder, FileName);
+        _file = file;
+    }
 
     private enum Look
     {
@@ -37,14 +45,62 @@ public sealed partial class DataFolderLock : IDisposable
         Swapped,
     }
 
+    /// <summary>The lock file.</summary>
+    public string Path { get; }
+
     /// <summary>Takes the lock of the folder, creating the folder when missing; held until disposed or the process ends.</summary>
     /// <exception cref="DataFolderInUseException">Another game holds the lock; the message names its process.</exception>
     /// <exception cref="IOException">The folder cannot be used, or its lock file is no regular file (the message says what it is).</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static DataFolderLock Acquire(string folder) => new(Take(folder, Path.Combine(folder, FileName)));
+    public static DataFolderLock Acquire(string folder) => new(folder, Take(folder, System.IO.Path.Combine(folder, FileName)));
+
+    /// <summary>
+    /// Run before every save: true when the lock file it holds is no longer the folder's (the folder was moved or removed,
+    /// or its lock file deleted) and the lock was taken again in the folder as it is now, so the store files there are
+    /// not the ones saved before; false when it still holds the folder.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another game took the folder meanwhile; thrown from then on, so nothing is ever written over that game's store.</exception>
+    /// <exception cref="IOException">The folder cannot be made or used now.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    internal bool Retake()
+    {
+        lock (_gate)
+        {
+            if (_lostTo is not null)
+            {
+                throw new DataFolderInUseException(_lostTo);
+            }
+
+            if (FileStatus.Of(Path) is { } now && now.IsSameFile(FileStatus.Of(_file.SafeFileHandle)))
+            {
+                return false;
+            }
+
+            FileStream taken;
+            try
+            {
+                taken = Take(_folder, Path);
+            }
+            catch (DataFolderInUseException ex)
+            {
+                _lostTo = ex.Message;
+                throw;
+            }
+
+            _file.Dispose();
+            _file = taken;
+            return true;
+        }
+    }
 
     /// <summary>Releases the lock; the file stays, as removing it could race a game that is opening it.</summary>
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file.Dispose();
+        }
+    }
 
     private static FileStream Take(string folder, string path)
     {
