@@ -1,4 +1,6 @@
+using System.Globalization;
 using Halvorn.Desktop.Prefs;
+using Halvorn.Desktop.Tests.Support;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;
@@ -8,6 +10,24 @@ public sealed class MovedDataFolderTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan WhileRefused = TimeSpan.FromMilliseconds(300);
+    private static readonly TimeSpan GamePatience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void A_running_game_whose_folder_was_moved_away_holds_the_remade_folder_against_a_second_game()
+    {
+        using var runs = new ScriptedRuns("halvorn-moved-");
+        var data = runs.Data;
+        using var first = Executable.Start(["--headless", "--autoplay", "--network", "offline", "--seconds", "1000000", "--data-dir", data]);
+        Assert.True(Eventually.True(() => File.Exists(StoreFiles.MainFile(data)), GamePatience), "the first game saved nothing");
+
+        Directory.Move(data, data + ".moved");
+        Assert.True(Eventually.True(() => File.Exists(StoreFiles.MainFile(data)), GamePatience), "the first game saved nothing after the move");
+
+        var second = Executable.Run(["--headless", "--network", "offline", "--seconds", "1", "--data-dir", data], environment: null);
+        Assert.True(second.ExitCode == 2, $"exit {second.ExitCode}: {second.Error}");
+        Assert.Contains($"another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
+        Assert.False(first.HasExited, "the first game ended before the second started");
+    }
 
     [Theory]
     [InlineData(true)]
