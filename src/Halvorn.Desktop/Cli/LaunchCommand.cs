@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Halvorn.Desktop.Automation;
+using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Cli;
 
@@ -95,6 +96,12 @@ public sealed class LaunchCommand
         try
         {
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        }
+        catch (ContentException e)
+        {
+            // Checked at the start, so only a file changed during the run gets here: still one line, as at the start.
+            error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
+            return ExitCodes.Failure;
         }
         catch (Exception e)
         {

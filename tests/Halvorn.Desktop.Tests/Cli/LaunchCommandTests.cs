@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Cli;
+using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Tests.Cli;
 
@@ -190,6 +191,15 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(1, command.Invoke(["--seconds", "1"], _output, _error));
         Assert.Contains("halvorn-climb: the game failed: System.InvalidOperationException: the frame loop broke", _error.ToString());
+    }
+
+    [Fact]
+    public void AContentErrorThatEscapesTheRunIsOneLineNamingTheFileAndExits1()
+    {
+        var command = new LaunchCommand(_ => throw new ContentException("/c/BagPack/rope.json", "m_Speed must be a number from 0.5 to 100, not 0"), (_, _) => 0);
+
+        Assert.Equal(1, command.Invoke(["--seconds", "1"], _output, _error));
+        Assert.Equal("halvorn-climb: /c/BagPack/rope.json: m_Speed must be a number from 0.5 to 100, not 0" + Environment.NewLine, _error.ToString());
     }
 
     private int Invoke(params string[] args)
