@@ -81,7 +81,7 @@ public sealed class AssetStore
         T? asset;
         try
         {
-            asset = JsonSerializer.Deserialize<T>(Read(file, name), Options);
+            asset = JsonSerializer.Deserialize<T>(WithoutByteOrderMark(Read(file, name)), Options);
         }
         catch (JsonException e)
         {
@@ -119,6 +119,10 @@ public sealed class AssetStore
             _ => throw new ContentException(file, $"cannot be read: {read.Reason}"),
         };
     }
+
+    // Editors may start a UTF-8 file with its byte order mark, which the reader of bytes, unlike the reader of streams, does not skip.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
 
     private string Resolve(string relative)
     {

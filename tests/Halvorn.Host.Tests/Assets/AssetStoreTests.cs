@@ -36,13 +36,14 @@ public sealed class AssetStoreTests : IDisposable
     {
         Write("Levels/Level2.json", """{ "Height": 200, "Theme": "ice" }""");
         Write("Levels/Level1.json", """{ "Height": 100 }""");
+        File.WriteAllBytes(Path.Combine(_root, "Levels", "Level3.json"), [0xEF, 0xBB, 0xBF, .. "{ \"Height\": 300 }"u8]);
         Write("Levels/readme.txt", "not an asset");
         var store = new AssetStore(_root);
 
         var levels = store.LoadAll<LevelStub>("Levels");
 
-        Assert.Equal(["Level1", "Level2"], levels.Select(l => l.Name));
-        Assert.Equal([100, 200], levels.Select(l => l.Height));
+        Assert.Equal(["Level1", "Level2", "Level3"], levels.Select(l => l.Name));
+        Assert.Equal([100, 200, 300], levels.Select(l => l.Height));
         Assert.Same(levels[0], store.Load<LevelStub>("Levels/Level1"));
         Assert.Empty(store.LoadAll<LevelStub>("Missing"));
     }
