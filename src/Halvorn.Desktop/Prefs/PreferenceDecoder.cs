@@ -87,7 +87,7 @@ internal static class PreferenceDecoder
                     read[key!] = entry;
                     break;
                 case EntryRead.NumberDoesNotFit:
-                    // A sound file around one number no int holds: that entry alone is left out, so one value does not cost the others.
+                    // The file is whole (its checksum holds), so only that entry is left out: one value does not cost the others.
                     skipped.Add(new SkippedEntry(key!, Shortened(item.GetProperty(PreferenceFormat.ValueProperty).GetRawText())));
                     break;
                 default:
