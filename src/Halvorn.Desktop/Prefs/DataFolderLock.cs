@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Prefs;
 
@@ -193,7 +193,7 @@ public sealed partial class DataFolderLock : IDisposable
     }
 
     private static IOException NotALockFile(string path, FileKind kind) =>
-        new($"{path} is not a regular file but {FileKindText.Of(kind)}, where the game keeps its lock: move it away, then start again");
+        new($"{path} is not a regular file but {FileKinds.Describe(kind)}, where the game keeps its lock: move it away, then start again");
 
     private static int WouldBlock => OperatingSystem.IsMacOS() ? WouldBlockMac : WouldBlockLinux;
 

@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
@@ -77,7 +77,7 @@ internal sealed class PreferenceFile
     {
         if (FileStatus.Of(_paths.Temporary) is { Kind: not FileKind.Regular } found)
         {
-            _keeper.MoveAside(_paths.Temporary, $"not a regular file but {FileKindText.Of(found.Kind)}");
+            _keeper.MoveAside(_paths.Temporary, $"not a regular file but {FileKinds.Describe(found.Kind)}");
         }
     }
 }

@@ -42,6 +42,8 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
             return RecoveredPreferences.Fresh();
         }
 
+        WarnOfSkipped(best.Path, stored);
+
         if (ReferenceEquals(best, main))
         {
             return new RecoveredPreferences(stored.Generation, stored.Entries, stored.EntriesBytes, false);
@@ -75,7 +77,21 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
             }
         }
 
-        return Newest(main, temporary, backup)?.Stored;
+        var best = Newest(main, temporary, backup);
+        if (best?.Stored is { } stored)
+        {
+            WarnOfSkipped(best.Path, stored);
+        }
+
+        return best?.Stored;
+    }
+
+    private void WarnOfSkipped(string path, StoredPreferences stored)
+    {
+        foreach (var skipped in stored.Skipped)
+        {
+            log.Warning($"Preference entry {skipped.Key} in {path} left out: its value {skipped.Value} is not a 32-bit integer; the key reads as absent, every other entry is kept");
+        }
     }
 
     private (Found Main, Found Temporary, Found Backup) LookAtAll() => (LookAt(paths.Main), LookAt(paths.Temporary), LookAt(paths.Backup));

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Tests.Support;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Tests.Prefs;
 

@@ -1,6 +1,6 @@
-using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Tests.Support;
+using Halvorn.Host.Files;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 

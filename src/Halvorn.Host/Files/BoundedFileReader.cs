@@ -2,14 +2,14 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
 /// <summary>
 /// Reads a file whole, but only a regular file of a bounded size: a device, a FIFO, a folder or a file over the bound is
 /// refused without reading it (opening a FIFO waits for a writer and a device never ends), and a file the OS will not let
 /// us read is told apart from one that is missing.
 /// </summary>
-internal static partial class BoundedFileReader
+public static partial class BoundedFileReader
 {
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
@@ -25,6 +25,7 @@ internal static partial class BoundedFileReader
     private const int NotAFolder = 20;
     private const int LinkLoop = 40;
 
+    /// <summary>The whole file at <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>; otherwise what stood in the way, with nothing read.</summary>
     public static BoundedRead Read(string path, int maxBytes) =>
         OperatingSystem.IsLinux() ? ReadChecked(path, maxBytes) : ReadPortable(path, maxBytes);
 

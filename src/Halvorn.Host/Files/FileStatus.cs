@@ -2,14 +2,14 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
 /// <summary>
 /// What a path names without following a link, or what an open file is: its kind, how many names it has and which file it
 /// is. Linux asks the OS; elsewhere only .NET's view is known: links and folders told apart, one name, no identity.
 /// </summary>
 /// <param name="Links">How many names the file has; more than one means a hard link shares it.</param>
-internal readonly partial record struct FileStatus(FileKind Kind, long Links, ulong Device, ulong Inode)
+public readonly partial record struct FileStatus(FileKind Kind, long Links, ulong Device, ulong Inode)
 {
     private const int CurrentFolder = -100;
     private const int NoFollow = 0x100;

@@ -1,9 +1,10 @@
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
-/// <summary>How messages name a kind of file: "not a regular file but a FIFO".</summary>
-internal static class FileKindText
+/// <summary>The words for what a path names, for messages that say why a file was refused.</summary>
+public static class FileKinds
 {
-    public static string Of(FileKind kind) => kind switch
+    /// <summary>The kind with its article: "a folder", "a FIFO", "a character device" ...</summary>
+    public static string Describe(FileKind kind) => kind switch
     {
         FileKind.Regular => "a regular file",
         FileKind.Folder => "a folder",

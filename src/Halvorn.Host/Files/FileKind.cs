@@ -1,7 +1,7 @@
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
 /// <summary>What a path names, as <see cref="BoundedFileReader"/> tells it apart before reading and <see cref="FileStatus"/> without following a link.</summary>
-internal enum FileKind
+public enum FileKind
 {
     Regular,
     Folder,
