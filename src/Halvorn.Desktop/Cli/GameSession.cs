@@ -78,7 +78,7 @@ public sealed class GameSession : IDisposable
         FilePreferenceStore store;
         try
         {
-            store = new FilePreferenceStore(folder, earlyLog);
+            store = new FilePreferenceStore(folder, earlyLog, folderLock);
         }
         catch (Exception ex)
         {

@@ -18,8 +18,8 @@ internal static class StoreFileReader
         {
             BoundedReadOutcome.Read => StoreFileContent.Of(read.Bytes),
             BoundedReadOutcome.Missing => StoreFileContent.Missing,
-            BoundedReadOutcome.NotRegular when read.Kind == FileKind.LoopingLink => StoreFileContent.Refused("a symbolic link that loops"),
-            BoundedReadOutcome.NotRegular => StoreFileContent.Refused($"not a regular file but {FileKinds.Describe(read.Kind)}"),
+            BoundedReadOutcome.NotRegular when read.Kind == FileKind.LoopingLink => StoreFileContent.NotRegular(FileKinds.Describe(read.Kind)),
+            BoundedReadOutcome.NotRegular => StoreFileContent.NotRegular($"not a regular file but {FileKinds.Describe(read.Kind)}"),
             BoundedReadOutcome.TooLarge => StoreFileContent.Refused($"{read.Size} bytes, more than the {MaxBytes} bytes a store file may hold"),
             BoundedReadOutcome.GrewTooLarge => StoreFileContent.Refused($"it grew past the {MaxBytes} bytes a store file may hold while it was read"),
             _ => StoreFileContent.Unreadable(read.Reason),

@@ -17,7 +17,6 @@ public static partial class BoundedFileReader
     private const int StatxBytes = 256;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
-    private const int TypeMask = 0xF000;
 
     // Non-blocking, so a FIFO put in place after the type check cannot hang the reader.
     private const int OpenFlags = 0x100 | 0x800 | 0x80000;
@@ -62,7 +61,7 @@ public static partial class BoundedFileReader
 
     private static unsafe BoundedRead? Refusal(byte* status, int maxBytes)
     {
-        var kind = Kind(BinaryPrimitives.ReadUInt16LittleEndian(new ReadOnlySpan<byte>(status + ModeOffset, sizeof(ushort))) & TypeMask);
+        var kind = FileStatus.KindOf(BinaryPrimitives.ReadUInt16LittleEndian(new ReadOnlySpan<byte>(status + ModeOffset, sizeof(ushort))));
         if (kind != FileKind.Regular)
         {
             return BoundedRead.NotRegular(kind);
@@ -74,17 +73,6 @@ public static partial class BoundedFileReader
 
     private static unsafe long Size(byte* status) =>
         (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(new ReadOnlySpan<byte>(status + SizeOffset, sizeof(ulong))), long.MaxValue);
-
-    private static FileKind Kind(int type) => type switch
-    {
-        0x8000 => FileKind.Regular,
-        0x4000 => FileKind.Folder,
-        0x2000 => FileKind.CharacterDevice,
-        0x6000 => FileKind.BlockDevice,
-        0x1000 => FileKind.Fifo,
-        0xC000 => FileKind.Socket,
-        _ => FileKind.Other,
-    };
 
     private static BoundedRead FromError(int errno) => errno switch
     {

@@ -1,6 +1,6 @@
 namespace Halvorn.Host.Files;
 
-/// <summary>What a path names, as <see cref="BoundedFileReader"/> tells it apart before reading.</summary>
+/// <summary>What a path names, as <see cref="BoundedFileReader"/> tells it apart before reading and <see cref="FileStatus"/> without following a link.</summary>
 public enum FileKind
 {
     Regular,
@@ -9,6 +9,9 @@ public enum FileKind
     BlockDevice,
     Fifo,
     Socket,
+
+    /// <summary>A symbolic link itself, seen without following it.</summary>
+    SymbolicLink,
 
     /// <summary>A symbolic link whose chain never ends in a file.</summary>
     LoopingLink,

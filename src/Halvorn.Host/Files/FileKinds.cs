@@ -12,6 +12,7 @@ public static class FileKinds
         FileKind.BlockDevice => "a block device",
         FileKind.Fifo => "a FIFO",
         FileKind.Socket => "a socket",
+        FileKind.SymbolicLink => "a symbolic link",
         FileKind.LoopingLink => "a symbolic link that loops",
         _ => "a special file",
     };
