@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Audio;
 
@@ -42,7 +42,7 @@ public static class SoundConfiguration
         var read = BoundedFileReader.Read(path, MaxBytes);
         return read.Outcome switch
         {
-            BoundedReadOutcome.NotRegular => $"{FileKindText.Of(read.Kind)}, not a regular file",
+            BoundedReadOutcome.NotRegular => $"{FileKinds.Describe(read.Kind)}, not a regular file",
             BoundedReadOutcome.TooLarge => $"{read.Size} bytes, more than the {MaxBytes} bytes a sound configuration may hold",
             BoundedReadOutcome.GrewTooLarge => $"growing past the {MaxBytes} bytes a sound configuration may hold",
             _ => null,

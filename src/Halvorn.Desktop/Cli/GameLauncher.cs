@@ -11,6 +11,7 @@ using Halvorn.Host.Audio;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Cli;
 
@@ -204,12 +205,12 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    // The level catalogue is read before anything opens, so a broken one stops the run with one line instead of a game without a level.
+    // Every asset is read before anything opens, so a broken one stops the run with one line instead of a game without a level or a backpack.
     private bool ContentIsSound(LaunchOptions options)
     {
         try
         {
-            LevelsHolder.LoadCatalogue(new AssetStore(GameSession.ContentRootFor(options)));
+            GameContent.Check(new AssetStore(GameSession.ContentRootFor(options)));
             return true;
         }
         catch (ContentException e)

@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Rendering;
 
@@ -33,7 +33,7 @@ internal static class ScreenshotFile
             BoundedReadOutcome.Read when read.Bytes.AsSpan().SequenceEqual(encoded) => null,
             BoundedReadOutcome.Read => $"the file holds {read.Bytes.Length} bytes, not the {encoded.Length} written",
             BoundedReadOutcome.Missing => "no file is there after writing it",
-            BoundedReadOutcome.NotRegular => $"it is {FileKindText.Of(read.Kind)}, not a regular file",
+            BoundedReadOutcome.NotRegular => $"it is {FileKinds.Describe(read.Kind)}, not a regular file",
             BoundedReadOutcome.TooLarge or BoundedReadOutcome.GrewTooLarge => $"the file holds more than the {encoded.Length} bytes written",
             _ => $"it cannot be read back: {read.Reason}",
         };

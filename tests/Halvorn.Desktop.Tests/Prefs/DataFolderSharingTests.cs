@@ -63,21 +63,48 @@ public sealed class DataFolderSharingTests
         Assert.Contains($"another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_link_in_place_of_the_lock_file_is_replaced_and_its_target_left_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_place_of_the_lock_file_is_replaced_and_its_target_left_alone(bool hard)
     {
         using var runs = new ScriptedRuns("halvorn-sharing-");
         Directory.CreateDirectory(runs.Data);
         var target = Path.Combine(runs.Data, "..", "keep.txt");
         File.WriteAllText(target, "keep me");
         var lockFile = Path.Combine(runs.Data, "game.lock");
-        File.CreateSymbolicLink(lockFile, target);
+        if (hard)
+        {
+            SpecialFiles.HardLink(lockFile, target);
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockFile, target);
+        }
 
         var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", runs.Data], environment: null);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Null(new FileInfo(lockFile).LinkTarget);
+        Assert.Matches("^[0-9]+\n$", File.ReadAllText(lockFile));
+    }
+
+    [Fact]
+    public void A_lock_file_that_is_a_fifo_stops_the_start_with_exit_2_and_its_reason_touching_nothing()
+    {
+        using var runs = new ScriptedRuns("halvorn-sharing-");
+        Directory.CreateDirectory(runs.Data);
+        var lockFile = Path.Combine(runs.Data, "game.lock");
+        SpecialFiles.Fifo(lockFile);
+
+        var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", runs.Data], environment: null);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(
+            $"halvorn-climb: cannot use the data folder {runs.Data}: {lockFile} is not a regular file but a FIFO, where the game keeps its lock: move it away, then start again\n",
+            run.Error);
+        Assert.Equal(["game.lock"], Directory.GetFileSystemEntries(runs.Data).Select(Path.GetFileName));
     }
 
     [Fact]
