@@ -76,6 +76,11 @@ public sealed class WindowLoop
             _pacer.WaitForNextFrame();
         }
 
+        if (_window.DisplayLost)
+        {
+            _host.Log.Warning($"The display {Environment.GetEnvironmentVariable("DISPLAY")} was lost: the run ends as a quit does");
+        }
+
         if (!screenshotTaken)
         {
             Save(_screenshot!, "--screenshot");
@@ -87,6 +92,12 @@ public sealed class WindowLoop
     {
         try
         {
+            // The window's pixels went with the server; what would be read back is not the game.
+            if (_window.DisplayLost)
+            {
+                throw new IOException("the display was lost, so there is no picture to take");
+            }
+
             _renderer.SaveScreenshot(Path.GetFullPath(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)

@@ -52,20 +52,13 @@ public sealed class DataFolderSharingTests
     [Fact]
     public void A_second_windowed_game_exits_2_naming_the_running_one()
     {
-        var xvfb = Executable.FindOnPath("xvfb-run");
-        if (xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
-        }
-
+        using var xvfb = PrivateXvfb.Start();
         using var runs = new ScriptedRuns("halvorn-sharing-");
         using var first = Executable.Start(["--headless", "--network", "offline", "--data-dir", runs.Data, "--seconds", "3600"]);
         Assert.True(Eventually.True(() => HasStarted(runs.Data), Patience), "the first game did not start");
 
         string[] windowed = ["--network", "offline", "--data-dir", runs.Data, "--seconds", "1"];
-        var second = xvfb is not null
-            ? Executable.Run(windowed, environment: null, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
-            : Executable.Run(windowed, environment: null);
+        var second = Executable.Run(windowed, xvfb.ChildEnvironment());
         Assert.Equal(2, second.ExitCode);
         Assert.Contains($"another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
     }
