@@ -198,36 +198,22 @@ public sealed class StickmanRig : Component
 
     private static Vector3 At(Vector2 p) => new(p.X, p.Y, 0f);
 
-    private static void Set(LineVisual? line, Vector2 a, Vector2 b)
+    // The points go into the line's own array, so posing every frame allocates nothing.
+    private static void Set(LineVisual? line, params ReadOnlySpan<Vector2> points)
     {
         if (line is null)
         {
             return;
         }
 
-        var points = line.Points;
-        if (points.Length != 2)
+        var target = line.Points;
+        if (target.Length != points.Length)
         {
-            points = new Vector2[2];
-            line.Points = points;
+            target = new Vector2[points.Length];
+            line.Points = target;
         }
 
-        points[0] = a;
-        points[1] = b;
-    }
-
-    private static void Set(LineVisual line, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var points = line.Points;
-        if (points.Length != 3)
-        {
-            points = new Vector2[3];
-            line.Points = points;
-        }
-
-        points[0] = a;
-        points[1] = b;
-        points[2] = c;
+        points.CopyTo(target);
     }
 
     /// <summary>Where the figure's joints lie for a pose, before the fall's turn about the hip.</summary>
