@@ -110,7 +110,7 @@ public sealed class GameSession : IDisposable
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
+        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
         return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
     }

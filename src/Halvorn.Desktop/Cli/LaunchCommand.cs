@@ -13,7 +13,7 @@ public sealed class LaunchCommand
     private readonly Command _prefs = new("prefs", "Print every entry of the preference store, one line each, sorted by key.");
 
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio; fixed frames as fast as possible. Needs --seconds or --script." };
-    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a headless frame runs, from 0.0001 to 1.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
+    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a frame runs, from 0.0001 to 1: every headless frame, and every windowed frame when given.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after S seconds of game time, at most 1000000.", HelpName = "S" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, a 32-bit whole number (default: from the clock).", HelpName = "N" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder of the preference store, analytics.jsonl and game.log (default: the per-user data folder).", HelpName = "DIR" };
@@ -223,6 +223,7 @@ public sealed class LaunchCommand
     {
         Headless = result.GetValue(_headless),
         FrameTime = result.GetValue(_frameTime),
+        FixedFrames = result.GetValue(_headless) || result.GetResult(_frameTime) is { Implicit: false },
         Seconds = result.GetValue(_seconds),
         Seed = result.GetValue(_seed),
         DataDir = result.GetValue(_dataDir),

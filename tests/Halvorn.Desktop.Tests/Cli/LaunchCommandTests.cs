@@ -30,6 +30,7 @@ public sealed class LaunchCommandTests : IDisposable
             {
                 Headless = true,
                 FrameTime = 0.02f,
+                FixedFrames = true,
                 Seconds = 3.5,
                 Seed = 42,
                 DataDir = "/tmp/d",
@@ -56,6 +57,19 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal("real", run.Network);
         Assert.Equal("fill", run.Ads);
         Assert.Null(run.Seed);
+    }
+
+    [Theory]
+    [InlineData(false, 1f / 60f)]
+    [InlineData(true, 1f / 60f, "--headless", "--seconds", "1")]
+    [InlineData(true, 0.02f, "--frame-time", "0.02")]
+    [InlineData(true, 1f / 60f, "--frame-time", "0.016666668")]
+    public void A_window_runs_fixed_frames_only_when_the_frame_time_is_given(bool fixedFrames, float frameTime, params string[] args)
+    {
+        Assert.Equal(0, Invoke(args));
+
+        var run = Assert.Single(_runs);
+        Assert.Equal((fixedFrames, frameTime), (run.FixedFrames, run.FrameTime));
     }
 
     [Theory]

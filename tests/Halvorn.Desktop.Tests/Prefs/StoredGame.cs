@@ -26,7 +26,7 @@ internal sealed class StoredGame : IDisposable
         Host.Log.AddSink(Log);
         Driver = new HostDriver(Host);
         _network = NetworkServices.Create("online", null);
-        DesktopServices.Register(Host, new DesktopServiceOptions(folder, Headless: true, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
+        DesktopServices.Register(Host, new DesktopServiceOptions(folder, GameTimeClocks: true, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
         GameScenes.Register(Host);
         Player = new Autoplayer(Host);
         Host.Scenes.LoadNow(GameScenes.PRELOADER);

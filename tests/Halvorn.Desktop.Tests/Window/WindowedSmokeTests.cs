@@ -33,6 +33,30 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Two_windowed_runs_of_fixed_frames_draw_the_same_pictures()
+    {
+        using var xvfb = PrivateXvfb.Start();
+        // On real frame times a held climb ends a step higher or lower and the sways and glows stand at another phase.
+        var script = Path.Combine(_folder, "repeat.txt");
+        File.WriteAllText(script, "wait 2.6\ntap StartWindow/StartBttn\nwait 0.5\nhold ClimbBttn 2.3\nwait 0.7\nscreenshot @SHOT@\nquit\n");
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
+
+        uint[] Picture(string name)
+        {
+            var shot = Path.Combine(_folder, name + ".png");
+            var own = Path.Combine(_folder, name + ".txt");
+            File.WriteAllText(own, File.ReadAllText(script).Replace("@SHOT@", shot, StringComparison.Ordinal));
+            string[] args = ["--script", own, "--frame-time", "0.02", "--data-dir", Path.Combine(_folder, name), "--network", "online", "--seed", "1"];
+            var run = Executable.Run(args, environment);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+            return PngPixels.Read(shot).Pixels;
+        }
+
+        Assert.True(Picture("first").AsSpan().SequenceEqual(Picture("second")), "two runs of the same script drew different pictures");
+    }
+
+    [Fact]
     public void A_climb_in_the_window_shows_the_start_screen_the_climb_a_tired_rest_the_fall_and_the_climber_lying_dead()
     {
         using var xvfb = PrivateXvfb.Start();
