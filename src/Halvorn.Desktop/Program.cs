@@ -1,5 +1,6 @@
 using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Platform;
 
 namespace Halvorn.Desktop;
 
@@ -7,9 +8,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First, so no signal during the start-up meets the OS's default and ends the process half started.
+        using var signals = new QuitOnSignals();
         var output = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Output));
         var error = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Error), dropped => $"halvorn-climb: {dropped} lines of stderr were dropped while it was not read; game.log has them all");
-        var launcher = new GameLauncher(output, error);
+        var launcher = new GameLauncher(output, error, signals);
         var code = new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
         output.Close(Timeout.InfiniteTimeSpan);
 

@@ -34,7 +34,7 @@ internal sealed class BenchLevel : IDisposable
         });
         Host.Log.AddSink(Log);
         _network = NetworkServices.Create("online", null);
-        _analytics = DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, Headless: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
+        _analytics = DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, GameTimeClocks: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
         GameScenes.Register(Host);
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
         if (beforeLevel is not null)

@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Halvorn.Desktop.Prefs;
+using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Benchmarks.Prefs;
 
-/// <summary>What the writer thread pays for one durable save: encode, temporary file, flush to disk, swap, folder sync.</summary>
+/// <summary>What the writer thread pays for one durable save: the look at the folder's lock, encode, temporary file, flush to disk, swap, folder sync.</summary>
 /// <remarks>One save per measurement, so the median and the tail are those of single saves.</remarks>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 400, invocationCount: 1)]
@@ -13,6 +14,7 @@ namespace Halvorn.Benchmarks.Prefs;
 public class DurableSaveBenchmark
 {
     private string _folder = null!;
+    private DataFolderLock _lock = null!;
     private PreferenceFile _file = null!;
     private List<KeyValuePair<string, PreferenceEntry>> _entries = null!;
     private int _coinsIndex;
@@ -26,7 +28,10 @@ public class DurableSaveBenchmark
         StoreEntries.Fill(store);
         _entries = [.. store.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal)];
         _coinsIndex = _entries.FindIndex(e => e.Key == StoreEntries.Coins);
-        _file = new PreferenceFile(new PreferenceFilePaths(_folder), RecoveredPreferences.Fresh());
+        var paths = new PreferenceFilePaths(_folder);
+        var log = new HostLog(() => 0);
+        _lock = DataFolderLock.Acquire(_folder);
+        _file = new PreferenceFile(paths, RecoveredPreferences.Fresh(), new DamagedFileKeeper(paths, log, TimeProvider.System), _lock, log);
     }
 
     [Benchmark]
@@ -38,5 +43,9 @@ public class DurableSaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _lock.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 }

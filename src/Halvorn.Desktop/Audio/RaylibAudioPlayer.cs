@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Halvorn.Desktop.Audio;
 
-/// <summary>Plays the generated sounds through the audio device; with no device the game runs silent after one warning.</summary>
+/// <summary>Plays the generated sounds through the audio device; with no device, or a sound configuration that is not a small regular file, the game runs silent after one warning.</summary>
 /// <remarks>Each sound has a few voices sharing its samples, so quick repeats overlap instead of cutting each other off.</remarks>
 public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
 {
@@ -32,6 +32,12 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
         }
 
         _opened = true;
+        if (SoundConfiguration.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            _warn(problem);
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

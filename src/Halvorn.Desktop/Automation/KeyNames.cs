@@ -2,12 +2,24 @@ using Halvorn.Host.Input;
 
 namespace Halvorn.Desktop.Automation;
 
-/// <summary>The names of keys in scripts: the host's key names (A, Space, Escape, Digit1, F1 ...), any case.</summary>
+/// <summary>The names of keys in scripts: the host's key names (A, Space, Escape, Digit1, F1 ...), any case, one name a key.</summary>
 public static class KeyNames
 {
-    public static bool TryParse(string name, out Key key) =>
-        Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !IsNumber(name);
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    // Enum parsing also accepts numbers ("3"), which would press whatever key has that ordinal.
-    private static bool IsNumber(string name) => name.Length > 0 && (char.IsAsciiDigit(name[0]) || name[0] is '-' or '+');
+    /// <summary>The key of one name; a number, a list of names ("A,B", which enum parsing takes for their bits together) or None is no key.</summary>
+    public static bool TryParse(string name, out Key key)
+    {
+        foreach (var candidate in Keys)
+        {
+            if (candidate != Key.None && string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                key = candidate;
+                return true;
+            }
+        }
+
+        key = Key.None;
+        return false;
+    }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Automation;
 

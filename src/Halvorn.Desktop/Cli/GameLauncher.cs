@@ -11,11 +11,13 @@ using Halvorn.Host.Audio;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Cli;
 
 /// <summary>Runs what the command line asked for: a windowed or headless game run, or the store listing.</summary>
-public sealed class GameLauncher(TextWriter output, GuardedWriter error)
+/// <remarks><paramref name="signals"/> listens from the program's start and quits the run once it is up; null where nobody sends signals (tests in process).</remarks>
+public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnSignals? signals = null)
 {
     /// <summary>Plays one run and returns its exit code.</summary>
     public int Play(LaunchOptions options)
@@ -32,21 +34,22 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
 
         options = options with { DataDir = folder };
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } displayProblem)
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitCodes.Usage;
-        }
-
-        if (!options.Headless && DisplayCheck.UnreachableDisplay(Environment.GetEnvironmentVariable, X11Display.Answers) is { } display)
-        {
-            error.WriteLine(DisplayCheck.UnreachableMessage(Excerpt.Escape(display)));
+            error.WriteLine(displayProblem);
             return ExitCodes.Usage;
         }
 
         if (!ContentIsSound(options))
         {
             return ExitCodes.Failure;
+        }
+
+        // Nothing is touched yet, so a signal that came while the start was checked ends it here.
+        if (signals?.Received is { } signal)
+        {
+            error.WriteLine($"halvorn-climb: {signal} received before the game started, so it ends without starting");
+            return ExitCodes.Success;
         }
 
         // Taken before a window opens, so a second game on the folder ends at once with its reason.
@@ -62,6 +65,8 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
     /// <remarks>It only reads, and takes no folder lock, so it lists the store of a game that is running.</remarks>
     public int ListPrefs(string? dataDir, TextWriter listing)
     {
+        // A listing has no quit to end it; a signal ends it as the OS does.
+        signals?.Dispose();
         if (!TryResolveDataFolder(dataDir, out var folder))
         {
             return ExitCodes.Usage;
@@ -98,15 +103,22 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
 
         // The signals outlive the session, so one that comes while the store is being made durable cannot cut it short.
-        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
-            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
-            var control = Control(session, options, steps);
-            session.Start();
-            var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
-            Report(options, stats, session);
-            return code;
+            signals?.Attach(session.Quit, session.Host.Log);
+            try
+            {
+                var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
+                var control = Control(session, options, steps);
+                session.Start();
+                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
+                Report(options, stats, session);
+                return code;
+            }
+            finally
+            {
+                signals?.Detach();
+            }
         }
     }
 
@@ -124,17 +136,24 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
             return ExitCodes.Usage;
         }
 
-        using var signals = new QuitOnSignals(session.Quit, session.Host.Log);
         using (session)
         {
-            var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
-            using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
-            session.Host.Drawer = renderer;
-            var control = Control(session, options, steps);
-            var input = new WindowInput(session.Host, window, renderer);
-            var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open()).Run);
-            Report(options, stats, session);
-            return code;
+            signals?.Attach(session.Quit, session.Host.Log);
+            try
+            {
+                var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
+                using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
+                session.Host.Drawer = renderer;
+                var control = Control(session, options, steps);
+                var input = new WindowInput(session.Host, window, renderer);
+                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null).Run);
+                Report(options, stats, session);
+                return code;
+            }
+            finally
+            {
+                signals?.Detach();
+            }
         }
     }
 
@@ -187,12 +206,12 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error)
         }
     }
 
-    // The level catalogue is read before anything opens, so a broken one stops the run with one line instead of a game without a level.
+    // Every asset is read before anything opens, so a broken one stops the run with one line instead of a game without a level or a backpack.
     private bool ContentIsSound(LaunchOptions options)
     {
         try
         {
-            LevelsHolder.LoadCatalogue(new AssetStore(GameSession.ContentRootFor(options)));
+            GameContent.Check(new AssetStore(GameSession.ContentRootFor(options)));
             return true;
         }
         catch (ContentException e)

@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
@@ -54,7 +55,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Builds the host for the options: store, game.log and stderr sinks, the platform services and the game's scenes.</summary>
     /// <remarks>game.log is left as the previous run left it until <see cref="OpenLog"/>; the lines logged before are held.</remarks>
     /// <param name="options">The run's options.</param>
-    /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless).</param>
+    /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless): a player that plays and keeps nothing.</param>
     /// <param name="folderLock">The data folder's lock, taken before anything in the folder is touched, so a second game leaves the first one's log and store alone; the session owns it from here, and frees it if opening fails.</param>
     /// <param name="errorOutput">Where warnings and errors are echoed; a failure to write there is noted in game.log.</param>
     /// <exception cref="IOException">The data folder cannot be created or written, or a store file cannot be read.</exception>
@@ -84,7 +85,7 @@ public sealed class GameSession : IDisposable
         FilePreferenceStore store;
         try
         {
-            store = new FilePreferenceStore(folder, earlyLog);
+            store = new FilePreferenceStore(folder, earlyLog, folderLock);
         }
         catch
         {
@@ -95,7 +96,7 @@ public sealed class GameSession : IDisposable
             throw;
         }
 
-        var audio = openAudio?.Invoke(earlyLog.Warning);
+        var audio = openAudio?.Invoke(earlyLog.Warning) ?? new SilentAudioPlayer();
 
         var seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks);
         host = new GameHost(new HostOptions
@@ -111,7 +112,7 @@ public sealed class GameSession : IDisposable
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.Headless, options.Debug, options.Ads, network, quit));
+        var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
         return new GameSession(host, folderLock, store, (logFile, stderr, errorOutput, streamNotes), analytics, audio as IDisposable, network, quit, seed);
     }

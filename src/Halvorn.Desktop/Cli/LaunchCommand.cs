@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Halvorn.Desktop.Automation;
+using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Cli;
 
@@ -12,7 +13,7 @@ public sealed class LaunchCommand
     private readonly Command _prefs = new("prefs", "Print every entry of the preference store, one line each, sorted by key.");
 
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio; fixed frames as fast as possible. Needs --seconds or --script." };
-    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a headless frame runs, from 0.0001 to 1.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
+    private readonly Option<float> _frameTime = new("--frame-time") { Description = "Seconds of game time a frame runs, from 0.0001 to 1: every headless frame, and every windowed frame when given.", HelpName = "S", DefaultValueFactory = _ => LaunchOptions.DefaultFrameTime };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Stop after S seconds of game time, at most 1000000.", HelpName = "S" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers, a 32-bit whole number (default: from the clock).", HelpName = "N" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder of the preference store, analytics.jsonl and game.log (default: the per-user data folder).", HelpName = "DIR" };
@@ -58,6 +59,11 @@ public sealed class LaunchCommand
         // Help only as --help and -h: -?, /h and /? are stray arguments like any other.
         _root.Options.Remove(_root.Options.OfType<HelpOption>().Single());
         _root.Options.Add(new HelpOption("--help", "-h"));
+        foreach (var once in _root.Options.Where(static o => o is HelpOption or VersionOption))
+        {
+            once.Validators.Add(OptionValues.RequireOnce);
+        }
+
         foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script })
         {
             option.Validators.Add(OptionValues.RequireOnce);
@@ -79,6 +85,7 @@ public sealed class LaunchCommand
     {
         var result = _root.Parse(args, _parsing);
         var problems = Problems(result);
+        problems.AddRange(ColonForms(args));
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -96,6 +103,12 @@ public sealed class LaunchCommand
         {
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
         }
+        catch (ContentException e)
+        {
+            // Checked at the start, so only a file changed during the run gets here: still one line, as at the start.
+            error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
+            return ExitCodes.Failure;
+        }
         catch (Exception e)
         {
             error.WriteLine($"halvorn-climb: the game failed: {e}");
@@ -108,6 +121,40 @@ public sealed class LaunchCommand
         result.Errors.Count > 0
             ? [.. result.Errors.Select(e => e.Message)]
             : [.. result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.")];
+
+    // The parser also reads "--seconds:1" as "--seconds 1"; only the forms the docs give, "--seconds 1" and "--seconds=1", are ours.
+    private IEnumerable<string> ColonForms(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            var colon = arg.IndexOf(':', StringComparison.Ordinal);
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (!arg.StartsWith('-') || colon < 0 || (equals >= 0 && equals < colon))
+            {
+                continue;
+            }
+
+            var name = arg[..colon];
+            if (ValueOption(name) is { } option)
+            {
+                var value = option.HelpName ?? "VALUE";
+                yield return $"{name} takes its value as {name} {value} or {name}={value}, not '{Excerpt.Of(arg)}'.";
+            }
+        }
+    }
+
+    private Option? ValueOption(string name)
+    {
+        foreach (var option in _root.Options.Concat(_prefs.Options))
+        {
+            if (option.Arity.MaximumNumberOfValues > 0 && (option.Name == name || option.Aliases.Contains(name)))
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
 
     private static string? WebAddress(ArgumentResult result)
     {
@@ -176,6 +223,7 @@ public sealed class LaunchCommand
     {
         Headless = result.GetValue(_headless),
         FrameTime = result.GetValue(_frameTime),
+        FixedFrames = result.GetValue(_headless) || result.GetResult(_frameTime) is { Implicit: false },
         Seconds = result.GetValue(_seconds),
         Seed = result.GetValue(_seed),
         DataDir = result.GetValue(_dataDir),

@@ -17,8 +17,11 @@ public sealed record LaunchOptions
     /// <summary>No window and no audio; frames of <see cref="FrameTime"/> run as fast as possible.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>The length of every headless frame in seconds.</summary>
+    /// <summary>The length in seconds of every frame of a run with <see cref="FixedFrames"/>.</summary>
     public float FrameTime { get; init; } = DefaultFrameTime;
+
+    /// <summary>Every frame runs <see cref="FrameTime"/> of game time and the clocks follow game time, so the run repeats: always headless, windowed when --frame-time is given.</summary>
+    public bool FixedFrames { get; init; }
 
     /// <summary>The run ends when the game time reaches this; null for no limit.</summary>
     public double? Seconds { get; init; }

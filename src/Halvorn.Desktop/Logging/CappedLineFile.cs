@@ -1,5 +1,5 @@
 using System.Text;
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 using Microsoft.Win32.SafeHandles;
 
 namespace Halvorn.Desktop.Logging;

@@ -4,19 +4,23 @@ using Halvorn.Host.Logging;
 namespace Halvorn.Desktop.Platform;
 
 /// <summary>Turns SIGINT, SIGTERM and SIGHUP into the run's quit: the loop ends after its frame and the run closes as a quit does.</summary>
-/// <remarks>A second SIGINT is left to the OS and ends the process at once, the way out of a game that no longer gets to its end.</remarks>
+/// <remarks>
+/// It listens from the first line of the program, so a signal during the start-up is never left to the OS's default (which
+/// would end the process with the store and game.log half made): one that comes before the game is attached is kept, and
+/// quits the game the moment it is. A second SIGINT is left to the OS and ends the process at once, the way out of a game
+/// that no longer gets to its end.
+/// </remarks>
 public sealed class QuitOnSignals : IDisposable
 {
-    private readonly QuitSignal _quit;
-    private readonly HostLog _log;
+    private readonly Lock _gate = new();
     private readonly PosixSignalRegistration[] _registrations;
-    private int _received;
+    private PosixSignal? _received;
+    private QuitSignal? _quit;
+    private HostLog? _log;
+    private bool _released;
 
-    /// <summary>Listens until disposed; each signal is noted in <paramref name="log"/>.</summary>
-    public QuitOnSignals(QuitSignal quit, HostLog log)
+    public QuitOnSignals()
     {
-        _quit = quit;
-        _log = log;
         _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
@@ -25,8 +29,55 @@ public sealed class QuitOnSignals : IDisposable
         ];
     }
 
+    /// <summary>The first signal received, or null.</summary>
+    public PosixSignal? Received
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _received;
+            }
+        }
+    }
+
+    /// <summary>From now on a signal requests this quit and is noted in this log; one received already does so at once.</summary>
+    public void Attach(QuitSignal quit, HostLog log)
+    {
+        lock (_gate)
+        {
+            _quit = quit;
+            _log = log;
+            if (_received is { } signal)
+            {
+                Quit(signal);
+            }
+        }
+    }
+
+    /// <summary>Lets go of the game before its log closes; later signals are still kept from the OS until disposed.</summary>
+    public void Detach()
+    {
+        lock (_gate)
+        {
+            _quit = null;
+            _log = null;
+        }
+    }
+
+    /// <summary>Gives the signals back to the OS, for a command that is no game run and so has no quit to end it.</summary>
     public void Dispose()
     {
+        lock (_gate)
+        {
+            if (_released)
+            {
+                return;
+            }
+
+            _released = true;
+        }
+
         foreach (var registration in _registrations)
         {
             registration.Dispose();
@@ -35,17 +86,31 @@ public sealed class QuitOnSignals : IDisposable
 
     private void Handle(PosixSignalContext context)
     {
-        var first = Interlocked.Exchange(ref _received, 1) == 0;
-        if (!first && context.Signal == PosixSignal.SIGINT)
+        lock (_gate)
+        {
+            var first = _received is null;
+            if (!first && context.Signal == PosixSignal.SIGINT)
+            {
+                return;
+            }
+
+            context.Cancel = true;
+            if (first)
+            {
+                _received = context.Signal;
+                Quit(context.Signal);
+            }
+        }
+    }
+
+    private void Quit(PosixSignal signal)
+    {
+        if (_quit is null || _log is null)
         {
             return;
         }
 
-        context.Cancel = true;
-        if (first)
-        {
-            _log.Info($"{context.Signal} received: the run ends as a quit does");
-            _quit.Request();
-        }
+        _log.Info($"{signal} received: the run ends as a quit does");
+        _quit.Request();
     }
 }

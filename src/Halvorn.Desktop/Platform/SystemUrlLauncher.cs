@@ -8,7 +8,14 @@ public sealed class SystemUrlLauncher(HostLog log) : IUrlLauncher
 {
     public void Launch(Uri address)
     {
-        var start = new ProcessStartInfo(OpenerName()) { UseShellExecute = false };
+        var name = OpenerName();
+        if (ProgramOnPath.Find(name, Environment.GetEnvironmentVariable("PATH")) is not { } opener)
+        {
+            log.Warning($"Could not open {address.AbsoluteUri}: no {name} in the absolute folders of PATH");
+            return;
+        }
+
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         try
         {

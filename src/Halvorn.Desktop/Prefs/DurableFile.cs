@@ -7,9 +7,12 @@ internal static class DurableFile
     public static void Write(PreferenceFilePaths paths, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(paths.Folder);
+
+        // Made afresh: a leftover opened in place could be a hard link, whose other name would get the bytes.
+        File.Delete(paths.Temporary);
         try
         {
-            using var stream = new FileStream(paths.Temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            using var stream = new FileStream(paths.Temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }

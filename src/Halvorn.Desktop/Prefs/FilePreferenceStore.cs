@@ -21,13 +21,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Opens the store in <paramref name="folder"/>, recovering the newest valid file; a damaged or missing file is no error.</summary>
     /// <remarks>The writer thread logs too, so the log's sinks must be thread-safe.</remarks>
+    /// <param name="folder">The data folder.</param>
+    /// <param name="log">Where the store says what it found and what the disk refused.</param>
+    /// <param name="folderLock">The lock this game holds on the folder; before each write the writer makes sure it still holds it there.</param>
     /// <exception cref="IOException">A store file exists but cannot be read (no permission, an I/O error); nothing was changed.</exception>
-    public FilePreferenceStore(string folder, HostLog log)
-        : this(folder, log, PreferenceTiming.Default, TimeProvider.System)
+    public FilePreferenceStore(string folder, HostLog log, DataFolderLock? folderLock = null)
+        : this(folder, log, PreferenceTiming.Default, TimeProvider.System, folderLock)
     {
     }
 
-    internal FilePreferenceStore(string folder, HostLog log, PreferenceTiming timing, TimeProvider time)
+    internal FilePreferenceStore(string folder, HostLog log, PreferenceTiming timing, TimeProvider time, DataFolderLock? folderLock = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -35,7 +38,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         var recovered = new PreferenceRecovery(paths, log, time).Recover();
         _live = new Dictionary<string, PreferenceEntry>(recovered.Entries, StringComparer.Ordinal);
         _saved = new Dictionary<string, PreferenceEntry>(recovered.Entries, StringComparer.Ordinal);
-        _writer = new SaveWorker(new PreferenceFile(paths, recovered), log, timing, CopySaved);
+        var file = new PreferenceFile(paths, recovered, new DamagedFileKeeper(paths, log, time), folderLock, log);
+        _writer = new SaveWorker(file, log, timing, CopySaved);
         if (recovered.MainOutdated)
         {
             Save();

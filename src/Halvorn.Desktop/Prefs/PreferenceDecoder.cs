@@ -8,6 +8,8 @@ namespace Halvorn.Desktop.Prefs;
 /// <summary>Reads a store file and says what is wrong with it when it cannot be trusted.</summary>
 internal static class PreferenceDecoder
 {
+    private const int MaxShownValue = 40;
+
     public static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out StoredPreferences? stored, [NotNullWhen(false)] out string? problem)
     {
         stored = null;
@@ -75,23 +77,31 @@ internal static class PreferenceDecoder
         }
 
         var read = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        var skipped = new List<SkippedEntry>();
         var index = 0;
         foreach (var item in entries.EnumerateArray())
         {
-            if (!TryReadEntry(item, out var key, out var entry))
+            switch (ReadEntry(item, out var key, out var entry))
             {
-                return $"entry {index} is not a key with an int, float or string value";
+                case EntryRead.Valid:
+                    read[key!] = entry;
+                    break;
+                case EntryRead.NumberDoesNotFit:
+                    // The file is whole (its checksum holds), so only that entry is left out: one value does not cost the others.
+                    skipped.Add(new SkippedEntry(key!, Shortened(item.GetProperty(PreferenceFormat.ValueProperty).GetRawText())));
+                    break;
+                default:
+                    return $"entry {index} is not a key with an int, float or string value";
             }
 
-            read[key] = entry;
             index++;
         }
 
-        stored = new StoredPreferences(generation, read, entriesBytes.ToArray());
+        stored = new StoredPreferences(generation, read, entriesBytes.ToArray(), skipped);
         return null;
     }
 
-    private static bool TryReadEntry(JsonElement item, [NotNullWhen(true)] out string? key, out PreferenceEntry entry)
+    private static EntryRead ReadEntry(JsonElement item, out string? key, out PreferenceEntry entry)
     {
         key = null;
         entry = default;
@@ -103,25 +113,32 @@ internal static class PreferenceDecoder
             || !PreferenceFormat.TryParseKind(kindElement.GetString(), out var kind)
             || !item.TryGetProperty(PreferenceFormat.ValueProperty, out var value))
         {
-            return false;
+            return EntryRead.Damaged;
         }
 
         key = keyElement.GetString()!;
         switch (kind)
         {
-            case PreferenceKind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+            case PreferenceKind.Int when value.ValueKind == JsonValueKind.Number:
+                if (!value.TryGetInt32(out var i))
+                {
+                    return EntryRead.NumberDoesNotFit;
+                }
+
                 entry = PreferenceEntry.OfInt(i);
-                return true;
+                return EntryRead.Valid;
             case PreferenceKind.Float when TryReadFloat(value, out var f):
                 entry = PreferenceEntry.OfFloat(f);
-                return true;
+                return EntryRead.Valid;
             case PreferenceKind.String when value.ValueKind == JsonValueKind.String:
                 entry = PreferenceEntry.OfString(value.GetString()!);
-                return true;
+                return EntryRead.Valid;
             default:
-                return false;
+                return EntryRead.Damaged;
         }
     }
+
+    private static string Shortened(string text) => text.Length <= MaxShownValue ? text : text[..MaxShownValue] + "...";
 
     private static bool TryReadFloat(JsonElement value, out float result)
     {
@@ -144,5 +161,14 @@ internal static class PreferenceDecoder
             _ => (false, 0f),
         };
         return known;
+    }
+
+    private enum EntryRead
+    {
+        Valid,
+
+        /// <summary>An int entry whose number is not a 32-bit integer (a fraction, or beyond the range).</summary>
+        NumberDoesNotFit,
+        Damaged,
     }
 }

@@ -4,9 +4,9 @@ namespace Halvorn.Desktop.Prefs;
 
 /// <summary>
 /// Picks, at start-up, the newest valid file among the main, temporary and backup files, moves damaged
-/// copies of the main file and the backup aside, clears a leftover temporary file and puts the chosen
-/// content back in the main file. Every file is looked at before anything changes, so a file that cannot
-/// be read stops the start with the folder as it was.
+/// copies of the main file and the backup aside (and anything at the temporary name that is no regular
+/// file), clears a leftover temporary file and puts the chosen content back in the main file. Every file is
+/// looked at before anything changes, so a file that cannot be read stops the start with the folder as it was.
 /// </summary>
 internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log, TimeProvider time)
 {
@@ -27,7 +27,12 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
             }
         }
 
-        if (temporary.Exists && !ReferenceEquals(best, temporary))
+        // No save leaves anything but a regular file there, and a folder could not be removed: it is set aside like a damaged file.
+        if (temporary.NotRegular)
+        {
+            _keeper.MoveAside(temporary.Path, temporary.Problem!);
+        }
+        else if (temporary.Exists && !ReferenceEquals(best, temporary))
         {
             RemoveLeftover(temporary, best);
         }
@@ -36,6 +41,8 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
         {
             return RecoveredPreferences.Fresh();
         }
+
+        WarnOfSkipped(best.Path, stored);
 
         if (ReferenceEquals(best, main))
         {
@@ -70,7 +77,21 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
             }
         }
 
-        return Newest(main, temporary, backup)?.Stored;
+        var best = Newest(main, temporary, backup);
+        if (best?.Stored is { } stored)
+        {
+            WarnOfSkipped(best.Path, stored);
+        }
+
+        return best?.Stored;
+    }
+
+    private void WarnOfSkipped(string path, StoredPreferences stored)
+    {
+        foreach (var skipped in stored.Skipped)
+        {
+            log.Warning($"Preference entry {skipped.Key} in {path} left out: its value {skipped.Value} is not a 32-bit integer; the key reads as absent, every other entry is kept");
+        }
     }
 
     private (Found Main, Found Temporary, Found Backup) LookAtAll() => (LookAt(paths.Main), LookAt(paths.Temporary), LookAt(paths.Backup));
@@ -99,6 +120,8 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
                 return new Found(path, false, null, null, []);
             case StoreFileState.Unreadable:
                 throw new IOException($"the preference file {path} cannot be read ({content.Reason}); nothing was changed: make it readable or move it away, then start again");
+            case StoreFileState.NotRegular:
+                return new Found(path, true, null, content.Reason, [], NotRegular: true);
             case StoreFileState.Refused:
                 return new Found(path, true, null, content.Reason, []);
             default:
@@ -151,5 +174,6 @@ internal sealed class PreferenceRecovery(PreferenceFilePaths paths, HostLog log,
     }
 
     /// <param name="Problem">Why an existing file cannot be trusted; null when it is valid or missing.</param>
-    private sealed record Found(string Path, bool Exists, StoredPreferences? Stored, string? Problem, byte[] Bytes);
+    /// <param name="NotRegular">It is no regular file (a folder, a FIFO, a device, a link that loops or leads to one of these).</param>
+    private sealed record Found(string Path, bool Exists, StoredPreferences? Stored, string? Problem, byte[] Bytes, bool NotRegular = false);
 }

@@ -32,6 +32,9 @@ internal sealed class SaveWorker : IDisposable
     private volatile bool _stopping;
     private volatile bool _backingOff;
 
+    // Set on the writer thread only, once another game has taken the folder.
+    private bool _stoppedSaving;
+
     /// <param name="copySaved">Copies the entries as of the latest save into the list and returns that save's number.</param>
     public SaveWorker(PreferenceFile file, HostLog log, PreferenceTiming timing, Func<List<KeyValuePair<string, PreferenceEntry>>, long> copySaved)
     {
@@ -173,6 +176,17 @@ internal sealed class SaveWorker : IDisposable
         {
             _file.Write(_entries);
         }
+        catch (DataFolderInUseException ex)
+        {
+            if (!_stoppedSaving)
+            {
+                _stoppedSaving = true;
+                _log.Error($"Stopped saving preferences to {_file.MainPath}: the data folder {_file.Folder} or its lock file was moved or removed while the game ran, and {ex.Message}; this game saves nothing more, so its changes from now on are lost when it ends");
+            }
+
+            Refused(save, ex.Message);
+            return false;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             if (!_backingOff)
@@ -180,14 +194,7 @@ internal sealed class SaveWorker : IDisposable
                 _log.Error($"Could not save preferences to {_file.MainPath}: {ex.Message}; they stay in memory and saving is retried");
             }
 
-            lock (_outcomeGate)
-            {
-                _refused = save;
-                _refusals++;
-                _refusalReason = ex.Message;
-                Monitor.PulseAll(_outcomeGate);
-            }
-
+            Refused(save, ex.Message);
             return false;
         }
 
@@ -203,6 +210,17 @@ internal sealed class SaveWorker : IDisposable
         }
 
         return true;
+    }
+
+    private void Refused(long save, string reason)
+    {
+        lock (_outcomeGate)
+        {
+            _refused = save;
+            _refusals++;
+            _refusalReason = reason;
+            Monitor.PulseAll(_outcomeGate);
+        }
     }
 
     private TimeSpan NextRetryDelay(TimeSpan previous)

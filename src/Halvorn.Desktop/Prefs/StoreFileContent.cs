@@ -9,6 +9,8 @@ internal readonly record struct StoreFileContent(StoreFileState State, byte[] By
 
     public static StoreFileContent Of(byte[] bytes) => new(StoreFileState.Read, bytes, "");
 
+    public static StoreFileContent NotRegular(string reason) => new(StoreFileState.NotRegular, [], reason);
+
     public static StoreFileContent Refused(string reason) => new(StoreFileState.Refused, [], reason);
 
     public static StoreFileContent Unreadable(string reason) => new(StoreFileState.Unreadable, [], reason);

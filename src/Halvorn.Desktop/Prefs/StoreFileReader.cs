@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Platform;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Desktop.Prefs;
 
@@ -18,21 +18,11 @@ internal static class StoreFileReader
         {
             BoundedReadOutcome.Read => StoreFileContent.Of(read.Bytes),
             BoundedReadOutcome.Missing => StoreFileContent.Missing,
-            BoundedReadOutcome.NotRegular when read.Kind == FileKind.LoopingLink => StoreFileContent.Refused("a symbolic link that loops"),
-            BoundedReadOutcome.NotRegular => StoreFileContent.Refused($"not a regular file but {KindName(read.Kind)}"),
+            BoundedReadOutcome.NotRegular when read.Kind == FileKind.LoopingLink => StoreFileContent.NotRegular(FileKinds.Describe(read.Kind)),
+            BoundedReadOutcome.NotRegular => StoreFileContent.NotRegular($"not a regular file but {FileKinds.Describe(read.Kind)}"),
             BoundedReadOutcome.TooLarge => StoreFileContent.Refused($"{read.Size} bytes, more than the {MaxBytes} bytes a store file may hold"),
             BoundedReadOutcome.GrewTooLarge => StoreFileContent.Refused($"it grew past the {MaxBytes} bytes a store file may hold while it was read"),
             _ => StoreFileContent.Unreadable(read.Reason),
         };
     }
-
-    private static string KindName(FileKind kind) => kind switch
-    {
-        FileKind.Folder => "a folder",
-        FileKind.CharacterDevice => "a character device",
-        FileKind.BlockDevice => "a block device",
-        FileKind.Fifo => "a FIFO",
-        FileKind.Socket => "a socket",
-        _ => "a special file",
-    };
 }

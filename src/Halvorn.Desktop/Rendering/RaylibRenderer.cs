@@ -93,14 +93,36 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path))
-            {
-                throw new IOException("the window library could not write the PNG there");
-            }
+            WritePng(image, path);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // Encoded in memory and written by us: the library's own writer reports success for a file it could not fill.
+    private static unsafe void WritePng(Image image, string path)
+    {
+        var size = 0;
+        byte* encoded;
+        fixed (byte* type = ".png\0"u8)
+        {
+            encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (encoded is null || size <= 0)
+        {
+            throw new IOException("the window library could not encode the picture as PNG");
+        }
+
+        try
+        {
+            ScreenshotFile.Write(path, new ReadOnlySpan<byte>(encoded, size));
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
         }
     }
 

@@ -5,9 +5,9 @@ namespace Halvorn.Desktop.Services;
 
 /// <summary>What the desktop's platform services of one run are built from.</summary>
 /// <param name="DataDir">The run's data folder (analytics.jsonl goes there); it exists.</param>
-/// <param name="Headless">Headless runs read the device clock and the steady clock on game time, windowed runs on the computer's clocks.</param>
+/// <param name="GameTimeClocks">The device clock and the steady clock follow game time (a run of fixed frames), or else the computer's clocks.</param>
 /// <param name="DevelopmentBuild">A development build (--debug).</param>
 /// <param name="Ads">The ad network's mode: fill, nofill or fail-display.</param>
 /// <param name="Network">The run's requests, reachability and check address.</param>
 /// <param name="Quit">Set by the game's quit.</param>
-public sealed record DesktopServiceOptions(string DataDir, bool Headless, bool DevelopmentBuild, string Ads, NetworkServices Network, QuitSignal Quit);
+public sealed record DesktopServiceOptions(string DataDir, bool GameTimeClocks, bool DevelopmentBuild, string Ads, NetworkServices Network, QuitSignal Quit);

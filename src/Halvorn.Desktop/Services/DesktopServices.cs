@@ -26,8 +26,8 @@ public static class DesktopServices
         platform.Set<IVibration>(new DesktopVibration());
         platform.Set<ISocialSdk>(new DesktopSocialSdk(host.Log));
         platform.Set<ITrackingRequest>(new DesktopTrackingRequest(host.Log));
-        platform.Set<IDeviceClock>(options.Headless ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real());
-        platform.Set<ISteadyClock>(options.Headless
+        platform.Set<IDeviceClock>(options.GameTimeClocks ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real());
+        platform.Set<ISteadyClock>(options.GameTimeClocks
             ? MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow)
             : MonotonicClock.WithStopwatch(static () => DateTime.UtcNow));
         platform.Set<IAdMediationSdk>(DesktopAdNetwork.Create(host, options.Ads));

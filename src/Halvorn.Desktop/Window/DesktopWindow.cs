@@ -15,7 +15,7 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; call only where <see cref="DisplayCheck.HasDisplay"/> said yes and <see cref="DisplayCheck.UnreachableDisplay"/> found none.</summary>
+    /// <summary>Opens the window; call only where <see cref="DisplayCheck.Problem"/> found none.</summary>
     public static DesktopWindow Open()
     {
         // Below warnings the library writes dozens of start-up lines to stdout, which would mix with --stats and prefs output.
@@ -23,11 +23,15 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        X11ConnectionWatch.Start();
         return new DesktopWindow();
     }
 
-    /// <summary>True once the player closed the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>True once the player closed the window, or the display it was on is gone.</summary>
+    public bool CloseRequested => DisplayLost || Raylib.WindowShouldClose();
+
+    /// <summary>True once the X server the window was on went away; nothing can be drawn or closed there any more.</summary>
+    public bool DisplayLost => X11ConnectionWatch.Lost;
 
     /// <summary>True while the window has the focus and is shown.</summary>
     public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowHidden();
@@ -46,5 +50,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    // Closing asks the server that is gone to free the window; the process ends soon after, which frees it anyway.
+    public void Dispose()
+    {
+        if (!DisplayLost)
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -1,33 +1,39 @@
 namespace Halvorn.Desktop.Window;
 
-/// <summary>Whether a window can open here: the window library crashes inside its start-up when a Linux machine has no display.</summary>
+/// <summary>
+/// Whether a window can open here. The window library (GLFW inside raylib) is built for X11 only and draws with OpenGL through
+/// GLX; where it cannot, it crashes inside its start-up instead of failing, so the start asks first.
+/// </summary>
 public static class DisplayCheck
 {
+    private const string WaysOut =
+        "Run it headless with --headless (and --seconds or --script), or under a virtual display: xvfb-run -a halvorn-climb";
+
     /// <summary>The message for a windowed start without a display.</summary>
     public const string NoDisplayMessage =
-        "halvorn-climb: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).\n"
-        + "Run it headless with --headless (and --seconds or --script), or under a virtual display: xvfb-run -a halvorn-climb";
+        "halvorn-climb: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).\n" + WaysOut;
 
-    /// <summary>The message for a windowed start on an X display where no server answers.</summary>
-    public static string UnreachableMessage(string display) =>
-        $"halvorn-climb: no X server answers on the display '{display}' (DISPLAY), so no window can open there.\n"
-        + "Run it headless with --headless (and --seconds or --script), or under a virtual display: xvfb-run -a halvorn-climb";
+    /// <summary>The message for a windowed start on Wayland without an X server beside it.</summary>
+    public const string WaylandOnlyMessage =
+        "halvorn-climb: only WAYLAND_DISPLAY is set, and the window library draws through X11 only: "
+        + "set DISPLAY to an X server (XWayland gives one on Wayland).\n" + WaysOut;
 
     /// <summary>
-    /// The X display a windowed start would open its window on when no server answers there (the window library crashes inside its
-    /// start-up then); null when it answers, or when the window goes elsewhere (Wayland, not Linux).
+    /// Why no window can open here, as the whole message; null when it can, or when this is not Linux.
+    /// <paramref name="x11Problem"/> asks the X server named by DISPLAY (see <see cref="X11Display.Problem"/>).
     /// </summary>
-    public static string? UnreachableDisplay(Func<string, string?> environment, Func<string, bool> answers) =>
-        OperatingSystem.IsLinux()
-        && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
-        && environment("DISPLAY") is { Length: > 0 } display
-        && !answers(display)
-            ? display
-            : null;
+    public static string? Problem(Func<string, string?> environment, Func<string, string?> x11Problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
 
-    /// <summary>True unless this is Linux and the environment names no X11 or Wayland display.</summary>
-    public static bool HasDisplay(Func<string, string?> environment) =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        if (environment("DISPLAY") is not { Length: > 0 } display)
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? NoDisplayMessage : WaylandOnlyMessage;
+        }
+
+        return x11Problem(display) is { } problem ? $"halvorn-climb: {problem}, so no window can open there.\n{WaysOut}" : null;
+    }
 }

@@ -6,7 +6,7 @@ using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Window;
 
-/// <summary>The windowed frame loop: real elapsed time (a stall capped at 0.1 s) into the host, until the window closes or the run ends.</summary>
+/// <summary>The windowed frame loop: real elapsed time (a stall capped at 0.1 s), or a fixed frame time, into the host, until the window closes or the run ends.</summary>
 public sealed class WindowLoop
 {
     private readonly GameHost _host;
@@ -17,13 +17,18 @@ public sealed class WindowLoop
     private readonly RunStats _stats;
     private readonly string? _screenshot;
     private readonly Action _firstFramePresented;
+    private readonly float? _fixedFrame;
     private readonly FrameStepper _stepper = new();
     private readonly FramePacer _pacer = new();
 
     /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
-    /// <remarks><paramref name="firstFramePresented"/> runs once, after the first frame is on screen: start-up work that need not delay the first picture.</remarks>
-    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented)
+    /// <remarks>
+    /// <paramref name="firstFramePresented"/> runs once, after the first frame is on screen: start-up work that need not delay the first picture.
+    /// With <paramref name="fixedFrame"/> every frame runs that much game time whatever the wall clock says, so the same script draws the same pictures.
+    /// </remarks>
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented, float? fixedFrame)
     {
+        _fixedFrame = fixedFrame;
         _firstFramePresented = firstFramePresented;
         _host = host;
         _window = window;
@@ -47,7 +52,7 @@ public sealed class WindowLoop
             _input.Read();
             _control.BeforeFrame();
             var now = Stopwatch.GetTimestamp();
-            var dt = _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            var dt = _fixedFrame ?? _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
 
             DesktopWindow.ShareFrameSize(_host);
@@ -76,6 +81,11 @@ public sealed class WindowLoop
             _pacer.WaitForNextFrame();
         }
 
+        if (_window.DisplayLost)
+        {
+            _host.Log.Warning($"The display {Environment.GetEnvironmentVariable("DISPLAY")} was lost: the run ends as a quit does");
+        }
+
         if (!screenshotTaken)
         {
             Save(_screenshot!, "--screenshot");
@@ -87,6 +97,12 @@ public sealed class WindowLoop
     {
         try
         {
+            // The window's pixels went with the server; what would be read back is not the game.
+            if (_window.DisplayLost)
+            {
+                throw new IOException("the display was lost, so there is no picture to take");
+            }
+
             _renderer.SaveScreenshot(Path.GetFullPath(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)

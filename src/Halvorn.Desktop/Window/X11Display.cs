@@ -1,26 +1,30 @@
 using System.Runtime.InteropServices;
+using Halvorn.Desktop.Automation;
 
 namespace Halvorn.Desktop.Window;
 
-/// <summary>Asks the X library whether an X server answers on a display, as the window library would when it starts.</summary>
+/// <summary>Asks the X library and GLX what the window library will ask when it starts: a server that answers, with GLX and a visual OpenGL can draw to.</summary>
 public static unsafe class X11Display
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>True when a connection to the display opens, or when there is no X library here to ask (the window library then decides).</summary>
-    public static bool Answers(string display)
+    /// <summary>What stops a window on the display, in words that follow "halvorn-climb: "; null when nothing does.</summary>
+    public static string? Problem(string display)
     {
+        var shown = $"the display '{Excerpt.Escape(display)}' (DISPLAY)";
         if (!NativeLibrary.TryLoad(Library, out var library))
         {
-            return true;
+            return $"the X library {Library} is not installed, so nothing can be drawn on {shown}";
         }
 
         try
         {
             if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(library, "XDefaultScreen", out var defaultScreen)
+                || !NativeLibrary.TryGetExport(library, "XFree", out var free))
             {
-                return true;
+                return $"the X library {Library} lacks the calls the window library makes";
             }
 
             var name = Marshal.StringToCoTaskMemUTF8(display);
@@ -29,11 +33,20 @@ public static unsafe class X11Display
                 var connection = ((delegate* unmanaged<nint, nint>)open)(name);
                 if (connection == 0)
                 {
-                    return false;
+                    return $"no X server answers on {shown}";
                 }
 
-                ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
+                try
+                {
+                    var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(connection);
+                    return GlxVisuals.Problem(connection, screen, (delegate* unmanaged<nint, int>)free) is { } problem
+                        ? $"the X server on {shown} {problem}"
+                        : null;
+                }
+                finally
+                {
+                    ((delegate* unmanaged<nint, int>)close)(connection);
+                }
             }
             finally
             {

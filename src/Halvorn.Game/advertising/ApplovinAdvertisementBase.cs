@@ -45,6 +45,12 @@ public abstract class ApplovinAdvertisementBase
 
     protected IAdMediationSdk Sdk => m_Root.Host.Platform.Get<IAdMediationSdk>();
 
+    /// <summary>The SDK's callbacks for the unit's format; they come for every unit of it.</summary>
+    protected abstract AdFormatCallbacks Callbacks { get; }
+
+    /// <summary>What a showing that ended with the ad closed completes with.</summary>
+    protected abstract bool ClosedShowingResult { get; }
+
     /// <summary>Called once, after the SDK reported that it is initialised: subscribes to the SDK and starts loading.</summary>
     public void Initialize()
     {
@@ -72,7 +78,16 @@ public abstract class ApplovinAdvertisementBase
     }
 
     /// <summary>Removes the unit's SDK subscriptions; its state and any pending retry stay.</summary>
-    public abstract void Dispose();
+    public virtual void Dispose()
+    {
+        var callbacks = Callbacks;
+        callbacks.OnAdLoadedEvent -= OnAdLoadedEvent;
+        callbacks.OnAdLoadFailedEvent -= OnAdLoadFailedEvent;
+        callbacks.OnAdDisplayedEvent -= OnAdDisplayedEvent;
+        callbacks.OnAdClickedEvent -= OnAdClickedEvent;
+        callbacks.OnAdHiddenEvent -= OnAdHiddenEvent;
+        callbacks.OnAdDisplayFailedEvent -= OnAdDisplayFailedEvent;
+    }
 
     protected string GetID() => m_AdUnitId;
 
@@ -82,7 +97,16 @@ public abstract class ApplovinAdvertisementBase
 
     protected abstract void LoadAdvertisementByPlatform();
 
-    protected abstract void IntializeEventsByPlatform();
+    protected virtual void IntializeEventsByPlatform()
+    {
+        var callbacks = Callbacks;
+        callbacks.OnAdLoadedEvent += OnAdLoadedEvent;
+        callbacks.OnAdLoadFailedEvent += OnAdLoadFailedEvent;
+        callbacks.OnAdDisplayedEvent += OnAdDisplayedEvent;
+        callbacks.OnAdClickedEvent += OnAdClickedEvent;
+        callbacks.OnAdHiddenEvent += OnAdHiddenEvent;
+        callbacks.OnAdDisplayFailedEvent += OnAdDisplayFailedEvent;
+    }
 
     protected void LoadAdvertisement()
     {
@@ -131,12 +155,14 @@ public abstract class ApplovinAdvertisementBase
     {
         Log($"### Advertisement: {TypeName} FailedToDisplay {errorInfo.Message}, {errorInfo.Code}");
         LoadAdvertisement();
+        OnAdvertisementComplete.Invoke(false);
     }
 
     protected virtual void OnAdHiddenEvent(string adUnitId, AdInfo adInfo)
     {
         Log($"### Advertisement: {TypeName} OnHidden {adInfo.NetworkName}, {adInfo.Placement}");
         LoadAdvertisement();
+        OnAdvertisementComplete.Invoke(ClosedShowingResult);
     }
 
     protected void Log(FormattableString message) => m_Root.Host.Log.Info(message.ToString(CultureInfo.InvariantCulture));

@@ -17,17 +17,15 @@ public sealed class ApplovinAdvertisementRewarded : ApplovinAdvertisementBase
 
     public override bool IsReady => Sdk.IsRewardedAdReady(GetID()) && IsLoaded;
 
+    protected override RewardedAdCallbacks Callbacks => Sdk.Rewarded;
+
+    protected override bool ClosedShowingResult => m_CompleteResult;
+
     public override void Dispose()
     {
-        var callbacks = Sdk.Rewarded;
-        callbacks.OnAdLoadedEvent -= OnAdLoadedEvent;
-        callbacks.OnAdLoadFailedEvent -= OnAdLoadFailedEvent;
-        callbacks.OnAdDisplayedEvent -= OnAdDisplayedEvent;
-        callbacks.OnAdClickedEvent -= OnAdClickedEvent;
-        callbacks.OnAdRevenuePaidEvent -= OnRewardedAdRevenuePaidEvent;
-        callbacks.OnAdHiddenEvent -= OnAdHiddenEvent;
-        callbacks.OnAdDisplayFailedEvent -= OnAdDisplayFailedEvent;
-        callbacks.OnAdReceivedRewardEvent -= OnRewardedAdReceivedRewardEvent;
+        base.Dispose();
+        Callbacks.OnAdRevenuePaidEvent -= OnRewardedAdRevenuePaidEvent;
+        Callbacks.OnAdReceivedRewardEvent -= OnRewardedAdReceivedRewardEvent;
     }
 
     protected override void ShowAdvertisementByPlatform()
@@ -40,27 +38,9 @@ public sealed class ApplovinAdvertisementRewarded : ApplovinAdvertisementBase
 
     protected override void IntializeEventsByPlatform()
     {
-        var callbacks = Sdk.Rewarded;
-        callbacks.OnAdLoadedEvent += OnAdLoadedEvent;
-        callbacks.OnAdLoadFailedEvent += OnAdLoadFailedEvent;
-        callbacks.OnAdDisplayedEvent += OnAdDisplayedEvent;
-        callbacks.OnAdClickedEvent += OnAdClickedEvent;
-        callbacks.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
-        callbacks.OnAdHiddenEvent += OnAdHiddenEvent;
-        callbacks.OnAdDisplayFailedEvent += OnAdDisplayFailedEvent;
-        callbacks.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
-    }
-
-    protected override void OnAdDisplayFailedEvent(string adUnitId, AdErrorInfo errorInfo, AdInfo adInfo)
-    {
-        base.OnAdDisplayFailedEvent(adUnitId, errorInfo, adInfo);
-        OnAdvertisementComplete.Invoke(false);
-    }
-
-    protected override void OnAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        base.OnAdHiddenEvent(adUnitId, adInfo);
-        OnAdvertisementComplete.Invoke(m_CompleteResult);
+        base.IntializeEventsByPlatform();
+        Callbacks.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
+        Callbacks.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
     }
 
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)

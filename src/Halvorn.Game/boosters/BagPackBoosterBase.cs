@@ -63,16 +63,18 @@ public abstract class BagPackBoosterBase : DataAsset, IBooster
 
     public abstract IEnumerator OnActionRoutine();
 
-    /// <summary>Checks a speed that the booster divides by.</summary>
-    protected static string? CheckFlight(float distance, float speed)
-    {
-        if (!(distance >= 0f) || float.IsInfinity(distance))
-        {
-            return $"m_Distance must be a number of 0 or more, not {distance}";
-        }
+    /// <summary>The longest distance: ten levels of the default height; near the top a flight is cut short anyway.</summary>
+    public const float MAX_DISTANCE = 1000f;
 
-        return speed > 0f && !float.IsInfinity(speed) ? null : $"m_Speed must be a number above 0, not {speed}";
-    }
+    /// <summary>The slowest speed: a flight of a whole default level lasts at most 200 s, and a burst's step at most 2 s.</summary>
+    public const float MIN_SPEED = 0.5f;
+
+    /// <summary>The fastest speed: a burst of 100 steps a second already takes a step every frame.</summary>
+    public const float MAX_SPEED = 100f;
+
+    /// <summary>Checks a flight's distance and the speed the booster divides by.</summary>
+    protected static string? CheckFlight(float distance, float speed) =>
+        AssetChecks.Within("m_Distance", distance, 0f, MAX_DISTANCE) ?? AssetChecks.Within("m_Speed", speed, MIN_SPEED, MAX_SPEED);
 
     protected StickmanController Man => m_Man ?? throw new InvalidOperationException($"The {BoosterType} booster runs without a climber.");
 

@@ -23,7 +23,43 @@ public sealed class BagPackBoosterBigJump : BagPackBoosterBase
 
     public override BagItemType BoosterType => BagItemType.bigJump;
 
-    public override string? Validate() => CheckFlight(m_Distance, m_Speed) ?? (m_BootCurve.Keys.Count == 0 ? "m_BootCurve needs at least one key" : null);
+    /// <summary>More keys than any easing needs.</summary>
+    public const int MAX_KEYS = 1000;
+
+    /// <summary>The steepest tangent: a share of the height per share of the time.</summary>
+    public const float MAX_TANGENT = 100f;
+
+    public override string? Validate() => CheckFlight(m_Distance, m_Speed) ?? CheckCurve();
+
+    // The level counts the jump's whole height when it lands, so the curve must end there: its last key at 1.
+    private string? CheckCurve()
+    {
+        if (m_BootCurve is null)
+        {
+            return "m_BootCurve is missing";
+        }
+
+        var keys = m_BootCurve.Keys;
+        if (AssetChecks.Count("m_BootCurve.Keys", keys.Count, 1, MAX_KEYS, "keys") is { } count)
+        {
+            return count;
+        }
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var key = $"m_BootCurve.Keys[{i}]";
+            var problem = AssetChecks.Within($"{key}.Time", keys[i].Time, 0f, 1f)
+                ?? AssetChecks.Within($"{key}.Value", keys[i].Value, -1f, 2f)
+                ?? AssetChecks.Within($"{key}.InTangent", keys[i].InTangent, -MAX_TANGENT, MAX_TANGENT)
+                ?? AssetChecks.Within($"{key}.OutTangent", keys[i].OutTangent, -MAX_TANGENT, MAX_TANGENT);
+            if (problem is not null)
+            {
+                return problem;
+            }
+        }
+
+        return keys[^1].Value == 1f ? null : $"m_BootCurve's last key must have the Value 1, where the leap ends, not {AssetChecks.Text(keys[^1].Value)}";
+    }
 
     public override IEnumerator OnActionRoutine()
     {

@@ -15,8 +15,7 @@ public sealed class BagPackBoosterWater : BagPackBoosterBase
 
     public override BagItemType BoosterType => BagItemType.water;
 
-    public override string? Validate() =>
-        m_HealthUp is >= 0 and <= 100 ? null : $"m_HealthUp must be a percentage from 0 to 100, not {m_HealthUp}";
+    public override string? Validate() => AssetChecks.Within("m_HealthUp", m_HealthUp, 0, 100);
 
     public override IEnumerator OnActionRoutine()
     {

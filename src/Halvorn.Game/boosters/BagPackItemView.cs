@@ -119,11 +119,7 @@ public sealed class BagPackItemView : Component
         }
     }
 
-    private bool CanUse()
-    {
-        var level = LevelsHolder.Instance.CurrentLevel;
-        return level is not null && level.IsAlive && level.IsActive && !SharedLock.IsLock && m_Man is { IsBoost: false };
-    }
+    private bool CanUse() => LevelsHolder.Instance.IsPlaying && !SharedLock.IsLock && m_Man is { IsBoost: false };
 
     private void OnUse()
     {
@@ -157,6 +153,13 @@ public sealed class BagPackItemView : Component
     private void OnAdSuccess()
     {
         OnAdOver();
+
+        // The ad can end after the level did; the use is then not made, as a press would not be.
+        if (!LevelsHolder.Instance.IsPlaying)
+        {
+            return;
+        }
+
         m_Booster.Activate();
         AdjustManager.Instance.SendRewardedBuster(((IBooster)m_Booster).Name);
     }

@@ -42,9 +42,10 @@ public sealed class BoosterActivator : Component
         StartRoutine(ShowRoutine());
     }
 
-    /// <summary>Takes the offer away; nothing happens and nothing is raised when it is not offered.</summary>
+    /// <summary>Takes the offer away, one still waiting out its delay included; nothing is raised when none was offered.</summary>
     public void Hide()
     {
+        StopAllRoutines();
         if (!m_Cg.Interactable)
         {
             return;
@@ -89,7 +90,6 @@ public sealed class BoosterActivator : Component
     {
         if (other.SceneObject.Tag == CHARACTER_TAG)
         {
-            StopAllRoutines();
             Hide();
         }
     }

@@ -59,10 +59,13 @@ public abstract class BoosterBase : Component, IBooster
         m_Activator.SetFree(m_RewardCounter.Value == 0 && m_FirstFree);
     }
 
-    /// <remarks>Ignored while another booster carries the climber: he would not take this one, and the use would be counted for nothing.</remarks>
+    /// <remarks>
+    /// Ignored once the level is won or lost, and while another booster carries the climber: he would not take this one, and
+    /// the use would be counted for nothing.
+    /// </remarks>
     public void Activate()
     {
-        if (m_Man is { IsBoost: true })
+        if (!LevelsHolder.Instance.IsPlaying || m_Man is { IsBoost: true })
         {
             return;
         }
@@ -92,6 +95,13 @@ public abstract class BoosterBase : Component, IBooster
 
     private void OnRewarded()
     {
+        // The ad can end after the level did; the use is then not made, as a press would not be.
+        if (!LevelsHolder.Instance.IsPlaying)
+        {
+            OnNotRewarded();
+            return;
+        }
+
         AdjustManager.Instance.SendRewardedBuster(Name);
         m_Activator.Unlock();
         OnAction();

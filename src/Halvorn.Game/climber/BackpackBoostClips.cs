@@ -60,38 +60,38 @@ public static class BackpackBoostClips
 
     // Knees up against the wall, arms pulled down to the chest: gathering for the leap.
     private static float[] Crouch() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -60f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 60f), (StickmanPose.ARM_R_LOWER, 150f),
-        (StickmanPose.LEG_L_UPPER, -100f), (StickmanPose.LEG_L_LOWER, 10f), (StickmanPose.LEG_R_UPPER, 100f), (StickmanPose.LEG_R_LOWER, -10f),
-        (StickmanPose.AXE_L_TWIST, 50f), (StickmanPose.AXE_R_TWIST, -50f),
-        (StickmanPose.BODY_Y, -0.2f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, -10f));
+        (StickmanSlot.ArmLeftUpper, -60f), (StickmanSlot.ArmLeftLower, -150f), (StickmanSlot.ArmRightUpper, 60f), (StickmanSlot.ArmRightLower, 150f),
+        (StickmanSlot.LegLeftUpper, -100f), (StickmanSlot.LegLeftLower, 10f), (StickmanSlot.LegRightUpper, 100f), (StickmanSlot.LegRightLower, -10f),
+        (StickmanSlot.AxeLeftTwist, 50f), (StickmanSlot.AxeRightTwist, -50f),
+        (StickmanSlot.BodyY, -0.2f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, -10f));
 
     // Stretched out going up: arms and axes flung overhead in a V that leaves the head clear, legs together.
     private static float[] Leap() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -145f), (StickmanPose.ARM_L_LOWER, -155f), (StickmanPose.ARM_R_UPPER, 145f), (StickmanPose.ARM_R_LOWER, 155f),
-        (StickmanPose.LEG_L_UPPER, -8f), (StickmanPose.LEG_L_LOWER, 0f), (StickmanPose.LEG_R_UPPER, 8f), (StickmanPose.LEG_R_LOWER, 0f),
-        (StickmanPose.AXE_L_TWIST, 10f), (StickmanPose.AXE_R_TWIST, -10f),
-        (StickmanPose.BODY_Y, 0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 12f));
+        (StickmanSlot.ArmLeftUpper, -145f), (StickmanSlot.ArmLeftLower, -155f), (StickmanSlot.ArmRightUpper, 145f), (StickmanSlot.ArmRightLower, 155f),
+        (StickmanSlot.LegLeftUpper, -8f), (StickmanSlot.LegLeftLower, 0f), (StickmanSlot.LegRightUpper, 8f), (StickmanSlot.LegRightLower, 0f),
+        (StickmanSlot.AxeLeftTwist, 10f), (StickmanSlot.AxeRightTwist, -10f),
+        (StickmanSlot.BodyY, 0.12f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, 12f));
 
     // In the air: the legs kick in turn and the arms wave a little, as if swimming upwards.
     private static AnimationClip Flight()
     {
-        var a = StickmanAnimations.With(Leap(), (StickmanPose.LEG_L_UPPER, -30f), (StickmanPose.LEG_L_LOWER, -45f), (StickmanPose.ARM_L_UPPER, -132f), (StickmanPose.BODY_LEAN, 3f));
-        var b = StickmanAnimations.With(Leap(), (StickmanPose.LEG_R_UPPER, 30f), (StickmanPose.LEG_R_LOWER, 45f), (StickmanPose.ARM_R_UPPER, 132f), (StickmanPose.BODY_LEAN, -3f));
+        var a = StickmanAnimations.With(Leap(), (StickmanSlot.LegLeftUpper, -30f), (StickmanSlot.LegLeftLower, -45f), (StickmanSlot.ArmLeftUpper, -132f), (StickmanSlot.BodyLean, 3f));
+        var b = StickmanAnimations.With(Leap(), (StickmanSlot.LegRightUpper, 30f), (StickmanSlot.LegRightLower, 45f), (StickmanSlot.ArmRightUpper, 132f), (StickmanSlot.BodyLean, -3f));
         return StickmanAnimations.Keys(StickmanAnimations.BIG_JUMP, 0.7f, true, (0f, Leap()), (0.175f, a), (0.35f, Leap()), (0.525f, b), (0.7f, Leap()));
     }
 
     // Both hands go up to the rope over the head.
     private static float[] Reach() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -160f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 160f), (StickmanPose.ARM_R_LOWER, 150f),
-        (StickmanPose.LEG_L_UPPER, -15f), (StickmanPose.LEG_R_UPPER, 25f),
-        (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 14f));
+        (StickmanSlot.ArmLeftUpper, -160f), (StickmanSlot.ArmLeftLower, -150f), (StickmanSlot.ArmRightUpper, 160f), (StickmanSlot.ArmRightLower, 150f),
+        (StickmanSlot.LegLeftUpper, -15f), (StickmanSlot.LegRightUpper, 25f),
+        (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, 14f));
 
     // Hand over hand: the elbows out beside the head, one hand high on the rope, the other pulling lower, the legs hanging together.
     private static float[] HaulA() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -158f), (StickmanPose.ARM_L_LOWER, -198f), (StickmanPose.ARM_R_UPPER, 118f), (StickmanPose.ARM_R_LOWER, 215f),
-        (StickmanPose.LEG_L_UPPER, -6f), (StickmanPose.LEG_L_LOWER, -4f), (StickmanPose.LEG_R_UPPER, 10f), (StickmanPose.LEG_R_LOWER, 20f),
-        (StickmanPose.AXE_L_TWIST, 70f), (StickmanPose.AXE_R_TWIST, -70f),
-        (StickmanPose.BODY_Y, 0.02f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 10f));
+        (StickmanSlot.ArmLeftUpper, -158f), (StickmanSlot.ArmLeftLower, -198f), (StickmanSlot.ArmRightUpper, 118f), (StickmanSlot.ArmRightLower, 215f),
+        (StickmanSlot.LegLeftUpper, -6f), (StickmanSlot.LegLeftLower, -4f), (StickmanSlot.LegRightUpper, 10f), (StickmanSlot.LegRightLower, 20f),
+        (StickmanSlot.AxeLeftTwist, 70f), (StickmanSlot.AxeRightTwist, -70f),
+        (StickmanSlot.BodyY, 0.02f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, 10f));
 
     private static float[] HaulB() => StickmanPose.Mirror(HaulA());
 

@@ -25,7 +25,7 @@ public sealed class EnduranceController : Component
     private float m_Health;
     private float m_TiredStep;
     private bool m_TickBound;
-    private bool m_Subscribed;
+    private readonly SceneSubscriptions m_Subscriptions = new();
 
     /// <summary>Raised with the new health at every change.</summary>
     public HostEvent<float> OnHealthUpdated { get; } = new();
@@ -92,12 +92,11 @@ public sealed class EnduranceController : Component
 
     protected override void OnFirstFrame()
     {
-        Host.Scenes.SceneUnloaded.AddListener(OnSceneUnloaded);
-        m_Subscribed = true;
+        m_Subscriptions.BindToScene(Host.Scenes);
         m_Settings = SettingsHolder.Instance;
         m_Progress = ProgressManager.Instance;
-        m_Progress.StaminaLevel.OnValueUpdated.AddListener(UpdateValues);
-        m_Progress.StaminaClothLevel.OnValueUpdated.AddListener(UpdateValues);
+        m_Subscriptions.Add(m_Progress.StaminaLevel.OnValueUpdated, UpdateValues);
+        m_Subscriptions.Add(m_Progress.StaminaClothLevel.OnValueUpdated, UpdateValues);
         m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("EnduranceController needs a TimeTicker on its scene object.");
 
         // The drink reads the level controller, whose first frame has run by now: the scene creates it first.
@@ -109,7 +108,7 @@ public sealed class EnduranceController : Component
         StartRoutine(LateStart());
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => m_Subscriptions.RemoveAll();
 
     private void UpdateValues(int value)
     {
@@ -132,20 +131,5 @@ public sealed class EnduranceController : Component
     {
         yield return Wait.EndOfFrame;
         UpdateValues(0);
-    }
-
-    private void OnSceneUnloaded(string scene) => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (!m_Subscribed)
-        {
-            return;
-        }
-
-        m_Subscribed = false;
-        Host.Scenes.SceneUnloaded.RemoveListener(OnSceneUnloaded);
-        m_Progress.StaminaLevel.OnValueUpdated.RemoveListener(UpdateValues);
-        m_Progress.StaminaClothLevel.OnValueUpdated.RemoveListener(UpdateValues);
     }
 }

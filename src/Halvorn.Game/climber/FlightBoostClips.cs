@@ -33,36 +33,36 @@ public static class FlightBoostClips
     {
         var from = StickmanPose.HighLeft;
         var crouch = StickmanAnimations.With(from,
-            (StickmanPose.ARM_L_UPPER, -120f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 120f), (StickmanPose.ARM_R_LOWER, 150f),
-            (StickmanPose.LEG_L_UPPER, -75f), (StickmanPose.LEG_L_LOWER, 15f), (StickmanPose.LEG_R_UPPER, 75f), (StickmanPose.LEG_R_LOWER, -15f),
-            (StickmanPose.BODY_Y, -0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, -8f));
+            (StickmanSlot.ArmLeftUpper, -120f), (StickmanSlot.ArmLeftLower, -150f), (StickmanSlot.ArmRightUpper, 120f), (StickmanSlot.ArmRightLower, 150f),
+            (StickmanSlot.LegLeftUpper, -75f), (StickmanSlot.LegLeftLower, 15f), (StickmanSlot.LegRightUpper, 75f), (StickmanSlot.LegRightLower, -15f),
+            (StickmanSlot.BodyY, -0.12f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, -8f));
         var dive = StickmanAnimations.With(from,
-            (StickmanPose.ARM_L_UPPER, -172f), (StickmanPose.ARM_L_LOWER, -178f), (StickmanPose.ARM_R_UPPER, 172f), (StickmanPose.ARM_R_LOWER, 178f),
-            (StickmanPose.LEG_L_UPPER, -6f), (StickmanPose.LEG_L_LOWER, -2f), (StickmanPose.LEG_R_UPPER, 6f), (StickmanPose.LEG_R_LOWER, 2f),
-            (StickmanPose.AXE_L_TWIST, 0f), (StickmanPose.AXE_R_TWIST, 0f),
-            (StickmanPose.BODY_Y, 0.05f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.HEAD_TILT, 10f));
-        var spin = StickmanAnimations.With(dive, (StickmanPose.BODY_LEAN, 8f), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_R_UPPER, 2f));
+            (StickmanSlot.ArmLeftUpper, -172f), (StickmanSlot.ArmLeftLower, -178f), (StickmanSlot.ArmRightUpper, 172f), (StickmanSlot.ArmRightLower, 178f),
+            (StickmanSlot.LegLeftUpper, -6f), (StickmanSlot.LegLeftLower, -2f), (StickmanSlot.LegRightUpper, 6f), (StickmanSlot.LegRightLower, 2f),
+            (StickmanSlot.AxeLeftTwist, 0f), (StickmanSlot.AxeRightTwist, 0f),
+            (StickmanSlot.BodyY, 0.05f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.HeadTilt, 10f));
+        var spin = StickmanAnimations.With(dive, (StickmanSlot.BodyLean, 8f), (StickmanSlot.LegLeftUpper, -18f), (StickmanSlot.LegRightUpper, 2f));
         return StickmanAnimations.Keys(BOOT_KICK, 3.64f, false, (0f, from), (0.25f, crouch), (0.55f, dive), (1.6f, spin), (2.24f, dive), (2.9f, crouch), (3.64f, from));
     }
 
     // The right hand reaches up for the string while the left lets go of the axe's grip.
     private static AnimationClip BalloonGrab()
     {
-        var reach = StickmanAnimations.With(Hanging(), (StickmanPose.BODY_Y, 0.06f), (StickmanPose.LEG_L_UPPER, -20f), (StickmanPose.LEG_R_UPPER, 20f));
+        var reach = StickmanAnimations.With(Hanging(), (StickmanSlot.BodyY, 0.06f), (StickmanSlot.LegLeftUpper, -20f), (StickmanSlot.LegRightUpper, 20f));
         return StickmanAnimations.Keys(BALLON_GRAB, 0.83f, false, (0f, StickmanPose.HighLeft), (0.45f, reach), (0.83f, Hanging()));
     }
 
     // Dangling from the string: the legs swing and the body sways under the balloons.
     private static AnimationClip BalloonFly()
     {
-        var a = StickmanAnimations.With(Hanging(), (StickmanPose.LEG_L_UPPER, -18f), (StickmanPose.LEG_L_LOWER, -30f), (StickmanPose.LEG_R_UPPER, 4f), (StickmanPose.BODY_LEAN, 4f));
-        var b = StickmanAnimations.With(Hanging(), (StickmanPose.LEG_L_UPPER, -4f), (StickmanPose.LEG_R_UPPER, 18f), (StickmanPose.LEG_R_LOWER, 30f), (StickmanPose.BODY_LEAN, -4f));
+        var a = StickmanAnimations.With(Hanging(), (StickmanSlot.LegLeftUpper, -18f), (StickmanSlot.LegLeftLower, -30f), (StickmanSlot.LegRightUpper, 4f), (StickmanSlot.BodyLean, 4f));
+        var b = StickmanAnimations.With(Hanging(), (StickmanSlot.LegLeftUpper, -4f), (StickmanSlot.LegRightUpper, 18f), (StickmanSlot.LegRightLower, 30f), (StickmanSlot.BodyLean, -4f));
         return StickmanAnimations.Keys(BALLON_FLY, 1.4f, true, (0f, Hanging()), (0.35f, a), (0.7f, Hanging()), (1.05f, b), (1.4f, Hanging()));
     }
 
     private static float[] Hanging() => StickmanAnimations.With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_R_UPPER, 176f), (StickmanPose.ARM_R_LOWER, 180f), (StickmanPose.ARM_L_UPPER, -35f), (StickmanPose.ARM_L_LOWER, -20f),
-        (StickmanPose.LEG_L_UPPER, -8f), (StickmanPose.LEG_L_LOWER, -4f), (StickmanPose.LEG_R_UPPER, 8f), (StickmanPose.LEG_R_LOWER, 4f),
-        (StickmanPose.AXE_L_TWIST, 60f), (StickmanPose.AXE_R_TWIST, 0f),
-        (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f), (StickmanPose.BODY_Y, 0f), (StickmanPose.HEAD_TILT, 12f));
+        (StickmanSlot.ArmRightUpper, 176f), (StickmanSlot.ArmRightLower, 180f), (StickmanSlot.ArmLeftUpper, -35f), (StickmanSlot.ArmLeftLower, -20f),
+        (StickmanSlot.LegLeftUpper, -8f), (StickmanSlot.LegLeftLower, -4f), (StickmanSlot.LegRightUpper, 8f), (StickmanSlot.LegRightLower, 4f),
+        (StickmanSlot.AxeLeftTwist, 60f), (StickmanSlot.AxeRightTwist, 0f),
+        (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f), (StickmanSlot.BodyY, 0f), (StickmanSlot.HeadTilt, 12f));
 }

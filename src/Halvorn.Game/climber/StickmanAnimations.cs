@@ -119,9 +119,9 @@ public static class StickmanAnimations
     private static AnimationClip Pose(string name, float[] pose)
     {
         var clip = new AnimationClip(name, 0f);
-        for (var i = 0; i < pose.Length; i++)
+        foreach (var slot in StickmanPose.Slots)
         {
-            clip.SetCurve(StickmanPose.Names[i], AnimationCurve.Constant(pose[i]));
+            clip.SetCurve(StickmanPose.Name(slot), AnimationCurve.Constant(pose[(int)slot]));
         }
 
         return clip;
@@ -131,27 +131,27 @@ public static class StickmanAnimations
     internal static AnimationClip Keys(string name, float length, bool loop, params (float Time, float[] Pose)[] keys)
     {
         var clip = new AnimationClip(name, length, loop);
-        for (var i = 0; i < StickmanPose.Names.Length; i++)
+        foreach (var slot in StickmanPose.Slots)
         {
             var frames = new Keyframe[keys.Length];
             for (var k = 0; k < keys.Length; k++)
             {
-                frames[k] = new Keyframe(keys[k].Time, keys[k].Pose[i]);
+                frames[k] = new Keyframe(keys[k].Time, keys[k].Pose[(int)slot]);
             }
 
-            clip.SetCurve(StickmanPose.Names[i], new AnimationCurve(frames));
+            clip.SetCurve(StickmanPose.Name(slot), new AnimationCurve(frames));
         }
 
         return clip;
     }
 
     /// <summary>A copy of a pose with some of its values changed.</summary>
-    internal static float[] With(float[] pose, params (string Name, float Value)[] changes)
+    internal static float[] With(float[] pose, params (StickmanSlot Slot, float Value)[] changes)
     {
         var p = (float[])pose.Clone();
-        foreach (var (name, value) in changes)
+        foreach (var (slot, value) in changes)
         {
-            p[Array.IndexOf(StickmanPose.Names, name)] = value;
+            p[(int)slot] = value;
         }
 
         return p;
@@ -159,9 +159,9 @@ public static class StickmanAnimations
 
     private static AnimationClip Hang(string name, float[] pose, float sag, float heave, float period)
     {
-        var low = With(pose, (StickmanPose.BODY_Y, sag - heave), (StickmanPose.HEAD_TILT, sag < 0 ? -10f : 0f));
-        var high = With(pose, (StickmanPose.BODY_Y, sag + heave), (StickmanPose.HEAD_TILT, sag < 0 ? -4f : 0f));
-        var settled = With(pose, (StickmanPose.BODY_Y, sag));
+        var low = With(pose, (StickmanSlot.BodyY, sag - heave), (StickmanSlot.HeadTilt, sag < 0 ? -10f : 0f));
+        var high = With(pose, (StickmanSlot.BodyY, sag + heave), (StickmanSlot.HeadTilt, sag < 0 ? -4f : 0f));
+        var settled = With(pose, (StickmanSlot.BodyY, sag));
         return Keys(name, period, true, (0f, settled), (period * 0.3f, high), (period * 0.8f, low), (period, settled));
     }
 
@@ -170,47 +170,47 @@ public static class StickmanAnimations
     {
         var s = swingingLeft ? -1f : 1f;
         var (upper, lower, twist) = swingingLeft
-            ? (StickmanPose.ARM_L_UPPER, StickmanPose.ARM_L_LOWER, StickmanPose.AXE_L_TWIST)
-            : (StickmanPose.ARM_R_UPPER, StickmanPose.ARM_R_LOWER, StickmanPose.AXE_R_TWIST);
+            ? (StickmanSlot.ArmLeftUpper, StickmanSlot.ArmLeftLower, StickmanSlot.AxeLeftTwist)
+            : (StickmanSlot.ArmRightUpper, StickmanSlot.ArmRightLower, StickmanSlot.AxeRightTwist);
         var (holdUpper, holdLower) = swingingLeft
-            ? (StickmanPose.ARM_R_UPPER, StickmanPose.ARM_R_LOWER)
-            : (StickmanPose.ARM_L_UPPER, StickmanPose.ARM_L_LOWER);
+            ? (StickmanSlot.ArmRightUpper, StickmanSlot.ArmRightLower)
+            : (StickmanSlot.ArmLeftUpper, StickmanSlot.ArmLeftLower);
         var cocked = With(from,
             (upper, s * 105f), (lower, s * 70f), (twist, s * 55f),
             (holdUpper, -s * 160f), (holdLower, -s * 150f),
-            (StickmanPose.BODY_Y, 0.09f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, s * 4f));
-        var strike = With(to, (upper, s * 172f), (lower, s * 182f), (twist, -s * 28f), (StickmanPose.BODY_Y, 0.04f));
+            (StickmanSlot.BodyY, 0.09f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, s * 4f));
+        var strike = With(to, (upper, s * 172f), (lower, s * 182f), (twist, -s * 28f), (StickmanSlot.BodyY, 0.04f));
         return Keys(name, 1f, false, (0f, from), (0.4f, cocked), (0.82f, strike), (1f, to));
     }
 
     private static AnimationClip WinJump(float[] from)
     {
         var crouch = With(from,
-            (StickmanPose.ARM_L_UPPER, -150f), (StickmanPose.ARM_L_LOWER, -160f), (StickmanPose.ARM_R_UPPER, 150f), (StickmanPose.ARM_R_LOWER, 160f),
-            (StickmanPose.LEG_L_UPPER, -70f), (StickmanPose.LEG_L_LOWER, 10f), (StickmanPose.LEG_R_UPPER, 70f), (StickmanPose.LEG_R_LOWER, -10f),
-            (StickmanPose.BODY_Y, -0.12f), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f));
+            (StickmanSlot.ArmLeftUpper, -150f), (StickmanSlot.ArmLeftLower, -160f), (StickmanSlot.ArmRightUpper, 150f), (StickmanSlot.ArmRightLower, 160f),
+            (StickmanSlot.LegLeftUpper, -70f), (StickmanSlot.LegLeftLower, 10f), (StickmanSlot.LegRightUpper, 70f), (StickmanSlot.LegRightLower, -10f),
+            (StickmanSlot.BodyY, -0.12f), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f));
         var air = With(crouch,
-            (StickmanPose.ARM_L_UPPER, -140f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 140f), (StickmanPose.ARM_R_LOWER, 150f),
-            (StickmanPose.LEG_L_UPPER, -45f), (StickmanPose.LEG_L_LOWER, -80f), (StickmanPose.LEG_R_UPPER, 45f), (StickmanPose.LEG_R_LOWER, 80f),
-            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.8f), (StickmanPose.AXE_L_TWIST, 40f), (StickmanPose.AXE_R_TWIST, -40f));
-        var land = With(Standing(), (StickmanPose.BODY_Y, SUMMIT_STAND - 0.08f), (StickmanPose.LEG_L_UPPER, -40f), (StickmanPose.LEG_L_LOWER, 15f),
-            (StickmanPose.LEG_R_UPPER, 40f), (StickmanPose.LEG_R_LOWER, -15f));
+            (StickmanSlot.ArmLeftUpper, -140f), (StickmanSlot.ArmLeftLower, -150f), (StickmanSlot.ArmRightUpper, 140f), (StickmanSlot.ArmRightLower, 150f),
+            (StickmanSlot.LegLeftUpper, -45f), (StickmanSlot.LegLeftLower, -80f), (StickmanSlot.LegRightUpper, 45f), (StickmanSlot.LegRightLower, 80f),
+            (StickmanSlot.BodyY, SUMMIT_STAND + 0.8f), (StickmanSlot.AxeLeftTwist, 40f), (StickmanSlot.AxeRightTwist, -40f));
+        var land = With(Standing(), (StickmanSlot.BodyY, SUMMIT_STAND - 0.08f), (StickmanSlot.LegLeftUpper, -40f), (StickmanSlot.LegLeftLower, 15f),
+            (StickmanSlot.LegRightUpper, 40f), (StickmanSlot.LegRightLower, -15f));
         return Keys(WIN_JUMP, 1.1f, false, (0f, from), (0.25f, crouch), (0.6f, air), (0.9f, land), (1.1f, Standing()));
     }
 
     private static float[] Standing() => With(StickmanPose.HighLeft,
-        (StickmanPose.ARM_L_UPPER, -145f), (StickmanPose.ARM_L_LOWER, -165f), (StickmanPose.ARM_R_UPPER, 145f), (StickmanPose.ARM_R_LOWER, 165f),
-        (StickmanPose.LEG_L_UPPER, -10f), (StickmanPose.LEG_L_LOWER, -5f), (StickmanPose.LEG_R_UPPER, 10f), (StickmanPose.LEG_R_LOWER, 5f),
-        (StickmanPose.AXE_L_TWIST, 30f), (StickmanPose.AXE_R_TWIST, -30f),
-        (StickmanPose.BODY_Y, SUMMIT_STAND), (StickmanPose.BODY_X, 0f), (StickmanPose.BODY_LEAN, 0f));
+        (StickmanSlot.ArmLeftUpper, -145f), (StickmanSlot.ArmLeftLower, -165f), (StickmanSlot.ArmRightUpper, 145f), (StickmanSlot.ArmRightLower, 165f),
+        (StickmanSlot.LegLeftUpper, -10f), (StickmanSlot.LegLeftLower, -5f), (StickmanSlot.LegRightUpper, 10f), (StickmanSlot.LegRightLower, 5f),
+        (StickmanSlot.AxeLeftTwist, 30f), (StickmanSlot.AxeRightTwist, -30f),
+        (StickmanSlot.BodyY, SUMMIT_STAND), (StickmanSlot.BodyX, 0f), (StickmanSlot.BodyLean, 0f));
 
     private static AnimationClip WinDance()
     {
         var a = Standing();
-        var b = With(a, (StickmanPose.ARM_L_UPPER, -120f), (StickmanPose.ARM_L_LOWER, -175f), (StickmanPose.ARM_R_UPPER, 170f), (StickmanPose.ARM_R_LOWER, 130f),
-            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.14f), (StickmanPose.BODY_LEAN, 5f), (StickmanPose.HEAD_TILT, 8f));
-        var c = With(a, (StickmanPose.ARM_L_UPPER, -170f), (StickmanPose.ARM_L_LOWER, -130f), (StickmanPose.ARM_R_UPPER, 120f), (StickmanPose.ARM_R_LOWER, 175f),
-            (StickmanPose.BODY_Y, SUMMIT_STAND + 0.14f), (StickmanPose.BODY_LEAN, -5f), (StickmanPose.HEAD_TILT, -8f));
+        var b = With(a, (StickmanSlot.ArmLeftUpper, -120f), (StickmanSlot.ArmLeftLower, -175f), (StickmanSlot.ArmRightUpper, 170f), (StickmanSlot.ArmRightLower, 130f),
+            (StickmanSlot.BodyY, SUMMIT_STAND + 0.14f), (StickmanSlot.BodyLean, 5f), (StickmanSlot.HeadTilt, 8f));
+        var c = With(a, (StickmanSlot.ArmLeftUpper, -170f), (StickmanSlot.ArmLeftLower, -130f), (StickmanSlot.ArmRightUpper, 120f), (StickmanSlot.ArmRightLower, 175f),
+            (StickmanSlot.BodyY, SUMMIT_STAND + 0.14f), (StickmanSlot.BodyLean, -5f), (StickmanSlot.HeadTilt, -8f));
         return Keys(WIN_DANCE, 1f, true, (0f, a), (0.25f, b), (0.5f, a), (0.75f, c), (1f, a));
     }
 
@@ -218,22 +218,22 @@ public static class StickmanAnimations
     private static AnimationClip Fall(float[] from)
     {
         var slip = With(from,
-            (StickmanPose.ARM_L_UPPER, -135f), (StickmanPose.ARM_L_LOWER, -105f), (StickmanPose.ARM_R_UPPER, 125f), (StickmanPose.ARM_R_LOWER, 95f),
-            (StickmanPose.LEG_L_UPPER, -35f), (StickmanPose.LEG_L_LOWER, -20f), (StickmanPose.LEG_R_UPPER, 35f), (StickmanPose.LEG_R_LOWER, 20f),
-            (StickmanPose.BODY_Y, 0.06f), (StickmanPose.HEAD_TILT, 15f));
-        var flailA = With(slip, (StickmanPose.ARM_L_UPPER, -95f), (StickmanPose.ARM_L_LOWER, -150f), (StickmanPose.ARM_R_UPPER, 160f), (StickmanPose.ARM_R_LOWER, 80f),
-            (StickmanPose.BODY_ROT, 35f), (StickmanPose.BODY_Y, 0f));
-        var flailB = With(slip, (StickmanPose.ARM_L_UPPER, -165f), (StickmanPose.ARM_L_LOWER, -85f), (StickmanPose.ARM_R_UPPER, 100f), (StickmanPose.ARM_R_LOWER, 150f),
-            (StickmanPose.LEG_L_UPPER, -60f), (StickmanPose.LEG_R_UPPER, 15f), (StickmanPose.BODY_ROT, 65f), (StickmanPose.BODY_Y, 0.05f));
+            (StickmanSlot.ArmLeftUpper, -135f), (StickmanSlot.ArmLeftLower, -105f), (StickmanSlot.ArmRightUpper, 125f), (StickmanSlot.ArmRightLower, 95f),
+            (StickmanSlot.LegLeftUpper, -35f), (StickmanSlot.LegLeftLower, -20f), (StickmanSlot.LegRightUpper, 35f), (StickmanSlot.LegRightLower, 20f),
+            (StickmanSlot.BodyY, 0.06f), (StickmanSlot.HeadTilt, 15f));
+        var flailA = With(slip, (StickmanSlot.ArmLeftUpper, -95f), (StickmanSlot.ArmLeftLower, -150f), (StickmanSlot.ArmRightUpper, 160f), (StickmanSlot.ArmRightLower, 80f),
+            (StickmanSlot.BodyRot, 35f), (StickmanSlot.BodyY, 0f));
+        var flailB = With(slip, (StickmanSlot.ArmLeftUpper, -165f), (StickmanSlot.ArmLeftLower, -85f), (StickmanSlot.ArmRightUpper, 100f), (StickmanSlot.ArmRightLower, 150f),
+            (StickmanSlot.LegLeftUpper, -60f), (StickmanSlot.LegRightUpper, 15f), (StickmanSlot.BodyRot, 65f), (StickmanSlot.BodyY, 0.05f));
         return Keys(FALL, 1.3f, false, (0f, from), (0.15f, slip), (0.3f, slip), (0.65f, flailA), (1.0f, flailB), (1.3f, StickmanPose.Lying));
     }
 
     private static AnimationClip Respawn(float[] to)
     {
         var limp = With(to,
-            (StickmanPose.ARM_L_UPPER, -175f), (StickmanPose.ARM_L_LOWER, -178f), (StickmanPose.ARM_R_UPPER, 175f), (StickmanPose.ARM_R_LOWER, 178f),
-            (StickmanPose.LEG_L_UPPER, -5f), (StickmanPose.LEG_L_LOWER, 0f), (StickmanPose.LEG_R_UPPER, 5f), (StickmanPose.LEG_R_LOWER, 0f),
-            (StickmanPose.BODY_Y, -0.1f), (StickmanPose.BODY_X, 0f), (StickmanPose.HEAD_TILT, -12f));
+            (StickmanSlot.ArmLeftUpper, -175f), (StickmanSlot.ArmLeftLower, -178f), (StickmanSlot.ArmRightUpper, 175f), (StickmanSlot.ArmRightLower, 178f),
+            (StickmanSlot.LegLeftUpper, -5f), (StickmanSlot.LegLeftLower, 0f), (StickmanSlot.LegRightUpper, 5f), (StickmanSlot.LegRightLower, 0f),
+            (StickmanSlot.BodyY, -0.1f), (StickmanSlot.BodyX, 0f), (StickmanSlot.HeadTilt, -12f));
         return Keys(RESPAWN, 0.6f, false, (0f, limp), (0.25f, limp), (0.6f, to));
     }
 }

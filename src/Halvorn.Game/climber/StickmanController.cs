@@ -71,7 +71,7 @@ public sealed class StickmanController : Component
     private float m_MoveStep;
     private bool m_IsLock;
     private bool m_SetIdle;
-    private bool m_Subscribed;
+    private readonly SceneSubscriptions m_Subscriptions = new();
     private WaitForSeconds m_MoveWait = new(1f);
     private readonly List<AxeSpray> m_AxeSprays = [];
 
@@ -210,14 +210,13 @@ public sealed class StickmanController : Component
 
     protected override void OnFirstFrame()
     {
-        Host.Scenes.SceneUnloaded.AddListener(OnSceneUnloaded);
-        m_Subscribed = true;
+        m_Subscriptions.BindToScene(Host.Scenes);
         m_Settings = SettingsHolder.Instance;
         m_Progress = ProgressManager.Instance;
         UpdateSpeed(false);
-        m_Progress.SpeedLevel.OnValueUpdated.AddListener(OnSpeedUpdated);
-        m_Progress.SpeedClothLevel.OnValueUpdated.AddListener(OnSpeedUpdated);
-        m_Progress.SpeedSaved.OnValueUpdated.AddListener(OnSpeedUpdated);
+        m_Subscriptions.Add(m_Progress.SpeedLevel.OnValueUpdated, OnSpeedUpdated);
+        m_Subscriptions.Add(m_Progress.SpeedClothLevel.OnValueUpdated, OnSpeedUpdated);
+        m_Subscriptions.Add(m_Progress.SpeedSaved.OnValueUpdated, OnSpeedUpdated);
         UpdateView();
     }
 
@@ -244,7 +243,7 @@ public sealed class StickmanController : Component
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => m_Subscriptions.RemoveAll();
 
     private SceneObject? Figure => Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
 
@@ -284,22 +283,6 @@ public sealed class StickmanController : Component
     private void OnSpeedUpdated(int value) => UpdateSpeed(false);
 
     private void OnSpeedUpdated(float value) => UpdateSpeed(false);
-
-    private void OnSceneUnloaded(string scene) => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (!m_Subscribed)
-        {
-            return;
-        }
-
-        m_Subscribed = false;
-        Host.Scenes.SceneUnloaded.RemoveListener(OnSceneUnloaded);
-        m_Progress.SpeedLevel.OnValueUpdated.RemoveListener(OnSpeedUpdated);
-        m_Progress.SpeedClothLevel.OnValueUpdated.RemoveListener(OnSpeedUpdated);
-        m_Progress.SpeedSaved.OnValueUpdated.RemoveListener(OnSpeedUpdated);
-    }
 
     private IEnumerator BoostRoutine(IBooster booster)
     {

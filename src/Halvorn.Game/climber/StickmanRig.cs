@@ -53,8 +53,8 @@ public sealed class StickmanRig : Component
     public LineVisual? m_BootL;
     public LineVisual? m_BootR;
 
-    private readonly float[] m_Values = new float[StickmanPose.Names.Length];
-    private readonly int[] m_Slots = new int[StickmanPose.Names.Length];
+    private readonly float[] m_Values = new float[StickmanPose.Slots.Length];
+    private readonly int[] m_AnimatorSlots = new int[StickmanPose.Slots.Length];
     private Animator? m_SlotsOf;
     private bool m_Posed;
 
@@ -76,9 +76,9 @@ public sealed class StickmanRig : Component
 
         if (!ReferenceEquals(m_SlotsOf, m_Animator))
         {
-            for (var i = 0; i < m_Slots.Length; i++)
+            for (var i = 0; i < m_AnimatorSlots.Length; i++)
             {
-                m_Slots[i] = m_Animator.PoseSlot(StickmanPose.Names[i]);
+                m_AnimatorSlots[i] = m_Animator.PoseSlot(StickmanPose.Names[i]);
             }
 
             m_SlotsOf = m_Animator;
@@ -87,7 +87,7 @@ public sealed class StickmanRig : Component
         var k = m_Posed ? 1f - MathF.Exp(-SMOOTHING * Host.Time.DeltaTime) : 1f;
         for (var i = 0; i < m_Values.Length; i++)
         {
-            var target = m_Animator.GetPose(m_Slots[i], m_FixedPose[i]);
+            var target = m_Animator.GetPose(m_AnimatorSlots[i], m_FixedPose[i]);
             m_Values[i] += (target - m_Values[i]) * k;
         }
 
@@ -97,86 +97,81 @@ public sealed class StickmanRig : Component
 
     private void Apply()
     {
-        var v = m_Values;
-        var rot = v[13];
-        var hip = new Vector2(v[10], HIP_HEIGHT + v[11]);
-        var up = Dir(180f + v[12]);
-        var neck = hip + (up * TORSO);
-        var shoulder = neck - (up * 0.06f);
-        var headCentre = neck + (up * HEAD_ABOVE_NECK);
+        var joints = new Joints(m_Values);
+        PoseLimbs(joints);
+        PoseHead(joints);
+        PoseAxes(joints);
+        PoseClothes(joints);
+    }
 
-        var elbowL = shoulder + (Dir(v[0]) * UPPER_ARM);
-        var handL = elbowL + (Dir(v[1]) * LOWER_ARM);
-        var elbowR = shoulder + (Dir(v[2]) * UPPER_ARM);
-        var handR = elbowR + (Dir(v[3]) * LOWER_ARM);
-        var hipL = hip + new Vector2(-0.05f, 0f);
-        var hipR = hip + new Vector2(0.05f, 0f);
-        var kneeL = hipL + (Dir(v[4]) * THIGH);
-        var footL = kneeL + (Dir(v[5]) * SHIN);
-        var kneeR = hipR + (Dir(v[6]) * THIGH);
-        var footR = kneeR + (Dir(v[7]) * SHIN);
+    private float Get(StickmanSlot slot) => m_Values[(int)slot];
 
-        // The fall turns the whole figure about its hip.
-        var (sin, cos) = MathF.SinCos(rot * (MathF.PI / 180f));
-        Vector2 R(Vector2 p)
-        {
-            var d = p - hip;
-            return hip + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
-        }
-
+    private void PoseLimbs(in Joints j)
+    {
         foreach (var line in m_Torso)
         {
-            Set(line, R(hip), R(neck));
+            Set(line, j.Turn(j.Hip), j.Turn(j.Neck));
         }
 
         foreach (var line in m_ArmL)
         {
-            Set(line, R(shoulder), R(elbowL), R(handL));
+            Set(line, j.Turn(j.Shoulder), j.Turn(j.ElbowL), j.Turn(j.HandL));
         }
 
         foreach (var line in m_ArmR)
         {
-            Set(line, R(shoulder), R(elbowR), R(handR));
+            Set(line, j.Turn(j.Shoulder), j.Turn(j.ElbowR), j.Turn(j.HandR));
         }
 
         foreach (var line in m_LegL)
         {
-            Set(line, R(hipL), R(kneeL), R(footL));
+            Set(line, j.Turn(j.HipL), j.Turn(j.KneeL), j.Turn(j.FootL));
         }
 
         foreach (var line in m_LegR)
         {
-            Set(line, R(hipR), R(kneeR), R(footR));
+            Set(line, j.Turn(j.HipR), j.Turn(j.KneeR), j.Turn(j.FootR));
         }
+    }
 
+    private void PoseHead(in Joints j)
+    {
+        var lean = Get(StickmanSlot.BodyLean);
         if (m_Head is not null)
         {
-            m_Head.LocalPosition = At(R(headCentre));
-            m_Head.RotationZ = rot + v[12] + v[14];
+            m_Head.LocalPosition = At(j.Turn(j.HeadCentre));
+            m_Head.RotationZ = j.Rot + lean + Get(StickmanSlot.HeadTilt);
         }
 
         if (m_Hat is not null)
         {
-            m_Hat.RotationZ = rot + v[12] + v[14];
+            m_Hat.RotationZ = j.Rot + lean + Get(StickmanSlot.HeadTilt);
         }
 
         if (m_BagPack is not null)
         {
-            m_BagPack.LocalPosition = At(R(hip + (up * (TORSO * 0.55f))));
-            m_BagPack.RotationZ = rot + v[12];
+            m_BagPack.LocalPosition = At(j.Turn(j.Hip + (j.Up * (TORSO * 0.55f))));
+            m_BagPack.RotationZ = j.Rot + lean;
         }
+    }
 
-        PlaceAxe(m_AxeL, m_AxeFxL, R(handL), v[1] + 180f + v[8] + rot, -1f);
-        PlaceAxe(m_AxeR, m_AxeFxR, R(handR), v[3] + 180f + v[9] + rot, 1f);
+    private void PoseAxes(in Joints j)
+    {
+        PlaceAxe(m_AxeL, m_AxeFxL, j.Turn(j.HandL), Get(StickmanSlot.ArmLeftLower) + 180f + Get(StickmanSlot.AxeLeftTwist) + j.Rot, -1f);
+        PlaceAxe(m_AxeR, m_AxeFxR, j.Turn(j.HandR), Get(StickmanSlot.ArmRightLower) + 180f + Get(StickmanSlot.AxeRightTwist) + j.Rot, 1f);
+    }
 
-        Set(m_ShirtBody, R(hip + (up * 0.04f)), R(neck - (up * 0.02f)));
-        Set(m_SleeveL, R(shoulder), R(shoulder + (Dir(v[0]) * UPPER_ARM * 0.45f)));
-        Set(m_SleeveR, R(shoulder), R(shoulder + (Dir(v[2]) * UPPER_ARM * 0.45f)));
-        Set(m_ShortsHip, R(hip - (up * 0.02f)), R(hip + (up * 0.1f)));
-        Set(m_ShortsL, R(hipL), R(hipL + (Dir(v[4]) * THIGH * 0.55f)));
-        Set(m_ShortsR, R(hipR), R(hipR + (Dir(v[6]) * THIGH * 0.55f)));
-        Set(m_BootL, R(kneeL + (Dir(v[5]) * SHIN * 0.72f)), R(footL));
-        Set(m_BootR, R(kneeR + (Dir(v[7]) * SHIN * 0.72f)), R(footR));
+    // The clothes cover part of a segment, along the same lines as the limbs.
+    private void PoseClothes(in Joints j)
+    {
+        Set(m_ShirtBody, j.Turn(j.Hip + (j.Up * 0.04f)), j.Turn(j.Neck - (j.Up * 0.02f)));
+        Set(m_SleeveL, j.Turn(j.Shoulder), j.Turn(j.Shoulder + (Dir(Get(StickmanSlot.ArmLeftUpper)) * UPPER_ARM * 0.45f)));
+        Set(m_SleeveR, j.Turn(j.Shoulder), j.Turn(j.Shoulder + (Dir(Get(StickmanSlot.ArmRightUpper)) * UPPER_ARM * 0.45f)));
+        Set(m_ShortsHip, j.Turn(j.Hip - (j.Up * 0.02f)), j.Turn(j.Hip + (j.Up * 0.1f)));
+        Set(m_ShortsL, j.Turn(j.HipL), j.Turn(j.HipL + (Dir(Get(StickmanSlot.LegLeftUpper)) * THIGH * 0.55f)));
+        Set(m_ShortsR, j.Turn(j.HipR), j.Turn(j.HipR + (Dir(Get(StickmanSlot.LegRightUpper)) * THIGH * 0.55f)));
+        Set(m_BootL, j.Turn(j.KneeL + (Dir(Get(StickmanSlot.LegLeftLower)) * SHIN * 0.72f)), j.Turn(j.FootL));
+        Set(m_BootR, j.Turn(j.KneeR + (Dir(Get(StickmanSlot.LegRightLower)) * SHIN * 0.72f)), j.Turn(j.FootR));
     }
 
     private static void PlaceAxe(Transform? axe, Transform? fx, Vector2 hand, float rotation, float side)
@@ -203,35 +198,73 @@ public sealed class StickmanRig : Component
 
     private static Vector3 At(Vector2 p) => new(p.X, p.Y, 0f);
 
-    private static void Set(LineVisual? line, Vector2 a, Vector2 b)
+    // The points go into the line's own array, so posing every frame allocates nothing.
+    private static void Set(LineVisual? line, params ReadOnlySpan<Vector2> points)
     {
         if (line is null)
         {
             return;
         }
 
-        var points = line.Points;
-        if (points.Length != 2)
+        var target = line.Points;
+        if (target.Length != points.Length)
         {
-            points = new Vector2[2];
-            line.Points = points;
+            target = new Vector2[points.Length];
+            line.Points = target;
         }
 
-        points[0] = a;
-        points[1] = b;
+        points.CopyTo(target);
     }
 
-    private static void Set(LineVisual line, Vector2 a, Vector2 b, Vector2 c)
+    /// <summary>Where the figure's joints lie for a pose, before the fall's turn about the hip.</summary>
+    private readonly struct Joints
     {
-        var points = line.Points;
-        if (points.Length != 3)
+        public Vector2 Hip { get; }
+        public Vector2 Up { get; }
+        public Vector2 Neck { get; }
+        public Vector2 Shoulder { get; }
+        public Vector2 HeadCentre { get; }
+        public Vector2 ElbowL { get; }
+        public Vector2 HandL { get; }
+        public Vector2 ElbowR { get; }
+        public Vector2 HandR { get; }
+        public Vector2 HipL { get; }
+        public Vector2 HipR { get; }
+        public Vector2 KneeL { get; }
+        public Vector2 FootL { get; }
+        public Vector2 KneeR { get; }
+        public Vector2 FootR { get; }
+        public float Rot { get; }
+        private readonly float m_Sin;
+        private readonly float m_Cos;
+
+        public Joints(float[] v)
         {
-            points = new Vector2[3];
-            line.Points = points;
+            Rot = v[(int)StickmanSlot.BodyRot];
+            Hip = new Vector2(v[(int)StickmanSlot.BodyX], HIP_HEIGHT + v[(int)StickmanSlot.BodyY]);
+            Up = Dir(180f + v[(int)StickmanSlot.BodyLean]);
+            Neck = Hip + (Up * TORSO);
+            Shoulder = Neck - (Up * 0.06f);
+            HeadCentre = Neck + (Up * HEAD_ABOVE_NECK);
+
+            ElbowL = Shoulder + (Dir(v[(int)StickmanSlot.ArmLeftUpper]) * UPPER_ARM);
+            HandL = ElbowL + (Dir(v[(int)StickmanSlot.ArmLeftLower]) * LOWER_ARM);
+            ElbowR = Shoulder + (Dir(v[(int)StickmanSlot.ArmRightUpper]) * UPPER_ARM);
+            HandR = ElbowR + (Dir(v[(int)StickmanSlot.ArmRightLower]) * LOWER_ARM);
+            HipL = Hip + new Vector2(-0.05f, 0f);
+            HipR = Hip + new Vector2(0.05f, 0f);
+            KneeL = HipL + (Dir(v[(int)StickmanSlot.LegLeftUpper]) * THIGH);
+            FootL = KneeL + (Dir(v[(int)StickmanSlot.LegLeftLower]) * SHIN);
+            KneeR = HipR + (Dir(v[(int)StickmanSlot.LegRightUpper]) * THIGH);
+            FootR = KneeR + (Dir(v[(int)StickmanSlot.LegRightLower]) * SHIN);
+            (m_Sin, m_Cos) = MathF.SinCos(Rot * (MathF.PI / 180f));
         }
 
-        points[0] = a;
-        points[1] = b;
-        points[2] = c;
+        /// <summary>A point turned with the whole figure about its hip: the fall's tumble.</summary>
+        public Vector2 Turn(Vector2 p)
+        {
+            var d = p - Hip;
+            return Hip + new Vector2((d.X * m_Cos) - (d.Y * m_Sin), (d.X * m_Sin) + (d.Y * m_Cos));
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Halvorn.Scenes;
+
 namespace Halvorn;
 
 /// <summary>One booster standing on the mountain: its height and the template it is built from.</summary>
@@ -9,13 +11,18 @@ public sealed class LevelBoosters
     /// <summary>The name of the booster's object template.</summary>
     public string Booster { get; set; } = string.Empty;
 
+    /// <summary>The highest a booster may stand: ten times the level's height, so a level of another height can use it.</summary>
+    public const float MAX_HIGH = 1000f;
+
     internal string? Validate(int index)
     {
-        if (!float.IsFinite(High) || High < 0)
+        if (AssetChecks.Within($"m_Boosters[{index}].High", High, 0f, MAX_HIGH) is { } problem)
         {
-            return $"m_Boosters[{index}].High must be a height of 0 or more, not {High}";
+            return problem;
         }
 
-        return string.IsNullOrWhiteSpace(Booster) ? $"m_Boosters[{index}].Booster must name a booster template" : null;
+        return BoosterTemplates.Names.Contains(Booster)
+            ? null
+            : $"m_Boosters[{index}].Booster must name a booster template ({string.Join(", ", BoosterTemplates.Names)}), not '{Booster}'";
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Halvorn.Host.Assets;
 
 namespace Halvorn;
@@ -9,7 +10,8 @@ public sealed class LevelData : DataAsset
 
     public LevelCreateData m_CreateData = null!;
 
-    /// <summary>Boosters placed on the mountain, in placing order.</summary>
+    /// <summary>Boosters placed on the mountain, in placing order; a file must name them, if only as [].</summary>
+    [JsonRequired]
     public LevelBoosters[] m_Boosters = [];
 
     public LevelSettings Settings => m_Settings;
@@ -17,6 +19,9 @@ public sealed class LevelData : DataAsset
     public LevelCreateData CreateData => m_CreateData;
 
     public LevelBoosters[] Boosters => m_Boosters;
+
+    /// <summary>More than a booster a metre of the default level is no level to play.</summary>
+    public const int MAX_BOOSTERS = 100;
 
     /// <inheritdoc/>
     public override string? Validate()
@@ -36,7 +41,7 @@ public sealed class LevelData : DataAsset
             return "m_Boosters is missing (write [] for a level without boosters)";
         }
 
-        var problem = m_Settings.Validate() ?? m_CreateData.Validate();
+        var problem = m_Settings.Validate() ?? m_CreateData.Validate() ?? AssetChecks.Count("m_Boosters", m_Boosters.Length, 0, MAX_BOOSTERS, "boosters");
         for (var i = 0; problem is null && i < m_Boosters.Length; i++)
         {
             problem = m_Boosters[i] is null ? $"m_Boosters[{i}] is empty" : m_Boosters[i].Validate(i);

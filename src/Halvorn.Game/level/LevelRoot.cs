@@ -62,6 +62,10 @@ public sealed class LevelRoot : Component
 
     public bool IsLevelWin { get; private set; }
 
+    /// <summary>True while the climb is played: from the start or a respawn until the win or the fall.</summary>
+    /// <remarks>Boosters, backpack slots and the drink are used only then; a boost that ends outside it changes nothing.</remarks>
+    public bool IsPlaying { get; private set; }
+
     /// <summary>The current height; every change glides the current flag, tells the listeners and the info bar, and is persisted as the latest attempt's height.</summary>
     public float High
     {
@@ -103,11 +107,13 @@ public sealed class LevelRoot : Component
         m_EnduranceController.StartGame();
         AdjustManager.Instance.SendLevelStartEvent(m_Progress.Level.Value);
         UiController.Instance.GetWindow(WindowType.LevelWindow).Show();
+        IsPlaying = true;
     }
 
     /// <summary>Brings a fallen climber back at the height of the fall, shielded and faster for the respawn time.</summary>
     public void Respawn()
     {
+        IsPlaying = true;
         m_IsRespawned = true;
         m_EnduranceController.SetFullHealth();
         m_ClimbActivator.ResetActivator();
@@ -244,6 +250,11 @@ public sealed class LevelRoot : Component
     private void OnBustEnd(float distance, bool isBagPack)
     {
         m_ClimbActivator.Unlock();
+        if (!IsPlaying)
+        {
+            return;
+        }
+
         High = m_High + distance;
         if (!isBagPack)
         {
@@ -256,6 +267,7 @@ public sealed class LevelRoot : Component
 
     private void WinAction()
     {
+        IsPlaying = false;
         OnLevelEnd.Invoke(true);
         Host.Log.Info("### WIN");
         m_EnduranceController.SetFullHealth();
@@ -275,6 +287,7 @@ public sealed class LevelRoot : Component
 
     private void FailAction()
     {
+        IsPlaying = false;
         OnLevelEnd.Invoke(false);
         Host.Log.Info("### FAIL");
         IsLevelWin = false;

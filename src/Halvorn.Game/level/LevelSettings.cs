@@ -13,13 +13,10 @@ public sealed class LevelSettings
 
     public float TiredAdd => m_TiredAdd;
 
-    internal string? Validate()
-    {
-        if (!float.IsFinite(m_SpeedDownStep) || m_SpeedDownStep < 0)
-        {
-            return $"m_Settings.m_SpeedDownStep must be a number of 0 or more, not {m_SpeedDownStep}";
-        }
+    /// <summary>The most either step may be: ten times the tuning's own steps, while a won level's steps still leave the next one climbable.</summary>
+    public const float MAX_STEP = 10f;
 
-        return !float.IsFinite(m_TiredAdd) || m_TiredAdd < 0 ? $"m_Settings.m_TiredAdd must be a number of 0 or more, not {m_TiredAdd}" : null;
-    }
+    internal string? Validate() =>
+        AssetChecks.Within("m_Settings.m_SpeedDownStep", m_SpeedDownStep, 0f, MAX_STEP)
+        ?? AssetChecks.Within("m_Settings.m_TiredAdd", m_TiredAdd, 0f, MAX_STEP);
 }

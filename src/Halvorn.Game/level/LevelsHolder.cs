@@ -16,6 +16,9 @@ public sealed class LevelsHolder : SingletonBehaviour<LevelsHolder>
     /// <summary>True from the moment a level scene has loaded its level until that scene is unloaded.</summary>
     public bool IsLevelActive { get; private set; }
 
+    /// <summary>True while the loaded level is played, neither won nor lost; boosters, backpack slots and the drink act only then.</summary>
+    public bool IsPlaying => IsLevelActive && CurrentLevel is { IsAlive: true, IsPlaying: true };
+
     /// <summary>The level controller of the loaded level scene, set when it reports itself; kept after it is gone until the next one does.</summary>
     public LevelRoot CurrentLevel { get; private set; } = null!;
 

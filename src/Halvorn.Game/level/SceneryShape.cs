@@ -35,20 +35,26 @@ public sealed class SceneryShape
     /// <summary>Drawing order; higher draws in front.</summary>
     public int Order { get; set; }
 
+    /// <summary>Drawing orders run from -1000 to 1000; the shipped levels use -100 to 30.</summary>
+    public const int MAX_ORDER = 1000;
+
+    /// <summary>Many times the points of a shipped shape.</summary>
+    public const int MAX_POINTS = 1000;
+
+    public const float MAX_THICKNESS = 100f;
+
     private Rgba m_Color;
     private Rgba? m_Bottom;
     private Vector2[] m_Points = [];
 
     internal string? Validate(string field)
     {
-        if (string.IsNullOrWhiteSpace(Name))
+        var problem = AssetChecks.Name($"{field}.Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Within($"{field}.Order", Order, -MAX_ORDER, MAX_ORDER);
+        if (problem is not null)
         {
-            return $"{field}.Name must not be empty";
-        }
-
-        if (Position is not { Length: 2 } || !AllFinite(Position))
-        {
-            return $"{field}.Position must be two numbers, x and y";
+            return problem;
         }
 
         if (!TryColor(Color, out m_Color))
@@ -70,11 +76,24 @@ public sealed class SceneryShape
         return Kind switch
         {
             SceneryShapeKind.Polygon => CheckPoints(field, 3),
-            SceneryShapeKind.Line => Thickness > 0 && float.IsFinite(Thickness) ? CheckPoints(field, 2) : $"{field}.Thickness must be above 0",
-            SceneryShapeKind.Rectangle => Size is { Length: 2 } && AllFinite(Size) && Size[0] > 0 && Size[1] > 0 ? null : $"{field}.Size must be two numbers above 0, width and height",
-            SceneryShapeKind.Circle => Radius > 0 && float.IsFinite(Radius) ? null : $"{field}.Radius must be above 0",
+            SceneryShapeKind.Line => AssetChecks.Above0($"{field}.Thickness", Thickness, MAX_THICKNESS) ?? CheckPoints(field, 2),
+            SceneryShapeKind.Rectangle => CheckRectangle(field),
+            SceneryShapeKind.Circle => AssetChecks.Above0($"{field}.Radius", Radius, AssetChecks.MAX_WORLD),
             _ => $"{field}.Kind must be Polygon, Rectangle, Circle or Line",
         };
+    }
+
+    private string? CheckRectangle(string field)
+    {
+        if (Size is not { Length: 2 })
+        {
+            return $"{field}.Size must be two numbers, width and height";
+        }
+
+        // The painter rounds a corner at most to half the shorter side.
+        return AssetChecks.Above0($"{field}.Size[0]", Size[0], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Above0($"{field}.Size[1]", Size[1], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Within($"{field}.Corner", Corner, 0f, AssetChecks.MAX_WORLD);
     }
 
     internal void Build(SceneObject parent)
@@ -94,9 +113,14 @@ public sealed class SceneryShape
 
     private string? CheckPoints(string field, int least)
     {
-        if (Points is null || Points.Length < least * 2 || Points.Length % 2 != 0 || !AllFinite(Points))
+        if (Points is null || Points.Length < least * 2 || Points.Length > MAX_POINTS * 2 || Points.Length % 2 != 0)
         {
-            return $"{field}.Points must be at least {least} x, y pairs";
+            return $"{field}.Points must be from {least} to {MAX_POINTS} x, y pairs";
+        }
+
+        if (AssetChecks.InWorld($"{field}.Points", Points) is { } problem)
+        {
+            return problem;
         }
 
         m_Points = new Vector2[Points.Length / 2];
@@ -125,18 +149,5 @@ public sealed class SceneryShape
         {
             return false;
         }
-    }
-
-    private static bool AllFinite(float[] values)
-    {
-        foreach (var v in values)
-        {
-            if (!float.IsFinite(v))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

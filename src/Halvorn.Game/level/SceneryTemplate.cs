@@ -14,6 +14,9 @@ public sealed class SceneryTemplate
 
     public SceneryShape[] Shapes { get; set; } = [];
 
+    /// <summary>Many times the shapes of a shipped level, far below what would slow a frame.</summary>
+    public const int MAX_SHAPES = 5000;
+
     /// <summary>Builds the template under the parent, keeping its own placement relative to it.</summary>
     public SceneObject Instantiate(SceneObject parent)
     {
@@ -29,31 +32,25 @@ public sealed class SceneryTemplate
 
     internal string? Validate(string field)
     {
-        if (string.IsNullOrWhiteSpace(Name))
+        var problem = AssetChecks.Name($"{field}.Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Count($"{field}.Shapes", Shapes?.Length, 1, MAX_SHAPES, "shapes");
+        var shapes = Shapes;
+        if (problem is not null || shapes is null)
         {
-            return $"{field}.Name must not be empty";
+            return problem;
         }
 
-        if (Position is not { Length: 2 } || !float.IsFinite(Position[0]) || !float.IsFinite(Position[1]))
+        for (var i = 0; i < shapes.Length; i++)
         {
-            return $"{field}.Position must be two numbers, x and y";
-        }
-
-        if (Shapes is null || Shapes.Length == 0)
-        {
-            return $"{field}.Shapes must hold at least one shape";
-        }
-
-        for (var i = 0; i < Shapes.Length; i++)
-        {
-            if (Shapes[i] is null)
+            if (shapes[i] is null)
             {
                 return $"{field}.Shapes[{i}] is empty";
             }
 
-            if (Shapes[i].Validate($"{field}.Shapes[{i}]") is { } problem)
+            if (shapes[i].Validate($"{field}.Shapes[{i}]") is { } shape)
             {
-                return problem;
+                return shape;
             }
         }
 

@@ -88,7 +88,7 @@ public static class PlatformPrefs
     }
 
     // Keys are a small fixed set, so each prefixed form is made once instead of on every read and write of a step.
-    private static string ConvertKey(string key) => PrefixedKeys.GetOrAdd(key, static k => SharedServices.PRODUCT_ID + k);
+    internal static string ConvertKey(string key) => PrefixedKeys.GetOrAdd(key, static k => SharedServices.PRODUCT_ID + k);
 
     private static Rgba DecodeColor(string fullKey, string text)
     {

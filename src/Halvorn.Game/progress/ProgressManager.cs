@@ -6,19 +6,37 @@ namespace Halvorn;
 /// <remarks>Listen to the values' <c>OnValueUpdated</c> events for changes; the derived numbers are computed on every call.</remarks>
 public sealed class ProgressManager : SingletonBehaviour<ProgressManager>
 {
+    /// <summary>The highest level number kept: every win waits out the 3.5 s finish delay, so it lies beyond 97,000 hours of play.</summary>
+    public const int MAX_LEVEL = 100_000_000;
+
+    /// <summary>
+    /// The most upgrades of one kind kept: a won level pays for a few dozen more at most and an advertisement buys one, so it lies
+    /// beyond the levels above; the price of the next (start cost plus cost step times the upgrades bought) stays a 32-bit integer.
+    /// </summary>
+    public const int MAX_UPGRADE_LEVEL = 1_000_000_000;
+
+    /// <summary>The most clothing pieces of one kind kept: one a chest, every chest after the first behind an advertisement of 5 s or more.</summary>
+    public const int MAX_CLOTH_LEVEL = 100_000_000;
+
+    /// <summary>The most coins kept: the pay of every step at the highest income, one step a frame, for over 40,000 hours.</summary>
+    public const float MAX_CURRENCY = 1e18f;
+
+    /// <summary>The highest tiredness kept: the start, the catalogue's steps and one a level beyond it, for every level up to the highest, with room to spare.</summary>
+    public const float MAX_TIRED = 1e9f;
+
     private SettingsHolder? m_Settings;
     private SavedDataFloat? m_Tired;
     private SavedDataFloat? m_SpeedSaved;
 
     public ProgressManager()
     {
-        Level = new SavedDataInt("CurrentLevel", 1);
-        Currency = new SavedDataFloat("Currency", 0f);
-        StaminaLevel = new SavedDataInt("StaminaLevel", 0);
-        StaminaClothLevel = new SavedDataInt("StaminaClothLevel", 0);
-        IncomeLevel = new SavedDataInt("IncomeLevel", 0);
-        SpeedLevel = new SavedDataInt("SpeedLevel", 0);
-        SpeedClothLevel = new SavedDataInt("SpeedClothLevel", 0);
+        Level = new SavedDataInt("CurrentLevel", 1, 1, MAX_LEVEL);
+        Currency = new SavedDataFloat("Currency", 0f, 0f, MAX_CURRENCY);
+        StaminaLevel = new SavedDataInt("StaminaLevel", 0, 0, MAX_UPGRADE_LEVEL);
+        StaminaClothLevel = new SavedDataInt("StaminaClothLevel", 0, 0, MAX_CLOTH_LEVEL);
+        IncomeLevel = new SavedDataInt("IncomeLevel", 0, 0, MAX_UPGRADE_LEVEL);
+        SpeedLevel = new SavedDataInt("SpeedLevel", 0, 0, MAX_UPGRADE_LEVEL);
+        SpeedClothLevel = new SavedDataInt("SpeedClothLevel", 0, 0, MAX_CLOTH_LEVEL);
         PrewHeight = new SavedDataFloat("LevelPrewiousHeight", 0f);
         Clothes = new ClothData();
     }
@@ -125,8 +143,9 @@ public sealed class ProgressManager : SingletonBehaviour<ProgressManager>
     protected override void OnCreate()
     {
         m_Settings = SettingsHolder.Instance;
-        m_Tired = new SavedDataFloat("Tired", m_Settings.TiredStartValue);
-        m_SpeedSaved = new SavedDataFloat("Speed", m_Settings.BaseSpeed);
+        // Tiredness only rises from its start and the saved speed never falls below the base, so neither can lie below them.
+        m_Tired = new SavedDataFloat("Tired", m_Settings.TiredStartValue, m_Settings.TiredStartValue, MAX_TIRED);
+        m_SpeedSaved = new SavedDataFloat("Speed", m_Settings.BaseSpeed, m_Settings.BaseSpeed, m_Settings.BaseSpeed + (m_Settings.BuySpeedSize * MAX_UPGRADE_LEVEL));
     }
 
     private static InvalidOperationException NotCreatedYet(string what) =>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Halvorn.Host;
 using Halvorn.Host.Events;
 using Halvorn.Prefs;
 
@@ -31,4 +33,31 @@ public abstract class SavedDataBase<T>
         PlatformPrefs.Save();
         OnValueUpdated.Invoke(value);
     }
+
+    /// <summary>
+    /// Answers a stored value the game could never have written (a hand-made or foreign store): one warning, and the entry is
+    /// removed so that the key reads its start value from now on while every other key stays as it is.
+    /// </summary>
+    protected T FallBack(T stored, string range)
+    {
+        GameHost.Current.Log.Warning(Format(
+            "### SavedData: {0} holds {1}, outside the {2} the game can reach; it reads as its start value {3} from now on",
+            PlatformPrefs.ConvertKey(PREFS_KEY),
+            stored,
+            range,
+            START_VALUE));
+        PlatformPrefs.DeleteKey(PREFS_KEY);
+        PlatformPrefs.Save();
+        return START_VALUE;
+    }
+
+    /// <summary>Refuses a write the game could not play back: nothing written, no save, no event, one error.</summary>
+    protected void Refuse(T value, string range) =>
+        GameHost.Current.Log.Error(Format(
+            "### SavedData: {0} not written: {1} is outside the {2} the game can reach; it keeps its value",
+            PlatformPrefs.ConvertKey(PREFS_KEY),
+            value,
+            range));
+
+    private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -22,6 +22,9 @@ public static class BoosterTemplates
     public const string CHEST_STAMINA = "ChestBoosterStamina";
     public const string CHEST_MONEY = "ChestBoosterMoney";
 
+    /// <summary>Every booster template's name, the names a level's boosters may use.</summary>
+    public static readonly IReadOnlyList<string> Names = [BOOT, BALLOON, CHEST_MONEY, CHEST_SPEED, CHEST_STAMINA];
+
     /// <summary>The offer button's name under its booster.</summary>
     public const string BUTTON = "Button";
 

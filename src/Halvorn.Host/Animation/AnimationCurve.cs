@@ -4,6 +4,7 @@ namespace Halvorn.Host.Animation;
 
 /// <summary>A float curve through keyframes: cubic Hermite between keys, held at the first and last key's value outside them.</summary>
 /// <remarks>An empty curve is 0 everywhere; a curve of one key is that key's value everywhere.</remarks>
+[JsonConverter(typeof(AnimationCurveJsonConverter))]
 public sealed class AnimationCurve
 {
     private readonly Keyframe[] _keys;
@@ -14,8 +15,7 @@ public sealed class AnimationCurve
     {
     }
 
-    /// <summary>A curve through the given keys; data assets use this form ("Keys": [ ... ]).</summary>
-    [JsonConstructor]
+    /// <summary>A curve through the given keys, in any order; keys of equal time keep their given order.</summary>
     public AnimationCurve(IReadOnlyList<Keyframe> keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
@@ -26,11 +26,9 @@ public sealed class AnimationCurve
     public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>The time of the first key (0 for an empty curve).</summary>
-    [JsonIgnore]
     public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
 
     /// <summary>The time of the last key (0 for an empty curve).</summary>
-    [JsonIgnore]
     public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
 
     /// <summary>A curve that is the same value everywhere.</summary>

@@ -1,11 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Halvorn.Host.Files;
 
 namespace Halvorn.Host.Assets;
 
 /// <summary>Data assets: JSON files under a content folder, loaded by type from a sub-folder and cached.</summary>
 public sealed class AssetStore
 {
+    /// <summary>The largest asset file read: far above any level, far below what would stall the start.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = false,
@@ -13,7 +17,7 @@ public sealed class AssetStore
         AllowTrailingCommas = true,
         IncludeFields = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new StrictEnumConverter() },
     };
 
     private readonly Dictionary<(Type, string), DataAsset> _cache = [];
@@ -36,7 +40,16 @@ public sealed class AssetStore
             return [];
         }
 
-        var files = Directory.GetFiles(dir, "*.json");
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(dir, "*.json");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(dir, $"cannot be read: {e.Message}", e);
+        }
+
         Array.Sort(files, StringComparer.Ordinal);
         var result = new List<T>(files.Length);
         foreach (var file in files)
@@ -51,19 +64,13 @@ public sealed class AssetStore
     public T Load<T>(string path)
         where T : DataAsset
     {
-        var file = Resolve(path) + ".json";
-        if (!File.Exists(file))
-        {
-            throw new ContentException(file, $"no data asset named '{path}'");
-        }
-
-        return LoadFile<T>(file);
+        return LoadFile<T>(Resolve(path) + ".json", path);
     }
 
     /// <summary>Forgets every loaded asset; holders keep theirs, and the next load reads the file again.</summary>
     public void ReleaseUnused() => _cache.Clear();
 
-    private T LoadFile<T>(string file)
+    private T LoadFile<T>(string file, string? name = null)
         where T : DataAsset
     {
         if (_cache.TryGetValue((typeof(T), file), out var cached))
@@ -74,16 +81,13 @@ public sealed class AssetStore
         T? asset;
         try
         {
-            using var stream = File.OpenRead(file);
-            asset = JsonSerializer.Deserialize<T>(stream, Options);
+            asset = JsonSerializer.Deserialize<T>(WithoutByteOrderMark(Read(file, name)), Options);
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, $"not a valid {typeof(T).Name}: {e.Message}", e);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(file, $"cannot be read: {e.Message}", e);
+            // A message of our own converters leaves the path out; the reader knows where it was.
+            var at = e.Path is { } path && !e.Message.Contains(path, StringComparison.Ordinal) ? $" (at {path})" : "";
+            throw new ContentException(file, $"not a valid {typeof(T).Name}: {e.Message}{at}", e);
         }
 
         if (asset is null)
@@ -101,6 +105,24 @@ public sealed class AssetStore
         _cache[(typeof(T), file)] = asset;
         return asset;
     }
+
+    // Through the bounded reader: a FIFO would block the open until something writes to it, and a device would be read without end.
+    private static byte[] Read(string file, string? name)
+    {
+        var read = BoundedFileReader.Read(file, MaxBytes);
+        return read.Outcome switch
+        {
+            BoundedReadOutcome.Read => read.Bytes,
+            BoundedReadOutcome.Missing => throw new ContentException(file, name is null ? "is gone" : $"no data asset named '{name}'"),
+            BoundedReadOutcome.NotRegular => throw new ContentException(file, $"is {FileKinds.Describe(read.Kind)}, not a regular file"),
+            BoundedReadOutcome.TooLarge or BoundedReadOutcome.GrewTooLarge => throw new ContentException(file, $"is larger than {MaxBytes / (1024 * 1024)} MiB"),
+            _ => throw new ContentException(file, $"cannot be read: {read.Reason}"),
+        };
+    }
+
+    // Editors may start a UTF-8 file with its byte order mark, which the reader of bytes, unlike the reader of streams, does not skip.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
 
     private string Resolve(string relative)
     {

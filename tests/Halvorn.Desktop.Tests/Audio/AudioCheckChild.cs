@@ -30,7 +30,7 @@ internal static class AudioCheckChild
             player.PlayOneShot("click", 7f);
         }
 
-        File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings]);
+        File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings.Select((warning, i) => $"warning{i}={warning}")]);
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Desktop.Tests.Rendering;
 using Halvorn.Testing;
 
@@ -30,6 +31,53 @@ public sealed class RaylibAudioPlayerTests
 
         Assert.Equal("False", results["device"]);
         Assert.Equal("1", results["warnings"]);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    [InlineData("large")]
+    public void A_sound_configuration_that_is_not_a_small_regular_file_is_refused_unread_and_the_game_runs_silent(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("ALSA_CONFIG_PATH is read by ALSA, which is Linux only");
+        }
+
+        // A FIFO would hang the sound library's start, and /dev/zero feeds it without end until memory runs out.
+        using var folder = new TempFolder();
+        var config = kind switch
+        {
+            "fifo" => Fifo(folder.File("asound.fifo")),
+            "device" => "/dev/zero",
+            "folder" => Directory.CreateDirectory(folder.Folder("asound.d")).FullName,
+            _ => Large(folder.File("asound.conf")),
+        };
+
+        // The refused path sits between two good ones, as ALSA reads a list split at ':'.
+        var results = RunChild($"{RepoPaths.NullSoundConfig}:{config}:{RepoPaths.NullSoundConfig}");
+
+        Assert.Equal("False", results["device"]);
+        Assert.Equal("1", results["warnings"]);
+        Assert.Contains(config, results["warning0"], StringComparison.Ordinal);
+        Assert.Contains("without sound", results["warning0"], StringComparison.Ordinal);
+    }
+
+    private static string Fifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
+
+    // Sparse, so the 64 MiB cost no disk.
+    private static string Large(string path)
+    {
+        using var file = File.Create(path);
+        file.SetLength(64L * 1024 * 1024);
+        return path;
     }
 
     private static Dictionary<string, string> RunChild(string alsaConfig)

@@ -24,7 +24,7 @@ internal sealed class AutoplayGame : IDisposable
     {
         Test = new TestHost(frameTime: 1f / 60f, seed: seed);
         _network = NetworkServices.Create(online ? "online" : "offline", null);
-        _analytics = DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, Headless: true, DevelopmentBuild: false, ads, _network, new QuitSignal()));
+        _analytics = DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, GameTimeClocks: true, DevelopmentBuild: false, ads, _network, new QuitSignal()));
         GameScenes.Register(Test.Host);
         if (!freeBoosters)
         {

@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Cli;
+using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Tests.Cli;
 
@@ -29,6 +30,7 @@ public sealed class LaunchCommandTests : IDisposable
             {
                 Headless = true,
                 FrameTime = 0.02f,
+                FixedFrames = true,
                 Seconds = 3.5,
                 Seed = 42,
                 DataDir = "/tmp/d",
@@ -55,6 +57,19 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal("real", run.Network);
         Assert.Equal("fill", run.Ads);
         Assert.Null(run.Seed);
+    }
+
+    [Theory]
+    [InlineData(false, 1f / 60f)]
+    [InlineData(true, 1f / 60f, "--headless", "--seconds", "1")]
+    [InlineData(true, 0.02f, "--frame-time", "0.02")]
+    [InlineData(true, 1f / 60f, "--frame-time", "0.016666668")]
+    public void A_window_runs_fixed_frames_only_when_the_frame_time_is_given(bool fixedFrames, float frameTime, params string[] args)
+    {
+        Assert.Equal(0, Invoke(args));
+
+        var run = Assert.Single(_runs);
+        Assert.Equal((fixedFrames, frameTime), (run.FixedFrames, run.FrameTime));
     }
 
     [Theory]
@@ -106,6 +121,20 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("Unrecognized command or argument '--debug'.", "prefs", "--debug")]
     [InlineData("--data-dir needs a folder, not an empty value.", "prefs", "--data-dir", "")]
     [InlineData("--data-dir before prefs is an option of a run; prefs takes only --data-dir, after it.", "--data-dir", "/tmp/d", "prefs")]
+    [InlineData("--seconds takes its value as --seconds S or --seconds=S, not '--seconds:1'.", "--seconds:1", "--headless")]
+    [InlineData("--frame-time takes its value as --frame-time S or --frame-time=S, not '--frame-time:0.02'.", "--frame-time:0.02")]
+    [InlineData("--seed takes its value as --seed N or --seed=N, not '--seed:7'.", "--seed:7")]
+    [InlineData("--data-dir takes its value as --data-dir DIR or --data-dir=DIR, not '--data-dir:/tmp/d'.", "--data-dir:/tmp/d")]
+    [InlineData("--data-dir takes its value as --data-dir DIR or --data-dir=DIR, not '--data-dir:/tmp/d'.", "prefs", "--data-dir:/tmp/d")]
+    [InlineData("--network takes its value as --network real|online|offline or --network=real|online|offline, not '--network:offline'.", "--network:offline")]
+    [InlineData("--check-url takes its value as --check-url URL or --check-url=URL, not '--check-url:https://example.com'.", "--check-url:https://example.com")]
+    [InlineData("--ads takes its value as --ads fill|nofill|fail-display or --ads=fill|nofill|fail-display, not '--ads:nofill'.", "--ads:nofill")]
+    [InlineData("--screenshot takes its value as --screenshot FILE or --screenshot=FILE, not '--screenshot:a.png'.", "--screenshot:a.png")]
+    [InlineData("--script takes its value as --script FILE or --script=FILE, not '--script:s.txt'.", "--script:s.txt")]
+    [InlineData("--help is given more than once.", "-h", "-h")]
+    [InlineData("--help is given more than once.", "--help", "-h")]
+    [InlineData("--help is given more than once.", "prefs", "--help", "--help")]
+    [InlineData("--version is given more than once.", "--version", "--version")]
     public void ABadCommandLineExitsWith2WithOneLineAndTheUsage(string message, params string[] args)
     {
         var code = Invoke(args);
@@ -128,6 +157,16 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(
             [(1000000, 1f, -2147483648, "./--d", "./-s.txt", null), (25, 0.0001f, 7, null, null, "./-x.PNG")],
             _runs.Select(r => (r.Seconds, r.FrameTime, r.Seed, r.DataDir, r.Script, r.Screenshot)));
+    }
+
+    [Fact]
+    public void AValueAfterAnEqualsSignIsTheValueAsDocumented()
+    {
+        Assert.Equal(0, Invoke("--seconds=1.5", "--data-dir=/tmp/a:b", "--check-url=https://example.com:8080/ping", "--network=offline"));
+        Assert.Equal(0, Invoke("prefs", "--data-dir=/tmp/c:d"));
+
+        Assert.Equal((1.5, "/tmp/a:b", "https://example.com:8080/ping", "offline"), _runs.Select(r => (r.Seconds, r.DataDir, r.CheckUrl, r.Network)).Single());
+        Assert.Equal(["/tmp/c:d"], _listings);
     }
 
     [Fact]
@@ -190,6 +229,15 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(1, command.Invoke(["--seconds", "1"], _output, _error));
         Assert.Contains("halvorn-climb: the game failed: System.InvalidOperationException: the frame loop broke", _error.ToString());
+    }
+
+    [Fact]
+    public void AContentErrorThatEscapesTheRunIsOneLineNamingTheFileAndExits1()
+    {
+        var command = new LaunchCommand(_ => throw new ContentException("/c/BagPack/rope.json", "m_Speed must be a number from 0.5 to 100, not 0"), (_, _) => 0);
+
+        Assert.Equal(1, command.Invoke(["--seconds", "1"], _output, _error));
+        Assert.Equal("halvorn-climb: /c/BagPack/rope.json: m_Speed must be a number from 0.5 to 100, not 0" + Environment.NewLine, _error.ToString());
     }
 
     private int Invoke(params string[] args)

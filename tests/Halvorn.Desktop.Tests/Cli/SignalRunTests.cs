@@ -23,9 +23,8 @@ public sealed class SignalRunTests : IDisposable
         File.WriteAllText(script, "wait 2.5\ntap StartWindow/SettingsBttn\ntap Settings/SoundSwitch\nwait 1000000\n");
         string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"];
 
-        // A shell that started the tests in the background ignores SIGINT, and children inherit that; a terminal's game does not.
-        using var child = Executable.Start(game, "perl", ["-e", "$SIG{INT} = 'DEFAULT'; exec { $ARGV[0] } @ARGV or die \"exec: $!\""]);
-        Assert.True(Eventually.True(() => child.HasExited || LogHas(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
+        using var child = Executable.Start(game, DefaultSignals.Wrapper(), DefaultSignals.Arguments);
+        Assert.True(Eventually.True(() => child.HasExited || LogFile.Has(log, "### Settings: Sound - False"), TimeSpan.FromSeconds(60)), "the game never switched the sound off");
         if (child.HasExited)
         {
             Assert.Fail($"the game ended before the signal: {child.Finish().Error}");
@@ -42,14 +41,34 @@ public sealed class SignalRunTests : IDisposable
         Assert.Contains("SoundState\tint\t0\n", listed.Output, StringComparison.Ordinal);
     }
 
-    private static bool LogHas(string log, string text)
+    // Each assembly is first loaded at a known point of the start-up: the command line's parse, the content check, the session's opening.
+    [Theory]
+    [InlineData("System.CommandLine")]
+    [InlineData("Halvorn.Game")]
+    [InlineData("System.Threading.Thread")]
+    public void A_signal_during_the_start_up_ends_it_cleanly_with_exit_0(string loadedAssembly)
     {
-        if (!File.Exists(log))
-        {
-            return false;
-        }
+        var data = _folder.Folder("data");
+        var log = Path.Combine(data, "game.log");
+        var script = _folder.File("script.txt");
+        File.WriteAllText(script, "wait 1000000\n");
+        var hook = typeof(SignalRunTests).Assembly.Location;
+        var environment = new Dictionary<string, string?> { ["DOTNET_STARTUP_HOOKS"] = hook, [EarlySignal.AssemblyVariable] = loadedAssembly };
 
-        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
+        var run = Executable.Run(["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1", "--stats"], environment, DefaultSignals.Wrapper(), DefaultSignals.Arguments);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        if (File.Exists(log))
+        {
+            // Once game.log is open the game is on its way up: it quits as soon as it is, with the store made durable.
+            Assert.Single(File.ReadAllLines(log), line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal));
+            Assert.Contains("frames: ", run.Output, StringComparison.Ordinal);
+            Assert.Equal(0, Executable.Run("prefs", "--data-dir", data).ExitCode);
+        }
+        else
+        {
+            Assert.Contains("halvorn-climb: SIGTERM received before the game started, so it ends without starting", run.Error, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data), "the data folder was made by a start that did not go on");
+        }
     }
 }

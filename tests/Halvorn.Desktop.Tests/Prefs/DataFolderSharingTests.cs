@@ -52,39 +52,59 @@ public sealed class DataFolderSharingTests
     [Fact]
     public void A_second_windowed_game_exits_2_naming_the_running_one()
     {
-        var xvfb = Executable.FindOnPath("xvfb-run");
-        if (xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
-        }
-
+        using var xvfb = PrivateXvfb.Start();
         using var runs = new ScriptedRuns("halvorn-sharing-");
         using var first = Executable.Start(["--headless", "--network", "offline", "--data-dir", runs.Data, "--seconds", "3600"]);
         Assert.True(Eventually.True(() => HasStarted(runs.Data), Patience), "the first game did not start");
 
         string[] windowed = ["--network", "offline", "--data-dir", runs.Data, "--seconds", "1"];
-        var second = xvfb is not null
-            ? Executable.Run(windowed, environment: null, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
-            : Executable.Run(windowed, environment: null);
+        var second = Executable.Run(windowed, xvfb.ChildEnvironment());
         Assert.Equal(2, second.ExitCode);
         Assert.Contains($"another game is running on it (process {first.Id.ToString(CultureInfo.InvariantCulture)}", second.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_link_in_place_of_the_lock_file_is_replaced_and_its_target_left_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_place_of_the_lock_file_is_replaced_and_its_target_left_alone(bool hard)
     {
         using var runs = new ScriptedRuns("halvorn-sharing-");
         Directory.CreateDirectory(runs.Data);
         var target = Path.Combine(runs.Data, "..", "keep.txt");
         File.WriteAllText(target, "keep me");
         var lockFile = Path.Combine(runs.Data, "game.lock");
-        File.CreateSymbolicLink(lockFile, target);
+        if (hard)
+        {
+            SpecialFiles.HardLink(lockFile, target);
+        }
+        else
+        {
+            File.CreateSymbolicLink(lockFile, target);
+        }
 
         var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", runs.Data], environment: null);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Null(new FileInfo(lockFile).LinkTarget);
+        Assert.Matches("^[0-9]+\n$", File.ReadAllText(lockFile));
+    }
+
+    [Fact]
+    public void A_lock_file_that_is_a_fifo_stops_the_start_with_exit_2_and_its_reason_touching_nothing()
+    {
+        using var runs = new ScriptedRuns("halvorn-sharing-");
+        Directory.CreateDirectory(runs.Data);
+        var lockFile = Path.Combine(runs.Data, "game.lock");
+        SpecialFiles.Fifo(lockFile);
+
+        var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", runs.Data], environment: null);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(
+            $"halvorn-climb: cannot use the data folder {runs.Data}: {lockFile} is not a regular file but a FIFO, where the game keeps its lock: move it away, then start again\n",
+            run.Error);
+        Assert.Equal(["game.lock"], Directory.GetFileSystemEntries(runs.Data).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -95,6 +95,20 @@ public sealed class DiskFullTests
         Assert.False(File.Exists(StoreFiles.TemporaryFile(data)));
     }
 
+    [Fact]
+    public void A_game_started_on_a_full_disk_plays_on_with_its_lock_and_ends_with_exit_0()
+    {
+        using var disk = SmallDisk.Mount();
+        var data = disk.Folder("data");
+        disk.Fill();
+
+        var run = Executable.Run(["--headless", "--seconds", "1", "--network", "offline", "--data-dir", data], environment: null);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains($"Could not save preferences to {StoreFiles.MainFile(data)}: No space left on device", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("the game failed", run.Error, StringComparison.Ordinal);
+    }
+
     private static void SaveCoins(FilePreferenceStore store, int coins)
     {
         store.SetInt("coins", coins);

@@ -1,4 +1,5 @@
 using System.Text;
+using Halvorn.Desktop.Prefs;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
@@ -137,8 +138,6 @@ public sealed class PreferenceRecoveryTests
         RawEntries("[3]"),
         RawEntries("[{\"key\":\"a\",\"kind\":\"bool\",\"value\":1}]"),
         RawEntries("[{\"key\":\"a\",\"kind\":\"int\",\"value\":\"1\"}]"),
-        RawEntries("[{\"key\":\"a\",\"kind\":\"int\",\"value\":1.5}]"),
-        RawEntries("[{\"key\":\"a\",\"kind\":\"int\",\"value\":4294967296}]"),
         RawEntries("[{\"key\":\"a\",\"kind\":\"float\",\"value\":\"1.5\"}]"),
         RawEntries("[{\"key\":\"a\",\"kind\":\"string\",\"value\":null}]"),
         RawEntries("[{\"key\":7,\"kind\":\"int\",\"value\":1}]"),
@@ -168,6 +167,40 @@ public sealed class PreferenceRecoveryTests
         Assert.True(opened.Store.Flush(TimeSpan.FromSeconds(5)));
         Assert.Equal(PreferenceEntry.OfInt(3), StoreFiles.Read(main).Entries["coins"]);
         Assert.Equal(bytes, File.ReadAllBytes(damaged));
+    }
+
+    [Theory]
+    [InlineData("1e10")]
+    [InlineData("4294967296")]
+    [InlineData("-2147483649")]
+    [InlineData("1.5")]
+    public void An_int_entry_whose_number_no_int_holds_is_left_out_with_one_warning_and_every_other_entry_loads(string number)
+    {
+        using var folder = new TempFolder();
+        var main = StoreFiles.MainFile(folder.Path);
+        File.WriteAllBytes(main, StoreFiles.DocumentWithRawEntries(
+            7,
+            $"[{{\"key\":\"coins\",\"kind\":\"float\",\"value\":25}},{{\"key\":\"level\",\"kind\":\"int\",\"value\":{number}}},{{\"key\":\"speed\",\"kind\":\"int\",\"value\":3}}]"));
+        var kept = Entries.Of(("coins", PreferenceEntry.OfFloat(25)), ("speed", PreferenceEntry.OfInt(3)));
+
+        var log = new MemoryLogSink();
+        var listing = new HostLog(() => 0);
+        listing.AddSink(log);
+        Assert.Equal(Entries.Sorted(kept), Entries.Sorted(FilePreferenceStore.ReadEntries(folder.Path, listing)));
+        Assert.Contains("level", Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+
+        using var opened = new StoreUnderTest(folder.Path);
+        Assert.Equal(Entries.Sorted(kept), Entries.Sorted(opened.Store.Snapshot()));
+        var warning = Assert.Single(opened.Warnings);
+        Assert.Contains("level", warning, StringComparison.Ordinal);
+        Assert.Contains(number, warning, StringComparison.Ordinal);
+        Assert.Empty(opened.Errors);
+        Assert.Empty(StoreFiles.Damaged(folder.Path));
+
+        opened.Store.SetInt("speed", 4);
+        opened.Store.Save();
+        Assert.True(opened.Store.Flush(TimeSpan.FromSeconds(5)));
+        Assert.Equal(Entries.Sorted(Entries.Of(("coins", PreferenceEntry.OfFloat(25)), ("speed", PreferenceEntry.OfInt(4)))), Entries.Sorted(StoreFiles.Read(main).Entries));
     }
 
     [Fact]

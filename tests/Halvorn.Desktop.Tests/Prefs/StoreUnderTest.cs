@@ -9,11 +9,11 @@ internal sealed class StoreUnderTest : IDisposable
     public static readonly PreferenceTiming Fast =
         new(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(80));
 
-    public StoreUnderTest(string folder, PreferenceTiming? timing = null, TimeProvider? time = null)
+    public StoreUnderTest(string folder, PreferenceTiming? timing = null, TimeProvider? time = null, DataFolderLock? folderLock = null)
     {
         var log = new HostLog(() => 0);
         log.AddSink(Log);
-        Store = new FilePreferenceStore(folder, log, timing ?? Fast, time ?? TimeProvider.System);
+        Store = new FilePreferenceStore(folder, log, timing ?? Fast, time ?? TimeProvider.System, folderLock);
     }
 
     public MemoryLogSink Log { get; } = new();

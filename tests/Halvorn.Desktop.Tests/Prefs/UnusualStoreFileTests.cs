@@ -1,11 +1,12 @@
-using System.Diagnostics;
 using Halvorn.Desktop.Prefs;
+using Halvorn.Desktop.Tests.Support;
+using Halvorn.Host.Files;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
 
 namespace Halvorn.Desktop.Tests.Prefs;
 
-/// <summary>Things that are no store file standing where one belongs: they are set aside or removed unread, and never block the start.</summary>
+/// <summary>Things that are no store file standing where one belongs: they are set aside (or a huge temporary file removed) unread, and never block the start.</summary>
 public sealed class UnusualStoreFileTests
 {
     public enum Oddity
@@ -15,6 +16,14 @@ public sealed class UnusualStoreFileTests
         HugeSparseFile,
         Folder,
         LinkLoop,
+    }
+
+    public enum Planted
+    {
+        Folder,
+        SymbolicLink,
+        HardLink,
+        Fifo,
     }
 
     public enum Position
@@ -39,11 +48,9 @@ public sealed class UnusualStoreFileTests
             data.Add(Oddity.Fifo, position, "not a regular file but a FIFO");
             data.Add(Oddity.HugeSparseFile, position, $"{HugeLength} bytes, more than the {StoreFileReader.MaxBytes} bytes a store file may hold");
             data.Add(Oddity.LinkLoop, position, "a symbolic link that loops");
+            data.Add(Oddity.Folder, position, "not a regular file but a folder");
         }
 
-        // A folder is nothing an interrupted save leaves behind, so only the places of real files are tried.
-        data.Add(Oddity.Folder, Position.Main, "not a regular file but a folder");
-        data.Add(Oddity.Folder, Position.Backup, "not a regular file but a folder");
         return data;
     }
 
@@ -78,7 +85,8 @@ public sealed class UnusualStoreFileTests
             Assert.False(Path.Exists(path) || new FileInfo(path).LinkTarget is not null);
         }
 
-        if (position == Position.Temporary)
+        // A huge temporary file is a regular file, as an interrupted save leaves one, so it is removed rather than kept.
+        if (position == Position.Temporary && oddity == Oddity.HugeSparseFile)
         {
             Assert.Empty(setAside);
             Assert.Empty(opened.Errors);
@@ -91,6 +99,79 @@ public sealed class UnusualStoreFileTests
         Assert.Contains(kept, error, StringComparison.Ordinal);
         Assert.Contains(reason, error, StringComparison.Ordinal);
         AssertStillThere(kept, oddity);
+    }
+
+    [Theory]
+    [InlineData(Planted.Folder, "not a regular file but a folder")]
+    [InlineData(Planted.SymbolicLink, "not a regular file but a symbolic link")]
+    [InlineData(Planted.HardLink, null)]
+    [InlineData(Planted.Fifo, "not a regular file but a FIFO")]
+    public void What_stands_at_the_temporary_name_during_a_run_is_never_written_through_and_the_save_lands(Planted planted, string? reason)
+    {
+        using var root = new TempFolder();
+        var data = Directory.CreateDirectory(root.Folder("data")).FullName;
+        var outside = root.File("outside.txt");
+        File.WriteAllText(outside, "keep me");
+        var temporary = StoreFiles.TemporaryFile(data);
+        var opened = new StoreUnderTest(data);
+        try
+        {
+            opened.Store.SetInt("coins", 1);
+            opened.Store.Save();
+            Assert.True(opened.Store.Flush(Patience));
+            Plant(temporary, planted, outside);
+
+            opened.Store.SetInt("coins", 2);
+            opened.Store.Save();
+
+            Assert.True(opened.Store.Flush(Patience));
+            Assert.Equal(2, StoreFiles.TryReadInt(StoreFiles.MainFile(data), "coins"));
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.Null(FileStatus.Of(temporary));
+            var setAside = Directory.GetFileSystemEntries(data, "prefs.json.tmp.damaged-*");
+
+            // A hard link is a regular file, as a failed write leaves one: only its name is dropped.
+            if (reason is null)
+            {
+                Assert.Empty(setAside);
+                Assert.Empty(opened.Errors);
+                return;
+            }
+
+            var kept = Assert.Single(setAside);
+            var error = Assert.Single(opened.Errors);
+            Assert.Contains(kept, error, StringComparison.Ordinal);
+            Assert.Contains(reason, error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            // A writer stuck opening the FIFO would keep the store from closing; a reader lets it go.
+            if (FileStatus.Of(temporary)?.Kind == FileKind.Fifo)
+            {
+                using var reader = new FileStream(temporary, FileMode.Open, FileAccess.Read);
+            }
+
+            opened.Dispose();
+        }
+    }
+
+    private static void Plant(string path, Planted planted, string outside)
+    {
+        switch (planted)
+        {
+            case Planted.Folder:
+                File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "kept");
+                break;
+            case Planted.SymbolicLink:
+                File.CreateSymbolicLink(path, outside);
+                break;
+            case Planted.HardLink:
+                SpecialFiles.HardLink(path, outside);
+                break;
+            default:
+                SpecialFiles.Fifo(path);
+                break;
+        }
     }
 
     private static string PathOf(string folder, Position position) => position switch
@@ -109,12 +190,7 @@ public sealed class UnusualStoreFileTests
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case Oddity.Fifo:
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
+                SpecialFiles.Fifo(path);
                 break;
             case Oddity.HugeSparseFile:
                 using (var huge = new FileStream(path, FileMode.CreateNew))

@@ -1,7 +1,7 @@
 namespace Halvorn.Desktop.Tests.Prefs;
 
 // Tests run as root, where a read-only folder does not stop a write; a folder or a file standing where
-// the store needs the other kind does.
+// the store needs the other kind does: a folder at the backup's name refuses the swap that keeps the backup.
 public sealed class WriteFailureTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
@@ -9,20 +9,18 @@ public sealed class WriteFailureTests
     private static readonly TimeSpan Forever = TimeSpan.FromHours(1);
 
     [Fact]
-    public void A_blocked_temporary_file_keeps_values_in_memory_logs_once_and_a_retry_writes_the_latest()
+    public void A_refused_write_keeps_values_in_memory_logs_once_and_a_retry_writes_the_latest()
     {
         using var folder = new TempFolder();
         var main = StoreFiles.MainFile(folder.Path);
         var backup = StoreFiles.BackupFile(folder.Path);
-        var temporary = StoreFiles.TemporaryFile(folder.Path);
         using var opened = new StoreUnderTest(folder.Path);
         var store = opened.Store;
         SaveCoins(store, 1);
         SaveCoins(store, 2);
         var mainBefore = File.ReadAllBytes(main);
-        var backupBefore = File.ReadAllBytes(backup);
 
-        Directory.CreateDirectory(temporary);
+        Block(backup);
         store.SetInt("coins", 3);
         store.Save();
         Assert.False(store.Flush(WhileFailing));
@@ -32,10 +30,10 @@ public sealed class WriteFailureTests
 
         Assert.Equal(4, store.GetInt("coins", 0));
         Assert.Equal(mainBefore, File.ReadAllBytes(main));
-        Assert.Equal(backupBefore, File.ReadAllBytes(backup));
+        Assert.True(File.Exists(Path.Combine(backup, "blocker")));
         Assert.Contains(main, Assert.Single(opened.Errors), StringComparison.Ordinal);
 
-        Directory.Delete(temporary);
+        Directory.Delete(backup, recursive: true);
         Assert.True(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") == 4, Patience));
         Assert.True(store.Flush(Patience));
         Assert.Single(opened.Errors);
@@ -94,7 +92,7 @@ public sealed class WriteFailureTests
     {
         using var folder = new TempFolder();
         var main = StoreFiles.MainFile(folder.Path);
-        var temporary = StoreFiles.TemporaryFile(folder.Path);
+        var backup = StoreFiles.BackupFile(folder.Path);
         using var opened = new StoreUnderTest(folder.Path, new(CoalesceWindow: Forever, FirstRetryDelay: Forever, MaxRetryDelay: Forever));
         var store = opened.Store;
 
@@ -103,13 +101,13 @@ public sealed class WriteFailureTests
         store.RequestFlush();
         Assert.True(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") == 1, Patience));
 
-        Directory.CreateDirectory(temporary);
+        Block(backup);
         store.SetInt("coins", 2);
         store.Save();
         store.RequestFlush();
         Assert.True(Eventually.True(() => opened.Errors.Count == 1, Patience));
 
-        Directory.Delete(temporary);
+        Directory.Delete(backup, recursive: true);
         store.SetInt("coins", 3);
         store.Save();
         for (var i = 0; i < 5; i++)
@@ -129,18 +127,18 @@ public sealed class WriteFailureTests
     {
         using var folder = new TempFolder();
         var main = StoreFiles.MainFile(folder.Path);
-        var temporary = StoreFiles.TemporaryFile(folder.Path);
+        var backup = StoreFiles.BackupFile(folder.Path);
         var opened = new StoreUnderTest(folder.Path, StoreUnderTest.Fast with { FirstRetryDelay = Forever, MaxRetryDelay = Forever });
         var store = opened.Store;
         SaveCoins(store, 1);
 
-        Directory.CreateDirectory(temporary);
+        Block(backup);
         store.SetInt("coins", 2);
         store.Save();
         Assert.False(Finishes(() => store.Flush(Forever)));
         if (roomAgain)
         {
-            Directory.Delete(temporary);
+            Directory.Delete(backup, recursive: true);
         }
 
         Assert.True(Finishes(() =>
@@ -192,6 +190,12 @@ public sealed class WriteFailureTests
         store.Save();
         Assert.True(store.Flush(Patience));
         Assert.Equal(2, StoreFiles.TryReadInt(main, "coins"));
+    }
+
+    private static void Block(string backup)
+    {
+        File.Delete(backup);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(backup).FullName, "blocker"), "");
     }
 
     private static void SaveCoins(Halvorn.Desktop.Prefs.FilePreferenceStore store, int coins)

@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Halvorn.Desktop.Tests.Support;
 
 namespace Halvorn.Desktop.Tests.Rendering;
 
-/// <summary>Starts a check child: this test assembly as a startup hook, under the current display or a private Xvfb when it draws.</summary>
+/// <summary>Starts a check child: this test assembly as a startup hook, under a private Xvfb when it draws.</summary>
 internal static class CheckChild
 {
     public const string OutputVariable = "HALVORN_CHECK_OUTPUT";
@@ -13,37 +14,18 @@ internal static class CheckChild
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     /// <summary>Why no child can open a window here, or null when one can.</summary>
-    public static string? NoDisplay()
-    {
-        if (HasDisplay() || OnPath("xvfb-run"))
-        {
-            return null;
-        }
+    public static string? NoDisplay() => PrivateXvfb.NotInstalled();
 
-        return "no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)";
-    }
-
-    /// <summary>Runs a child in a mode into a fresh folder and returns that folder; throws with the child's output when it fails.</summary>
+    /// <summary>
+    /// Runs a child in a mode into a fresh folder and returns that folder; throws with the child's output when it fails.
+    /// A child that draws gets an Xvfb server of its own, ended with it.
+    /// </summary>
     public static string Run(string mode, bool needsDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"halvorn-{mode}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         var assembly = typeof(CheckChild).Assembly.Location;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!needsDisplay || HasDisplay())
-        {
-            start.FileName = dotnet;
-        }
-        else
-        {
-            start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add(dotnet);
-        }
-
+        var start = new ProcessStartInfo(Executable.DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(assembly);
         start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
@@ -54,12 +36,26 @@ internal static class CheckChild
             start.Environment[name] = value;
         }
 
+        using var xvfb = needsDisplay ? PrivateXvfb.Start() : null;
+        foreach (var (name, value) in xvfb?.ChildEnvironment() ?? [])
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The check child did not start.");
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
         if (!child.WaitForExit(Patience))
         {
             child.Kill(entireProcessTree: true);
+            child.WaitForExit();
             throw new TimeoutException($"The check child did not finish within {Patience.TotalSeconds} s.");
         }
 
@@ -85,21 +81,5 @@ internal static class CheckChild
         }
 
         return results;
-    }
-
-    private static bool HasDisplay() => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
-
-    private static bool OnPath(string program)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (File.Exists(Path.Combine(dir, program)))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

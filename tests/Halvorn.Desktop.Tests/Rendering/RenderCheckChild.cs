@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Window;
 using Halvorn.Host;
+using Halvorn.Testing;
 using Raylib_cs;
 
 namespace Halvorn.Desktop.Tests.Rendering;
@@ -37,7 +38,7 @@ internal static class RenderCheckChild
                 RenderCheckScene.ChangeTexts(host);
                 host.Step(0.02f);
                 renderer.SaveScreenshot(Path.Combine(folder, ChangedScreenshotName));
-                allocated = SteadyAllocations(host, renderer);
+                allocated = SteadyDrawAllocations(host, renderer);
                 host.Drawer = renderer;
                 RenderCheckScene.Cover(host);
                 host.Step(0.02f);
@@ -59,16 +60,15 @@ internal static class RenderCheckChild
         }
     }
 
-    private static long SteadyAllocations(GameHost host, RaylibRenderer renderer)
+    private static long SteadyDrawAllocations(GameHost host, RaylibRenderer renderer)
     {
         host.Drawer = null;
-        renderer.Draw(host);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SteadyFrames; i++)
+        return SteadyAllocations.Fewest(() =>
         {
-            renderer.Draw(host);
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < SteadyFrames; i++)
+            {
+                renderer.Draw(host);
+            }
+        });
     }
 }

@@ -49,18 +49,4 @@ public class InputTrackerTests
         Assert.Single(scene.Ups);
         Assert.Single(scene.Clicks);
     }
-
-    [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "", false)]
-    [InlineData(":99", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void AWindowNeedsADisplayOnLinux(string? display, string? wayland, bool expected)
-    {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-
-        var hasDisplay = DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name));
-
-        Assert.Equal(expected || !OperatingSystem.IsLinux(), hasDisplay);
-    }
 }

@@ -12,23 +12,16 @@ public sealed class WindowedSmokeTests : IDisposable
     [Fact]
     public void TheWindowShowsTheGameAndWritesScreenshotsFromTheScriptAndAtTheEnd()
     {
-        var xvfb = Executable.FindOnPath("xvfb-run");
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (xvfb is null && string.IsNullOrEmpty(display))
-        {
-            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
-        }
-
+        using var xvfb = PrivateXvfb.Start();
         var script = Path.Combine(_folder, "script.txt");
         var middle = Path.Combine(_folder, "middle.png");
         var end = Path.Combine(_folder, "end.png");
         File.WriteAllText(script, $"wait 0.5\nscreenshot {middle}\nwait 0.5\nquit\n");
         string[] args = ["--script", script, "--screenshot", end, "--data-dir", Path.Combine(_folder, "data"), "--network", "offline", "--seed", "1"];
-        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
 
-        var run = xvfb is not null
-            ? Executable.Run(args, environment, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
-            : Executable.Run(args, environment);
+        var run = Executable.Run(args, environment);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         foreach (var shot in new[] { middle, end })
@@ -40,15 +33,33 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_climb_in_the_window_shows_the_start_screen_the_climb_a_tired_rest_the_fall_and_the_climber_lying_dead()
+    public void Two_windowed_runs_of_fixed_frames_draw_the_same_pictures()
     {
-        var xvfb = Executable.FindOnPath("xvfb-run");
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (xvfb is null && string.IsNullOrEmpty(display))
+        using var xvfb = PrivateXvfb.Start();
+        // On real frame times a held climb ends a step higher or lower and the sways and glows stand at another phase.
+        var script = Path.Combine(_folder, "repeat.txt");
+        File.WriteAllText(script, "wait 2.6\ntap StartWindow/StartBttn\nwait 0.5\nhold ClimbBttn 2.3\nwait 0.7\nscreenshot @SHOT@\nquit\n");
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
+
+        uint[] Picture(string name)
         {
-            Assert.Skip("no DISPLAY and no xvfb-run on PATH (install Debian's xvfb and xauth to run it)");
+            var shot = Path.Combine(_folder, name + ".png");
+            var own = Path.Combine(_folder, name + ".txt");
+            File.WriteAllText(own, File.ReadAllText(script).Replace("@SHOT@", shot, StringComparison.Ordinal));
+            string[] args = ["--script", own, "--frame-time", "0.02", "--data-dir", Path.Combine(_folder, name), "--network", "online", "--seed", "1"];
+            var run = Executable.Run(args, environment);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+            return PngPixels.Read(shot).Pixels;
         }
 
+        Assert.True(Picture("first").AsSpan().SequenceEqual(Picture("second")), "two runs of the same script drew different pictures");
+    }
+
+    [Fact]
+    public void A_climb_in_the_window_shows_the_start_screen_the_climb_a_tired_rest_the_fall_and_the_climber_lying_dead()
+    {
+        using var xvfb = PrivateXvfb.Start();
         // The bar runs out about 2.5 s into the last hold; shots every 0.3 s from then catch the fall on its way down.
         string[] falls = ["fall1", "fall2", "fall3", "fall4", "fall5", "fall6"];
         string[] shots = ["start", "climb", "rest", .. falls, "dead"];
@@ -68,11 +79,10 @@ public sealed class WindowedSmokeTests : IDisposable
         var script = Path.Combine(_folder, "climb.txt");
         File.WriteAllText(script, string.Join('\n', lines));
         string[] args = ["--script", script, "--data-dir", Path.Combine(_folder, "data"), "--network", "online", "--seed", "1"];
-        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig };
+        var environment = xvfb.ChildEnvironment();
+        environment["ALSA_CONFIG_PATH"] = RepoPaths.NullSoundConfig;
 
-        var run = xvfb is not null
-            ? Executable.Run(args, environment, xvfb, ["-a", "-s", "-screen 0 1280x1024x24"])
-            : Executable.Run(args, environment);
+        var run = Executable.Run(args, environment);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var pictures = shots.Select(name => PngPixels.Read(Shot(name))).ToArray();

@@ -28,9 +28,9 @@ public sealed class BagPackBoosterTests
     }
 
     [Theory]
-    [InlineData("rope", """{ "m_Distance": 10, "m_Speed": 0 }""", "m_Speed must be a number above 0, not 0")]
-    [InlineData("accelerate", """{ "m_Distance": -1, "m_Speed": 4 }""", "m_Distance must be a number of 0 or more, not -1")]
-    [InlineData("water", """{ "m_HealthUp": 150 }""", "m_HealthUp must be a percentage from 0 to 100, not 150")]
+    [InlineData("rope", """{ "m_Distance": 10, "m_Speed": 0 }""", "m_Speed must be a number from 0.5 to 100, not 0")]
+    [InlineData("accelerate", """{ "m_Distance": -1, "m_Speed": 4 }""", "m_Distance must be a number from 0 to 1000, not -1")]
+    [InlineData("water", """{ "m_HealthUp": 150 }""", "m_HealthUp must be a whole number from 0 to 100, not 150")]
     public void A_broken_asset_is_refused_with_its_file_and_what_is_wrong(string kind, string json, string problem)
     {
         var root = Directory.CreateTempSubdirectory("halvorn-bag");

@@ -16,7 +16,9 @@ public sealed class StickmanControllerTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("QVR_0_0_2Speed", speed);
-        var s = LevelScene.Open(prefs: prefs).Start();
+
+        // The saved speed never lies below the base speed, so the slow rows need a tuning whose base is that slow.
+        var s = LevelScene.Open(prefs: prefs, tuning: t => t.m_BaseSpeed = 0.2f).Start();
 
         Assert.Equal(moveTime, s.Man.MoveTime, 4);
         Assert.Equal(stepsPerSecond, s.Man.GetComponent<Animator>()!.GetFloat(StickmanController.CLIMB_SPEED), 4);

@@ -21,7 +21,7 @@ internal sealed class LevelScene
     public const string CLIMB = ClimbButtonBuilder.NAME;
     public const string START = "StartWindow/StartBttn";
 
-    private LevelScene(MemoryPreferenceStore prefs, bool developmentBuild, float frameTime)
+    private LevelScene(MemoryPreferenceStore prefs, bool developmentBuild, float frameTime, Action<SettingsHolder>? tuning)
     {
         Prefs = prefs;
         Host = new GameHost(new HostOptions { Seed = 1, Prefs = prefs, ContentRoot = RepoPaths.Content });
@@ -40,6 +40,16 @@ internal sealed class LevelScene
         Host.Platform.Set<ISteadyClock>(new SteadyTestClock(Host));
         Host.Platform.Set<IDeviceClock>(new GameTimeDeviceClock(Host));
         GameScenes.Register(Host);
+        if (tuning is not null)
+        {
+            // Set as the scene sets it: after the preloader is built, before the services' creation calls read it.
+            Host.Scenes.Register(GameScenes.PRELOADER, h =>
+            {
+                PreloaderScene.Build(h);
+                tuning(h.Objects.FindAll<SettingsHolder>()[0]);
+            });
+        }
+
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
         while (Host.Scenes.ActiveSceneName != GameScenes.BASE_SCENE)
         {
@@ -150,8 +160,9 @@ internal sealed class LevelScene
         ];
     }
 
-    public static LevelScene Open(bool developmentBuild = false, MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f) =>
-        new(prefs ?? new MemoryPreferenceStore(), developmentBuild, frameTime);
+    /// <param name="tuning">Sets tuning values in place of the defaults, as a scene would.</param>
+    public static LevelScene Open(bool developmentBuild = false, MemoryPreferenceStore? prefs = null, float frameTime = 1f / 60f, Action<SettingsHolder>? tuning = null) =>
+        new(prefs ?? new MemoryPreferenceStore(), developmentBuild, frameTime, tuning);
 
     /// <summary>Presses Start on the start screen and records the heights of the level that starts.</summary>
     public LevelScene Start()

@@ -120,12 +120,12 @@ public sealed class LevelsHolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Level1", "\"m_TiredAdd\": 2", "\"m_TiredAdd\": -1", "m_Settings.m_TiredAdd must be a number of 0 or more, not -1")]
+    [InlineData("Level1", "\"m_TiredAdd\": 2", "\"m_TiredAdd\": -1", "m_Settings.m_TiredAdd must be a number from 0 to 10, not -1")]
     [InlineData("Level1", "\"#00FF00\"", "\"green\"", "m_CreateData.m_FloorMaterial.Color must be a colour of the form #RRGGBB or #RRGGBBAA, not 'green'")]
-    [InlineData("Level1", "\"Radius\": 0.5", "\"Radius\": 0", "m_CreateData.m_PropsTemplate.Shapes[0].Radius must be above 0")]
-    [InlineData("Level1", "\"Points\": [0, 0, 1, 0, 0, 1]", "\"Points\": [0, 0, 1, 0]", "m_CreateData.m_SolidMonthTemplate.Shapes[0].Points must be at least 3 x, y pairs")]
-    [InlineData("Level1", "\"m_Boosters\": []", "\"m_Boosters\": [{\"High\": 10, \"Booster\": \"\"}]", "m_Boosters[0].Booster must name a booster template")]
-    [InlineData("Level1", "\"Points\": [0, 0, 1, 0, 0, 1]", "\"Points\": null", "m_CreateData.m_SolidMonthTemplate.Shapes[0].Points must be at least 3 x, y pairs")]
+    [InlineData("Level1", "\"Radius\": 0.5", "\"Radius\": 0", "m_CreateData.m_PropsTemplate.Shapes[0].Radius must be a number above 0 and at most 1000, not 0")]
+    [InlineData("Level1", "\"Points\": [0, 0, 1, 0, 0, 1]", "\"Points\": [0, 0, 1, 0]", "m_CreateData.m_SolidMonthTemplate.Shapes[0].Points must be from 3 to 1000 x, y pairs")]
+    [InlineData("Level1", "\"m_Boosters\": []", "\"m_Boosters\": [{\"High\": 10, \"Booster\": \"\"}]", "m_Boosters[0].Booster must name a booster template (BootBooster, BalloonBooster, ChestBoosterMoney, ChestBoosterSpeed, ChestBoosterStamina), not ''")]
+    [InlineData("Level1", "\"Points\": [0, 0, 1, 0, 0, 1]", "\"Points\": null", "m_CreateData.m_SolidMonthTemplate.Shapes[0].Points must be from 3 to 1000 x, y pairs")]
     [InlineData("Level1", "\"Color\": \"#112233\"", "\"Color\": null", "m_CreateData.m_NextMonthTemplate.Shapes[0].Color must be a colour of the form #RRGGBB or #RRGGBBAA, not ''")]
     [InlineData("Level1", "{\"Color\": \"#606060\"}", "{\"Color\": null}", "m_CreateData.m_NextMounthMaterial.Color must be a colour")]
     [InlineData("Level1", "\"Shapes\": [{\"Name\": \"Sun\"", "\"Shapes\": [{\"Name\": null", "m_CreateData.m_PropsTemplate.Shapes[0].Name must not be empty")]

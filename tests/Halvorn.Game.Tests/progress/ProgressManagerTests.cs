@@ -167,6 +167,81 @@ public sealed class ProgressManagerTests
         Assert.Contains("QVR_0_0_2LevelPrewiousHeight", services.T.Prefs.Snapshot().Keys);
     }
 
+    /// <summary>A stored value, whether the game can play it, and what the progress record reads for it with default tuning.</summary>
+    public static TheoryData<string, PreferenceEntry, bool, float> StoredValues() => new()
+    {
+        { "CurrentLevel", PreferenceEntry.OfInt(100_000_000), true, 100_000_000 },
+        { "CurrentLevel", PreferenceEntry.OfInt(100_000_001), false, 1 },
+        { "CurrentLevel", PreferenceEntry.OfInt(0), false, 1 },
+        { "CurrentLevel", PreferenceEntry.OfInt(-5), false, 1 },
+        { "Currency", PreferenceEntry.OfFloat(1e18f), true, 1e18f },
+        { "Currency", PreferenceEntry.OfFloat(2e18f), false, 0 },
+        { "Currency", PreferenceEntry.OfFloat(float.NaN), false, 0 },
+        { "Currency", PreferenceEntry.OfFloat(-1f), false, 0 },
+        { "StaminaLevel", PreferenceEntry.OfInt(1_000_000_000), true, 1_000_000_000 },
+        { "StaminaLevel", PreferenceEntry.OfInt(1_000_000_001), false, 0 },
+        { "StaminaLevel", PreferenceEntry.OfInt(-100), false, 0 },
+        { "IncomeLevel", PreferenceEntry.OfInt(int.MaxValue), false, 0 },
+        { "SpeedLevel", PreferenceEntry.OfInt(int.MaxValue), false, 0 },
+        { "StaminaClothLevel", PreferenceEntry.OfInt(100_000_000), true, 100_000_000 },
+        { "StaminaClothLevel", PreferenceEntry.OfInt(100_000_001), false, 0 },
+        { "SpeedClothLevel", PreferenceEntry.OfInt(int.MaxValue), false, 0 },
+        { "Tired", PreferenceEntry.OfFloat(3f), true, 3 },
+        { "Tired", PreferenceEntry.OfFloat(1e9f), true, 1e9f },
+        { "Tired", PreferenceEntry.OfFloat(1e30f), false, 3 },
+        { "Tired", PreferenceEntry.OfFloat(2.9f), false, 3 },
+        { "Speed", PreferenceEntry.OfFloat(2.5f), true, 2.5f },
+        { "Speed", PreferenceEntry.OfFloat(1e9f), true, 1e9f },
+        { "Speed", PreferenceEntry.OfFloat(float.NaN), false, 2.5f },
+        { "Speed", PreferenceEntry.OfFloat(0f), false, 2.5f },
+        { "Speed", PreferenceEntry.OfFloat(1e10f), false, 2.5f },
+        { "LevelPrewiousHeight", PreferenceEntry.OfFloat(1e30f), true, 1e30f },
+        { "LevelPrewiousHeight", PreferenceEntry.OfFloat(float.PositiveInfinity), false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void A_stored_value_the_game_cannot_reach_reads_as_its_start_value_with_one_warning_and_is_removed(string key, PreferenceEntry stored, bool playable, float read)
+    {
+        var services = ProgressServices.Create();
+        using var scope = services.T.Host.Enter();
+        var prefs = services.T.Prefs;
+        var fullKey = "QVR_0_0_2" + key;
+        if (stored.Kind == PreferenceKind.Int)
+        {
+            prefs.SetInt(fullKey, stored.IntValue);
+        }
+        else
+        {
+            prefs.SetFloat(fullKey, stored.FloatValue);
+        }
+
+        prefs.SetInt("QVR_0_0_2water_step_counter", 4);
+        var value = Read(services.Progress, key);
+
+        Assert.Equal(read, value(), 1e-3f);
+        Assert.Equal(read, value(), 1e-3f);
+        Assert.Equal(playable ? 0 : 1, services.T.Warnings.Count);
+        Assert.All(services.T.Warnings, w => Assert.Contains(fullKey, w, StringComparison.Ordinal));
+        Assert.Equal(playable, prefs.HasKey(fullKey));
+        Assert.Equal(4, prefs.GetInt("QVR_0_0_2water_step_counter", 0));
+    }
+
+    private static Func<float> Read(ProgressManager p, string key) => key switch
+    {
+        "CurrentLevel" => () => p.Level.Value,
+        "Currency" => () => p.Currency.Value,
+        "StaminaLevel" => () => p.StaminaLevel.Value,
+        "StaminaClothLevel" => () => p.StaminaClothLevel.Value,
+        "IncomeLevel" => () => p.IncomeLevel.Value,
+        "SpeedLevel" => () => p.SpeedLevel.Value,
+        "SpeedClothLevel" => () => p.SpeedClothLevel.Value,
+        "Tired" => () => p.Tired.Value,
+        "Speed" => () => p.SpeedSaved.Value,
+        "LevelPrewiousHeight" => () => p.PrewHeight.Value,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no such key in the table"),
+    };
+
     /// <summary>Counts the events one persisted value fires from the moment it is made.</summary>
     private sealed class HostEventProbe
     {

@@ -95,6 +95,54 @@ public sealed class SavedDataTests
         Assert.Equal(0, events);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_write_that_is_not_a_finite_number_keeps_the_old_value_with_one_error_naming_the_key(float value)
+    {
+        var t = new TestHost();
+        using var scope = t.Host.Enter();
+        var coins = new SavedDataFloat("Coins", 0f);
+        coins.Value = 3f;
+        var saves = t.Prefs.SaveCount;
+        var events = 0;
+        coins.OnValueUpdated.AddListener(_ => events++);
+
+        coins.Value = value;
+
+        Assert.Equal(PreferenceEntry.OfFloat(3f), t.Prefs.Snapshot()[PREFIX + "Coins"]);
+        Assert.Equal(saves, t.Prefs.SaveCount);
+        Assert.Equal(0, events);
+        Assert.Contains(PREFIX + "Coins", Assert.Single(t.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_write_outside_the_bound_range_keeps_the_old_value_with_one_error_and_the_range_ends_are_written()
+    {
+        var t = new TestHost();
+        using var scope = t.Host.Enter();
+        var level = new SavedDataInt("Level", 1, 1, 10);
+        var speed = new SavedDataFloat("Speed", 2.5f, 2.5f, 4f);
+        var seen = new List<object>();
+        level.OnValueUpdated.AddListener(v => seen.Add(v));
+        speed.OnValueUpdated.AddListener(v => seen.Add(v));
+
+        level.Value = 10;
+        speed.Value = 2.5f;
+        level.Value = 11;
+        level.Value = 0;
+        speed.Value = 4.01f;
+        speed.Value = 2.4f;
+
+        Assert.Equal([10, 2.5f], seen);
+        Assert.Equal(10, level.Value);
+        Assert.Equal(2.5f, speed.Value);
+        Assert.Equal(4, t.Errors.Count);
+        Assert.Equal(2, t.Errors.Count(e => e.Contains(PREFIX + "Level", StringComparison.Ordinal)));
+        Assert.Equal(2, t.Prefs.SaveCount);
+    }
+
     [Fact]
     public void Zero_is_accepted_and_notified()
     {

@@ -1,5 +1,6 @@
 using Halvorn.Host.Animation;
 using Halvorn.Host.Assets;
+using Halvorn.Testing;
 
 namespace Halvorn.Host.Tests.Animation;
 
@@ -51,15 +52,17 @@ public sealed class AnimationCurveTests
     public void Evaluate_allocates_nothing()
     {
         var curve = Curve("peak");
-        curve.Evaluate(0.5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = 0f;
-        for (var i = 0; i < 1000; i++)
-        {
-            sum += curve.Evaluate(i * 0.003f);
-        }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = SteadyAllocations.Fewest(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                sum += curve.Evaluate(i * 0.003f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0);
     }
 

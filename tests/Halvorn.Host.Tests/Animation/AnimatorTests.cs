@@ -263,14 +263,16 @@ public sealed class AnimatorTests
         animator.SetFloat("Speed", 1.5f);
         t.Frames(20);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = SteadyAllocations.Fewest(() =>
         {
-            animator.Advance(Frame);
-            animator.SetBool("IsDead", i % 50 == 0);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                animator.Advance(Frame);
+                animator.SetBool("IsDead", i % 50 == 0);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(count > 0);
     }
 

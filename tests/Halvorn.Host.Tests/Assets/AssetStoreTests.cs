@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Halvorn.Host.Animation;
 using Halvorn.Host.Assets;
 
 namespace Halvorn.Host.Tests.Assets;
@@ -15,6 +17,11 @@ public sealed class AssetStoreTests : IDisposable
         public override string? Validate() => Height <= 0 ? "Height must be above 0" : null;
     }
 
+    public sealed class CurveStub : DataAsset
+    {
+        public AnimationCurve? Curve { get; set; }
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private void Write(string relative, string text)
@@ -29,13 +36,14 @@ public sealed class AssetStoreTests : IDisposable
     {
         Write("Levels/Level2.json", """{ "Height": 200, "Theme": "ice" }""");
         Write("Levels/Level1.json", """{ "Height": 100 }""");
+        File.WriteAllBytes(Path.Combine(_root, "Levels", "Level3.json"), [0xEF, 0xBB, 0xBF, .. "{ \"Height\": 300 }"u8]);
         Write("Levels/readme.txt", "not an asset");
         var store = new AssetStore(_root);
 
         var levels = store.LoadAll<LevelStub>("Levels");
 
-        Assert.Equal(["Level1", "Level2"], levels.Select(l => l.Name));
-        Assert.Equal([100, 200], levels.Select(l => l.Height));
+        Assert.Equal(["Level1", "Level2", "Level3"], levels.Select(l => l.Name));
+        Assert.Equal([100, 200, 300], levels.Select(l => l.Height));
         Assert.Same(levels[0], store.Load<LevelStub>("Levels/Level1"));
         Assert.Empty(store.LoadAll<LevelStub>("Missing"));
     }
@@ -55,6 +63,43 @@ public sealed class AssetStoreTests : IDisposable
 
         Assert.EndsWith(Path.Combine("Levels", "Level7.json"), error.File);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_value_that_a_type_of_the_asset_refuses_names_its_file_and_the_field()
+    {
+        Write("Curves/jump.json", """{ "Curve": { "Keys": null } }""");
+        var store = new AssetStore(_root);
+
+        var error = Assert.Throws<ContentException>(() => store.Load<CurveStub>("Curves/jump"));
+
+        Assert.EndsWith(Path.Combine("Curves", "jump.json"), error.File);
+        Assert.Contains("$.Curve", error.Problem);
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a FIFO, not a regular file")]
+    [InlineData("link-to-zero", "is a character device, not a regular file")]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("huge", "is larger than 16 MiB")]
+    public async Task What_is_not_a_small_regular_file_is_refused_unread_with_one_line_naming_it(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("FIFOs and /dev/zero are made the Linux way here");
+        }
+
+        var file = Path.Combine(_root, "Levels", "Level3.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Make(kind, file);
+        var store = new AssetStore(_root);
+
+        // On a worker with a deadline: a FIFO opened for reading waits for a writer for ever.
+        var cancel = TestContext.Current.CancellationToken;
+        var error = await Task.Run(() => Assert.Throws<ContentException>(() => store.Load<LevelStub>("Levels/Level3")), cancel)
+            .WaitAsync(TimeSpan.FromSeconds(20), cancel);
+
+        Assert.Equal($"{file}: {problem}", error.Message);
     }
 
     [Fact]
@@ -81,5 +126,34 @@ public sealed class AssetStoreTests : IDisposable
         var store = new AssetStore(_root);
         Assert.Contains("'Levels/Level9'", Assert.Throws<ContentException>(() => store.Load<LevelStub>("Levels/Level9")).Message);
         Assert.Throws<ContentException>(() => store.Load<LevelStub>("../outside"));
+    }
+
+    private static void Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "link-to-zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                // Sparse: the length is there without the bytes.
+                using (var file = File.Create(path))
+                {
+                    file.SetLength(64L * 1024 * 1024);
+                }
+
+                break;
+        }
     }
 }

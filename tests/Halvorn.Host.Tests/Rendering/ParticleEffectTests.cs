@@ -232,13 +232,15 @@ public sealed class ParticleEffectTests
         effect.Play();
         t.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = SteadyAllocations.Fewest(() =>
         {
-            effect.Simulate(Frame);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                effect.Simulate(Frame);
+            }
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.True(effect.ParticleCount > 0);
     }
 

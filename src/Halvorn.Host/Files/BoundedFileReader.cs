@@ -2,14 +2,14 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
 /// <summary>
 /// Reads a file whole, but only a regular file of a bounded size: a device, a FIFO, a folder or a file over the bound is
 /// refused without reading it (opening a FIFO waits for a writer and a device never ends), and a file the OS will not let
 /// us read is told apart from one that is missing.
 /// </summary>
-internal static partial class BoundedFileReader
+public static partial class BoundedFileReader
 {
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
@@ -17,7 +17,6 @@ internal static partial class BoundedFileReader
     private const int StatxBytes = 256;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
-    private const int TypeMask = 0xF000;
 
     // Non-blocking, so a FIFO put in place after the type check cannot hang the reader.
     private const int OpenFlags = 0x100 | 0x800 | 0x80000;
@@ -26,6 +25,7 @@ internal static partial class BoundedFileReader
     private const int NotAFolder = 20;
     private const int LinkLoop = 40;
 
+    /// <summary>The whole file at <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>; otherwise what stood in the way, with nothing read.</summary>
     public static BoundedRead Read(string path, int maxBytes) =>
         OperatingSystem.IsLinux() ? ReadChecked(path, maxBytes) : ReadPortable(path, maxBytes);
 
@@ -61,7 +61,7 @@ internal static partial class BoundedFileReader
 
     private static unsafe BoundedRead? Refusal(byte* status, int maxBytes)
     {
-        var kind = Kind(BinaryPrimitives.ReadUInt16LittleEndian(new ReadOnlySpan<byte>(status + ModeOffset, sizeof(ushort))) & TypeMask);
+        var kind = FileStatus.KindOf(BinaryPrimitives.ReadUInt16LittleEndian(new ReadOnlySpan<byte>(status + ModeOffset, sizeof(ushort))));
         if (kind != FileKind.Regular)
         {
             return BoundedRead.NotRegular(kind);
@@ -73,17 +73,6 @@ internal static partial class BoundedFileReader
 
     private static unsafe long Size(byte* status) =>
         (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(new ReadOnlySpan<byte>(status + SizeOffset, sizeof(ulong))), long.MaxValue);
-
-    private static FileKind Kind(int type) => type switch
-    {
-        0x8000 => FileKind.Regular,
-        0x4000 => FileKind.Folder,
-        0x2000 => FileKind.CharacterDevice,
-        0x6000 => FileKind.BlockDevice,
-        0x1000 => FileKind.Fifo,
-        0xC000 => FileKind.Socket,
-        _ => FileKind.Other,
-    };
 
     private static BoundedRead FromError(int errno) => errno switch
     {

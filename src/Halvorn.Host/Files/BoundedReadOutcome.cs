@@ -1,7 +1,7 @@
-namespace Halvorn.Desktop.Platform;
+namespace Halvorn.Host.Files;
 
 /// <summary>How a bounded read of one path ended.</summary>
-internal enum BoundedReadOutcome
+public enum BoundedReadOutcome
 {
     /// <summary>A regular file within the bound, read whole.</summary>
     Read,
