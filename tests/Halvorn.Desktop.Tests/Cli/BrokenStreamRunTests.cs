@@ -87,8 +87,9 @@ public sealed class BrokenStreamRunTests : IDisposable
         var run = child.Finish();
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}");
-        var lines = File.ReadAllLines(log);
-        // Every warning up to the end is in game.log, in order, none lost.
+        // Every warning up to the end is in game.log, in order, none lost; a run the signal ends late may have filled game.log.1 first.
+        var earlier = Path.Combine(data, "game.log.1");
+        string[] lines = [.. File.Exists(earlier) ? File.ReadAllLines(earlier) : [], .. File.ReadAllLines(log)];
         var numbers = lines.Where(line => line.Contains("\twarning\tscript line ", StringComparison.Ordinal))
             .Select(line => int.Parse(line.Split("script line ")[1].Split(':')[0], CultureInfo.InvariantCulture))
             .ToArray();
