@@ -10,18 +10,20 @@ internal static class Program
     {
         // First, so no signal during the start-up meets the OS's default and ends the process half started.
         using var signals = new QuitOnSignals();
-        var output = new GuardedWriter(new DeferredConsoleWriter(() => Console.Out));
-        var error = new GuardedWriter(new DeferredConsoleWriter(() => Console.Error));
+        var output = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Output));
+        var error = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Error), dropped => $"halvorn-climb: {dropped} lines of stderr were dropped while it was not read; game.log has them all");
         var launcher = new GameLauncher(output, error, signals);
         var code = new LaunchCommand(launcher.Play, launcher.ListPrefs).Invoke(args, output, error);
+        output.Close(Timeout.InfiniteTimeSpan);
 
         // What was asked for on stdout (the --stats figures, the listing, the help) is lost: the run may have gone well, the command did not.
         if (output.Failure is { } failure)
         {
             error.WriteLine($"halvorn-climb: cannot write to stdout: {failure}");
-            return code == ExitCodes.Success ? ExitCodes.Failure : code;
+            code = code == ExitCodes.Success ? ExitCodes.Failure : code;
         }
 
+        error.Close(GuardedWriter.QuitWait);
         return code;
     }
 }

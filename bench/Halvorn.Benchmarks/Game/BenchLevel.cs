@@ -17,6 +17,7 @@ internal sealed class BenchLevel : IDisposable
     public const float FRAME = 1f / 60f;
 
     private readonly NetworkServices _network;
+    private readonly AnalyticsFile _analytics;
     private readonly string _dataDir;
 
     /// <param name="prefs">The store, filled as an earlier run left it.</param>
@@ -33,7 +34,7 @@ internal sealed class BenchLevel : IDisposable
         });
         Host.Log.AddSink(Log);
         _network = NetworkServices.Create("online", null);
-        DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, GameTimeClocks: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
+        _analytics = DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, GameTimeClocks: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
         GameScenes.Register(Host);
         Host.Scenes.LoadNow(GameScenes.PRELOADER);
         if (beforeLevel is not null)
@@ -57,6 +58,7 @@ internal sealed class BenchLevel : IDisposable
 
     public void Dispose()
     {
+        _analytics.Dispose();
         _network.Dispose();
         Directory.Delete(_dataDir, true);
     }

@@ -78,7 +78,8 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
 
         var log = new HostLog(() => 0);
-        log.AddSink(new ConsoleErrorSink(error));
+        using var echo = new ConsoleErrorSink(error);
+        log.AddSink(echo);
         IReadOnlyDictionary<string, PreferenceEntry> entries;
         try
         {
@@ -96,7 +97,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
     private int PlayHeadless(LaunchOptions options, DataFolderLock folderLock, IReadOnlyList<ScriptStep>? steps)
     {
-        if (!TryOpen(options, folderLock, openAudio: null, out var session))
+        if (!TryOpen(options, folderLock, openAudio: null, out var session) || !TryOpenLog(session, options))
         {
             return ExitCodes.Usage;
         }
@@ -129,7 +130,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         var opening = Task.Run(() => OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn)));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
         using var window = DesktopWindow.Open();
-        if (opening.GetAwaiter().GetResult() is not { } session)
+        if (opening.GetAwaiter().GetResult() is not { } session || !TryOpenLog(session, options))
         {
             font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return ExitCodes.Usage;
@@ -257,6 +258,22 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         {
             error.WriteLine($"halvorn-climb: cannot use the data folder {DataFolder.Resolve(options.DataDir)}: {e.Message}");
             session = null!;
+            return false;
+        }
+    }
+
+    // game.log is started only here, once the window is open, so a start that stops before leaves the previous run's log.
+    private bool TryOpenLog(GameSession session, LaunchOptions options)
+    {
+        try
+        {
+            session.OpenLog();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot use the data folder {DataFolder.Resolve(options.DataDir)}: {e.Message}");
+            session.Dispose();
             return false;
         }
     }

@@ -17,18 +17,24 @@ public sealed class GameSession : IDisposable
 {
     private readonly FilePreferenceStore _store;
     private readonly GameLogFileSink _logFile;
+    private readonly ConsoleErrorSink _stderr;
+    private readonly GuardedWriter _errorOutput;
     private readonly StreamFailureNotes _streamNotes;
+    private readonly AnalyticsFile _analytics;
     private readonly IDisposable? _audio;
     private readonly NetworkServices _network;
     private readonly DataFolderLock _folderLock;
 
-    private GameSession(GameHost host, DataFolderLock folderLock, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    private GameSession(GameHost host, DataFolderLock folderLock, FilePreferenceStore store, (GameLogFileSink File, ConsoleErrorSink Stderr, GuardedWriter ErrorOutput, StreamFailureNotes Notes) logs, AnalyticsFile analytics, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
     {
         Host = host;
         _folderLock = folderLock;
         _store = store;
-        _logFile = logFile;
-        _streamNotes = streamNotes;
+        _logFile = logs.File;
+        _stderr = logs.Stderr;
+        _errorOutput = logs.ErrorOutput;
+        _streamNotes = logs.Notes;
+        _analytics = analytics;
         _audio = audio;
         _network = network;
         Quit = quit;
@@ -47,6 +53,7 @@ public sealed class GameSession : IDisposable
     public Action<bool>? SetOnline => _network.Simulated is { } simulated ? online => simulated.IsOnline = online : null;
 
     /// <summary>Builds the host for the options: store, game.log and stderr sinks, the platform services and the game's scenes.</summary>
+    /// <remarks>game.log is left as the previous run left it until <see cref="OpenLog"/>; the lines logged before are held.</remarks>
     /// <param name="options">The run's options.</param>
     /// <param name="openAudio">Opens the sound player, given a warning line sink; null for none (headless): a player that plays and keeps nothing.</param>
     /// <param name="folderLock">The data folder's lock, taken before anything in the folder is touched, so a second game leaves the first one's log and store alone; the session owns it from here, and frees it if opening fails.</param>
@@ -59,7 +66,7 @@ public sealed class GameSession : IDisposable
         GameLogFileSink logFile;
         try
         {
-            logFile = new GameLogFileSink(folder);
+            logFile = new GameLogFileSink(folder, held: true);
         }
         catch
         {
@@ -80,14 +87,9 @@ public sealed class GameSession : IDisposable
         {
             store = new FilePreferenceStore(folder, earlyLog, folderLock);
         }
-        catch (Exception ex)
+        catch
         {
-            // The caller prints the reason on stderr; game.log keeps it for a player who started the game without a console.
-            if (ex is IOException)
-            {
-                logFile.Write(0, LogLevel.Error, $"The store cannot be opened: {ex.Message}");
-            }
-
+            // The caller prints the reason on stderr; the previous run's game.log stays as it was, since this run never started.
             streamNotes.Dispose();
             logFile.Dispose();
             folderLock.Dispose();
@@ -110,23 +112,36 @@ public sealed class GameSession : IDisposable
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
+        var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
         GameScenes.Register(host);
-        return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
+        return new GameSession(host, folderLock, store, (logFile, stderr, errorOutput, streamNotes), analytics, audio as IDisposable, network, quit, seed);
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
     public static string ContentRootFor(LaunchOptions options) => options.ContentDir ?? ContentFolder.ForExecutable();
 
+    /// <summary>Starts a fresh game.log with the lines logged so far; called once nothing can stop the start any more, so a start that fails leaves the previous log.</summary>
+    /// <exception cref="IOException">game.log cannot be made, or a folder stands at its name.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
+    public void OpenLog() => _logFile.Open();
+
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
 
-    /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network and game.log, and last frees the data folder.</summary>
+    /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network, analytics.jsonl and game.log (each written to its last line), and last frees the data folder.</summary>
+    /// <remarks>stderr gets a short while to take its last lines; what it leaves is counted in game.log.</remarks>
     public void Dispose()
     {
         _store.Dispose();
         _audio?.Dispose();
         _network.Dispose();
+        _analytics.Dispose();
+        _stderr.Dispose();
+        if (_errorOutput.Drain(GuardedWriter.QuitWait) is var left and > 0)
+        {
+            _logFile.Write(Host.Time.Now, LogLevel.Warning, $"stderr did not take its last {left} writes before the end: they are in game.log only");
+        }
+
         _streamNotes.Dispose();
         _logFile.Dispose();
         _folderLock.Dispose();

@@ -1,15 +1,14 @@
-using System.Text;
 using Halvorn.Host.Logging;
-using Microsoft.Win32.SafeHandles;
 
 namespace Halvorn.Desktop.Logging;
 
-/// <summary>Writes every log call as one line of game.log; each line is handed to the OS before the call returns.</summary>
+/// <summary>Writes every log call as one line of game.log, through a writer thread of its own, so a log call never waits on the disk.</summary>
 /// <remarks>
-/// The store logs from its writer thread too, so writes are serialised. The file is capped: a line that would take it past
-/// the cap first moves it to game.log.1 (replacing the one before) and starts a new game.log. A write that fails (a full
-/// disk) loses its line, never the game: the failure is raised once, the file is cut back to whole lines, and the first
-/// line that can be written again is preceded by a note of how many were lost.
+/// Lines are written at once and in order. Those logged before <see cref="Open"/> are held, so a start that stops before
+/// the game runs leaves the previous run's log as it was. The file is capped (<see cref="CappedLineFile"/>): the full one
+/// becomes game.log.1. A line lost to a failed write (a full disk) or to a full queue (a disk that cannot keep up) is
+/// lost whole, never the game: the failure is raised once, and the next line that can be written is preceded by a note of
+/// how many were lost.
 /// </remarks>
 public sealed class GameLogFileSink : ILogSink, IDisposable
 {
@@ -22,175 +21,139 @@ public sealed class GameLogFileSink : ILogSink, IDisposable
     /// <summary>The size game.log grows to before it is moved aside: about 10 MB.</summary>
     public const long DefaultCap = 10L * 1024 * 1024;
 
-    private readonly Lock _gate = new();
-    private readonly long _cap;
-    private readonly Encoding _encoding = new UTF8Encoding(false);
-    private SafeFileHandle? _file;
-    private long _length;
-    private bool _moveAside;
-    private byte[] _bytes = new byte[512];
-    private string? _failure;
-    private int _lost;
-    private bool _disposed;
+    /// <summary>How many lines may wait for the disk; more are lost and counted.</summary>
+    public const int QueueCapacity = 16384;
 
-    /// <summary>Starts a fresh game.log in the folder (created when missing); the previous run's log is replaced.</summary>
+    private const string SlowDisk = "the disk did not keep up";
+
+    private readonly CappedLineFile _file;
+    private readonly BackgroundWriter<LogEntry> _writer;
+    private readonly LostLines _lost = new();
+    private readonly string[] _lines = new string[QueueCapacity];
+    private double _lastTime;
+    private bool _opened;
+
+    /// <summary>Makes the sink for game.log in the folder (created when missing) and starts a fresh game.log, unless held.</summary>
     /// <param name="folder">The data folder.</param>
     /// <param name="cap">The size in bytes at which game.log is moved to game.log.1.</param>
+    /// <param name="held">Leave the previous run's game.log alone, holding the lines, until <see cref="Open"/>.</param>
     /// <exception cref="IOException">The folder or the file cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public GameLogFileSink(string folder, long cap = DefaultCap)
+    public GameLogFileSink(string folder, long cap = DefaultCap, bool held = false)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cap);
-        _cap = cap;
         Directory.CreateDirectory(folder);
-        Path = System.IO.Path.Combine(folder, FileName);
-        PreviousPath = System.IO.Path.Combine(folder, PreviousFileName);
-        _file = OpenFresh(Path);
+        _file = new CappedLineFile(System.IO.Path.Combine(folder, FileName), System.IO.Path.Combine(folder, PreviousFileName), "log", cap, keepEarlier: false);
+        _writer = new BackgroundWriter<LogEntry>("game.log writer", QueueCapacity, WriteEntries, count => Lose(count, SlowDisk));
+        if (!held)
+        {
+            Open();
+        }
     }
 
-    /// <summary>Raised once, with the reason, when a line first cannot be written; raised again only after a line was written since.</summary>
+    /// <summary>Raised once, on the writer thread, with the reason, when a line first cannot be written; raised again only after a line was written since.</summary>
     public event Action<string>? Failed;
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
-    public string PreviousPath { get; }
+    public string PreviousPath => _file.PreviousPath;
 
-    public void Write(double gameTime, LogLevel level, string message)
+    /// <summary>Starts a fresh game.log (the previous run's is replaced) and writes the lines held so far, when the sink was made held; call once the start is known to go on.</summary>
+    /// <exception cref="IOException">The file cannot be made, or a folder stands at its name.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public void Open()
     {
-        var line = LogLineFormat.Format(gameTime, level, message);
-        string? failed;
-        lock (_gate)
+        if (_opened)
         {
-            if (_disposed)
+            return;
+        }
+
+        _file.Open();
+        _opened = true;
+        _writer.Start();
+    }
+
+    public void Write(double gameTime, LogLevel level, string message) => _writer.TryAdd(new LogEntry(gameTime, level, message));
+
+    /// <summary>Waits until every line logged so far is in the file (or lost), at most for the timeout.</summary>
+    /// <returns>True when none is left waiting.</returns>
+    public bool Flush(TimeSpan timeout) => _writer.Drain(timeout) == 0;
+
+    /// <summary>Writes every line logged so far, then closes the file; a sink never opened leaves game.log as it was.</summary>
+    public void Dispose()
+    {
+        var left = _writer.Close(_opened ? Timeout.InfiniteTimeSpan : TimeSpan.Zero);
+        if (_opened && left > 0)
+        {
+            Lose(left, SlowDisk);
+        }
+
+        _file.Dispose();
+    }
+
+    private void WriteEntries(ArraySegment<LogEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            _lines[i] = LogLineFormat.Format(entries[i].Time, entries[i].Level, entries[i].Message);
+        }
+
+        _lastTime = entries[0].Time;
+        Append(_lines.AsSpan(0, entries.Count));
+        _lastTime = entries[^1].Time;
+        Array.Clear(_lines, 0, entries.Count);
+    }
+
+    private void Lose(long count, string reason)
+    {
+        if (_lost.Lose(count, reason) is { } first)
+        {
+            Failed?.Invoke(first);
+        }
+
+        // The note goes out now when the disk takes it, as no line may follow.
+        Append([]);
+    }
+
+    // The lines go in as few writes as the disk takes; once one of several fails, the rest go one by one, so each is lost alone.
+    private void Append(ReadOnlySpan<string> lines)
+    {
+        var single = false;
+        while (true)
+        {
+            int written;
+            try
+            {
+                if (_lost.Any(out var count, out var reason))
+                {
+                    _file.Append([LogLineFormat.Format(_lastTime, LogLevel.Warning, $"Lines lost while game.log could not be written: {count} ({reason})")]);
+                    _lost.Clear();
+                }
+
+                written = lines.IsEmpty ? 0 : _file.Append(single ? lines[..1] : lines);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!single && lines.Length > 1)
+                {
+                    single = true;
+                    continue;
+                }
+
+                if (_lost.Lose(lines.IsEmpty ? 0 : 1, e.Message) is { } first)
+                {
+                    Failed?.Invoke(first);
+                }
+
+                written = Math.Min(1, lines.Length);
+            }
+
+            lines = lines[written..];
+            if (lines.IsEmpty)
             {
                 return;
             }
-
-            failed = TryWrite(gameTime, line);
-        }
-
-        if (failed is not null)
-        {
-            Failed?.Invoke(failed);
         }
     }
 
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            if (!_disposed)
-            {
-                _disposed = true;
-                _file?.Dispose();
-                _file = null;
-            }
-        }
-    }
-
-    // A game.log left by anyone else is removed, never opened: through a symbolic link a fresh log would truncate the
-    // link's target. CreateNew cannot follow a link either, so a link made in between makes the open fail instead.
-    private static SafeFileHandle OpenFresh(string path)
-    {
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
-        {
-            throw new IOException($"{path} is a folder, where the game keeps its log");
-        }
-
-        File.Delete(path);
-        return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
-    }
-
-    // Returns the reason when this line is the first one lost since the log last wrote.
-    private string? TryWrite(double gameTime, string line)
-    {
-        try
-        {
-            if (_failure is not null)
-            {
-                Append(LogLineFormat.Format(gameTime, LogLevel.Warning, $"Lines lost while game.log could not be written: {_lost} ({_failure})"));
-                _failure = null;
-                _lost = 0;
-            }
-
-            Append(line);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _lost++;
-            if (_failure is not null)
-            {
-                return null;
-            }
-
-            _failure = e.Message;
-            return e.Message;
-        }
-    }
-
-    private void Append(string line)
-    {
-        var count = _encoding.GetByteCount(line) + 1;
-        if (_bytes.Length < count)
-        {
-            _bytes = new byte[Math.Max(count, _bytes.Length * 2)];
-        }
-
-        _encoding.GetBytes(line, _bytes.AsSpan());
-        _bytes[count - 1] = (byte)'\n';
-        if (_file is not null && _length > 0 && _length + count > _cap)
-        {
-            _file.Dispose();
-            _file = null;
-            _moveAside = true;
-        }
-
-        _file ??= Reopen();
-        try
-        {
-            RandomAccess.Write(_file, _bytes.AsSpan(0, count), _length);
-            _length += count;
-        }
-        catch (IOException)
-        {
-            CutBackToWholeLines();
-            throw;
-        }
-    }
-
-    private SafeFileHandle Reopen()
-    {
-        if (_moveAside)
-        {
-            try
-            {
-                // A rename replaces game.log.1 itself, even where it is a link, and never writes into what it points at.
-                File.Move(Path, PreviousPath, overwrite: true);
-            }
-            catch (FileNotFoundException)
-            {
-                // Someone removed the full log: there is nothing to keep.
-            }
-
-            _moveAside = false;
-        }
-
-        var file = OpenFresh(Path);
-        _length = 0;
-        return file;
-    }
-
-    // A write the disk could take only part of leaves half a line; the next line would run on from it.
-    private void CutBackToWholeLines()
-    {
-        try
-        {
-            RandomAccess.SetLength(_file!, _length);
-        }
-        catch (IOException)
-        {
-            // The next line is written at the same place over the part, so only a last half line can remain.
-        }
-    }
+    private readonly record struct LogEntry(double Time, LogLevel Level, string Message);
 }

@@ -10,16 +10,18 @@ namespace Halvorn.Desktop.Services;
 public static class DesktopServices
 {
     /// <summary>Sets the application services, localization, the network (requests, reachability, check address), analytics, notifications, vibration, the social SDK, the tracking request, the device clock, the steady clock and the ad network.</summary>
+    /// <returns>The analytics file, which the run closes at its end so that every event reaches the disk.</returns>
     /// <exception cref="ArgumentException">An unknown ad mode.</exception>
-    public static void Register(GameHost host, DesktopServiceOptions options)
+    public static AnalyticsFile Register(GameHost host, DesktopServiceOptions options)
     {
+        var analytics = new AnalyticsFile(options.DataDir, () => host.Time.Now, host.Log);
         var platform = host.Platform;
         platform.Set<IApplicationServices>(new DesktopApplicationServices(host.Input, host.Log, options.Quit, new SystemUrlLauncher(host.Log), options.DevelopmentBuild));
         platform.Set<ILocalization>(new DesktopLocalization());
         platform.Set(options.Network.Requests);
         platform.Set(options.Network.Reachability);
         platform.Set(options.Network.CheckSettings);
-        platform.Set<IAttributionSdk>(new AnalyticsFile(options.DataDir, () => host.Time.Now, host.Log));
+        platform.Set<IAttributionSdk>(analytics);
         platform.Set<ILocalNotifications>(new DesktopNotifications());
         platform.Set<IVibration>(new DesktopVibration());
         platform.Set<ISocialSdk>(new DesktopSocialSdk(host.Log));
@@ -29,5 +31,6 @@ public static class DesktopServices
             ? MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow)
             : MonotonicClock.WithStopwatch(static () => DateTime.UtcNow));
         platform.Set<IAdMediationSdk>(DesktopAdNetwork.Create(host, options.Ads));
+        return analytics;
     }
 }

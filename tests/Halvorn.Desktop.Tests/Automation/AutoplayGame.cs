@@ -15,6 +15,7 @@ internal sealed class AutoplayGame : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly NetworkServices _network;
+    private readonly AnalyticsFile _analytics;
 
     /// <summary>A game on a store filled by <paramref name="fill"/> (keys without their prefix), on an online or offline network, with the desktop ad network's mode.</summary>
     /// <param name="freeBoosters">False spends the first free use of every mountain booster kind, so the player passes the boosters by
@@ -23,7 +24,7 @@ internal sealed class AutoplayGame : IDisposable
     {
         Test = new TestHost(frameTime: 1f / 60f, seed: seed);
         _network = NetworkServices.Create(online ? "online" : "offline", null);
-        DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, GameTimeClocks: true, DevelopmentBuild: false, ads, _network, new QuitSignal()));
+        _analytics = DesktopServices.Register(Test.Host, new DesktopServiceOptions(_folder.Path, GameTimeClocks: true, DevelopmentBuild: false, ads, _network, new QuitSignal()));
         GameScenes.Register(Test.Host);
         if (!freeBoosters)
         {
@@ -83,6 +84,7 @@ internal sealed class AutoplayGame : IDisposable
 
     public void Dispose()
     {
+        _analytics.Dispose();
         _network.Dispose();
         _folder.Dispose();
     }

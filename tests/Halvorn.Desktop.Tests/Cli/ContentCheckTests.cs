@@ -57,12 +57,14 @@ public sealed class ContentCheckTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
         var data = Path.Combine(_folder, "data");
-        var launcher = new GameLauncher(output, new GuardedWriter(error));
+        using var guarded = new GuardedWriter(error);
+        var launcher = new GameLauncher(output, guarded);
 
         // On a worker with a deadline: a FIFO opened for reading would wait for a writer for ever.
         var cancel = TestContext.Current.CancellationToken;
         var code = await Task.Run(() => launcher.Play(new LaunchOptions { Headless = true, Seconds = 1, DataDir = data, ContentDir = content }), cancel)
             .WaitAsync(TimeSpan.FromSeconds(60), cancel);
+        Assert.Equal(0, guarded.Drain(TimeSpan.FromSeconds(30)));
 
         Assert.Equal(ExitCodes.Failure, code);
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Halvorn.Desktop.Tests.Support;
@@ -48,6 +49,24 @@ public sealed class LevelEndRunTests : IDisposable
         var events = Events();
         Assert.Equal(["start 1", "lost 1", "start 1"], LevelStatuses(events));
         Assert.DoesNotContain(events, e => e.Contains("\"adv_type\":\"interstitial\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fifo_at_analytics_jsonl_never_stops_the_level_s_end_and_the_events_reach_a_file_of_the_game_s_own()
+    {
+        Directory.CreateDirectory(_runs.Data);
+        var analytics = Path.Combine(_runs.Data, "analytics.jsonl");
+        using (var mkfifo = Process.Start("mkfifo", [analytics]))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        Play(Start + Fall + "tap RestartBttn\nwait 1\n" + Start + "quit\n", "online");
+
+        // A FIFO has no length; the game's own file has the events.
+        Assert.True(new FileInfo(analytics).Length > 0);
+        Assert.Equal(["start 1", "lost 1", "start 1"], LevelStatuses(Events()));
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public sealed class GameLogTests : IDisposable
             }
         });
 
+        Assert.True(sink.Flush(Wait));
         var lines = ReadShared(sink.Path);
         Assert.Equal(1600, lines.Length);
         Assert.All(lines, l => Assert.Matches(@"^1\.500\twarning\tthread \d line \d+$", l));
@@ -75,7 +76,7 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void A_full_log_moves_to_game_log_1_so_the_two_hold_the_latest_lines_whole_in_order_each_on_disk_at_once()
+    public void A_full_log_moves_to_game_log_1_so_the_two_hold_the_latest_lines_whole_in_order()
     {
         using var sink = new GameLogFileSink(_folder, cap: 1000);
         var log = new HostLog(() => 1);
@@ -85,6 +86,7 @@ public sealed class GameLogTests : IDisposable
         {
             var message = $"line {i:000} {new string('x', i % 30)}";
             log.Info(message);
+            Assert.True(sink.Flush(Wait));
             Assert.Equal("1.000\tinfo\t" + message, ReadShared(sink.Path)[^1]);
         }
 
@@ -98,7 +100,31 @@ public sealed class GameLogTests : IDisposable
         // A line longer than the cap still gets written, in a file of its own.
         var huge = new string('y', 3000);
         log.Info(huge);
+        Assert.True(sink.Flush(Wait));
         Assert.Equal(["1.000\tinfo\t" + huge], ReadShared(sink.Path));
+    }
+
+    [Fact]
+    public void Lines_that_reach_the_writer_together_past_the_cap_are_split_there_whole_and_in_order()
+    {
+        using var sink = new GameLogFileSink(_folder, cap: 1000, held: true);
+        var log = new HostLog(() => 1);
+        log.AddSink(sink);
+
+        // Held until the open, the lines reach the writer together, as they do behind a slow disk: some 1,900 bytes of them.
+        for (var i = 0; i < 30; i++)
+        {
+            log.Info($"line {i:000} {new string('x', 40)}");
+        }
+
+        sink.Open();
+        Assert.True(sink.Flush(Wait));
+
+        Assert.InRange(new FileInfo(sink.PreviousPath).Length, 900, 1000);
+        Assert.InRange(new FileInfo(sink.Path).Length, 1, 1000);
+        var numbers = ReadShared(sink.PreviousPath).Concat(ReadShared(sink.Path))
+            .Select(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture));
+        Assert.Equal(Enumerable.Range(0, 30), numbers);
     }
 
     [Fact]
@@ -132,7 +158,7 @@ public sealed class GameLogTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_folder, GameLogFileSink.FileName, "inside"));
 
-        var e = Assert.Throws<IOException>(() => new GameLogFileSink(_folder));
+        var e = Assert.Throws<IOException>(() => new GameLogFileSink(_folder).Dispose());
 
         Assert.EndsWith("game.log is a folder, where the game keeps its log", e.Message, StringComparison.Ordinal);
         Assert.True(Directory.Exists(Path.Combine(_folder, GameLogFileSink.FileName, "inside")));
@@ -154,12 +180,14 @@ public sealed class GameLogTests : IDisposable
         {
             written.Add($"2.000\tinfo\tbefore {written.Count}");
             log.Info($"before {written.Count - 1}");
+            Assert.True(sink.Flush(Wait));
         }
 
         disk.Fill();
         log.Info("cut " + new string('z', 300));
         log.Warning("lost");
         log.Error("lost too");
+        Assert.True(sink.Flush(Wait));
 
         var failure = Assert.Single(failures);
         Assert.Contains("No space left on device", failure, StringComparison.Ordinal);
@@ -168,10 +196,80 @@ public sealed class GameLogTests : IDisposable
 
         disk.Free();
         log.Info("after");
+        Assert.True(sink.Flush(Wait));
 
         Assert.Equal([.. written, $"2.000\twarning\tLines lost while game.log could not be written: 3 ({failure})", "2.000\tinfo\tafter"], ReadShared(sink.Path));
         Assert.Single(failures);
     }
+
+    [Fact]
+    public void A_log_call_never_waits_for_the_disk_and_the_lines_follow_in_order_once_the_writer_goes_on()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 64);
+        using var sink = new GameLogFileSink(disk.Path);
+        using var gate = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+
+        // The first failed line is raised on the writer, which the test holds there: a log call must not wait for it.
+        sink.Failed += _ =>
+        {
+            held.Set();
+            gate.Wait();
+        };
+        var log = new HostLog(() => 3);
+        log.AddSink(sink);
+        disk.Fill();
+        try
+        {
+            var frame = new Thread(() =>
+            {
+                log.Info("lost to the full disk");
+                log.Info("second");
+                log.Warning("third");
+            })
+            { IsBackground = true };
+            frame.Start();
+
+            Assert.True(frame.Join(Wait), "a log call waited for the disk");
+
+            // The disk gets its room back only once the writer has met it full.
+            Assert.True(held.Wait(Wait, TestContext.Current.CancellationToken), "the writer never met the full disk");
+        }
+        finally
+        {
+            disk.Free();
+            gate.Set();
+        }
+
+        Assert.True(sink.Flush(Wait));
+        var lines = ReadShared(sink.Path);
+        Assert.Equal(["3.000\tinfo\tsecond", "3.000\twarning\tthird"], lines[1..]);
+        Assert.StartsWith("3.000\twarning\tLines lost while game.log could not be written: 1 (", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_held_log_leaves_the_previous_run_s_log_alone_until_it_is_opened_and_then_writes_the_lines_held()
+    {
+        var path = Path.Combine(_folder, GameLogFileSink.FileName);
+        File.WriteAllText(path, "previous run\n");
+        using (var failed = new GameLogFileSink(_folder, held: true))
+        {
+            failed.Write(0, LogLevel.Error, "the start stopped");
+        }
+
+        Assert.Equal("previous run\n", File.ReadAllText(path));
+
+        using var sink = new GameLogFileSink(_folder, held: true);
+        sink.Write(0, LogLevel.Info, "early");
+        Assert.Equal("previous run\n", File.ReadAllText(path));
+        sink.Open();
+        sink.Write(1, LogLevel.Info, "later");
+
+        Assert.True(sink.Flush(Wait));
+        Assert.Equal(["0.000\tinfo\tearly", "1.000\tinfo\tlater"], ReadShared(path));
+    }
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     private static string[] ReadShared(string path)
     {

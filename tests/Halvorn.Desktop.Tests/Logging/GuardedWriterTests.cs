@@ -25,6 +25,7 @@ public sealed class GuardedWriterTests
         writer.WriteLine("second");
         writer.Write('x');
         writer.Flush();
+        Assert.Equal(0, writer.Drain(Wait));
 
         Assert.Equal(reason.ReplaceLineEndings(), writer.Failure!.ReplaceLineEndings());
         Assert.Equal([writer.Failure], raised);
@@ -43,9 +44,113 @@ public sealed class GuardedWriterTests
         writer.Write(['f', 'g', 'h'], 1, 2);
         writer.WriteLine("i");
         writer.WriteLine($"{1}{2}");
+        Assert.Equal(0, writer.Drain(Wait));
 
         Assert.Null(writer.Failure);
         Assert.Equal("abcdegh" + "i" + Environment.NewLine + "12" + Environment.NewLine, inner.ToString());
+    }
+
+    [Fact]
+    public void A_write_never_waits_for_a_stream_nobody_reads_and_what_it_had_no_room_for_is_counted_once_it_reads_again()
+    {
+        using var gate = new ManualResetEventSlim();
+        var inner = new GatedWriter(gate);
+        using var writer = new GuardedWriter(inner, dropped => $"dropped {dropped}");
+        var lines = Enumerable.Range(0, GuardedWriter.QueueCapacity + 100).Select(i => $"line {i}").ToArray();
+        try
+        {
+            // The first line holds the writer thread in the stream; the queue takes the capacity after it and drops the rest.
+            writer.WriteLine(lines[0]);
+            Assert.True(inner.Entered.Wait(Wait, TestContext.Current.CancellationToken), "the first line never reached the stream");
+            var frame = new Thread(() =>
+            {
+                foreach (var line in lines[1..])
+                {
+                    writer.WriteLine(line);
+                }
+            })
+            { IsBackground = true };
+            frame.Start();
+
+            Assert.True(frame.Join(Wait), "a write waited for the stream");
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        Assert.Equal(0, writer.Drain(Wait));
+        var written = inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([.. lines[..(GuardedWriter.QueueCapacity + 1)], "dropped 99"], written);
+
+        // The lines that waited behind the first went out in one write, not one write each.
+        Assert.Equal(3, inner.Writes);
+        Assert.Null(writer.Failure);
+    }
+
+    [Fact]
+    public void Without_a_drop_note_a_write_waits_for_room_so_stdout_loses_nothing()
+    {
+        using var gate = new ManualResetEventSlim();
+        var inner = new GatedWriter(gate);
+        using var writer = new GuardedWriter(inner);
+        var lines = Enumerable.Range(0, GuardedWriter.QueueCapacity + 100).Select(i => $"figure {i}").ToArray();
+        try
+        {
+            writer.WriteLine(lines[0]);
+            Assert.True(inner.Entered.Wait(Wait, TestContext.Current.CancellationToken), "the first line never reached the stream");
+            var figures = new Thread(() =>
+            {
+                foreach (var line in lines[1..])
+                {
+                    writer.WriteLine(line);
+                }
+            })
+            { IsBackground = true };
+            figures.Start();
+
+            // The writes past the queue's room wait for the stream; once it reads, every one gets through, in order.
+            Assert.False(figures.Join(TimeSpan.FromMilliseconds(200)));
+            gate.Set();
+            Assert.True(figures.Join(Wait));
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        Assert.Equal(0, writer.Drain(Wait));
+        Assert.Equal(lines, inner.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(writer.Failure);
+    }
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    private sealed class GatedWriter(ManualResetEventSlim gate) : StringWriter
+    {
+        /// <summary>Set once a write has reached the stream and waits at the gate.</summary>
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public int Writes { get; private set; }
+
+        public override void Write(string? value)
+        {
+            Entered.Set();
+            gate.Wait();
+            Writes++;
+            lock (this)
+            {
+                base.Write(value);
+            }
+        }
+
+        public override string ToString()
+        {
+            lock (this)
+            {
+                return base.ToString();
+            }
+        }
     }
 
     private sealed class FailingWriter(Exception thrown) : StringWriter

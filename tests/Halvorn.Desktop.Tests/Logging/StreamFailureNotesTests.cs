@@ -13,18 +13,25 @@ public sealed class StreamFailureNotesTests
         disk.Fill();
         var stderr = new StringWriter();
         using var file = new GameLogFileSink(disk.Path);
-        var log = Log(file, new GuardedWriter(stderr), out var notes);
+        using var guarded = new GuardedWriter(stderr);
+        var log = Log(file, guarded, out var notes);
         using (notes)
         {
             log.Warning("one");
+            Assert.True(file.Flush(Wait));
             log.Warning("two");
+            Assert.True(file.Flush(Wait));
         }
 
+        Assert.Equal(0, guarded.Drain(Wait));
+
         var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The note comes from game.log's writer thread, so it may come before or after the line that met the full disk.
         Assert.Equal(3, lines.Length);
-        Assert.StartsWith("1.000\twarning\tgame.log cannot be written (No space left on device", lines[0], StringComparison.Ordinal);
-        Assert.EndsWith("): its lines are lost until it can be written again", lines[0], StringComparison.Ordinal);
-        Assert.Equal(["1.000\twarning\tone", "1.000\twarning\ttwo"], lines[1..]);
+        var note = Assert.Single(lines, line => line.Contains("game.log cannot be written", StringComparison.Ordinal));
+        Assert.StartsWith("1.000\twarning\tgame.log cannot be written (No space left on device", note, StringComparison.Ordinal);
+        Assert.EndsWith("): its lines are lost until it can be written again", note, StringComparison.Ordinal);
+        Assert.Equal(["1.000\twarning\tone", "1.000\twarning\ttwo"], lines.Where(line => line != note));
     }
 
     [Fact]
@@ -35,7 +42,7 @@ public sealed class StreamFailureNotesTests
         {
             var closed = new StringWriter();
             closed.Dispose();
-            var stderr = new GuardedWriter(closed);
+            using var stderr = new GuardedWriter(closed);
             string[] logged;
             using (var file = new GameLogFileSink(folder))
             {
@@ -43,7 +50,9 @@ public sealed class StreamFailureNotesTests
                 using (notes)
                 {
                     log.Warning("one");
+                    Assert.Equal(0, stderr.Drain(Wait));
                     log.Error("two");
+                    Assert.True(file.Flush(Wait));
                 }
 
                 logged = File.ReadAllLines(file.Path);
@@ -58,6 +67,8 @@ public sealed class StreamFailureNotesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     private static HostLog Log(GameLogFileSink file, GuardedWriter stderr, out StreamFailureNotes notes)
     {

@@ -29,6 +29,7 @@ public sealed class UnreadableStoreFileTests
         File.WriteAllBytes(StoreFiles.BackupFile(folder.Path), StoreFiles.Document(3, Entries.Of(("coins", PreferenceEntry.OfInt(10)))));
         var locked = folder.File(unreadable);
         File.SetUnixFileMode(locked, UnixFileMode.None);
+        File.WriteAllText(folder.File("game.log"), "0.000\tinfo\tthe previous run\n");
         var before = FolderState.Of(folder.Path);
         string[] args = command == "game"
             ? ["--headless", "--seconds", "1", "--network", "offline", "--data-dir", folder.Path]
@@ -43,13 +44,8 @@ public sealed class UnreadableStoreFileTests
         Assert.Contains($"the preference file {locked} cannot be read (Permission denied); nothing was changed", line, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
 
-        // game.log tells a game's player what happened; the store's own files are as they were.
-        if (command == "game")
-        {
-            Assert.Contains($"{locked} cannot be read", File.ReadAllText(folder.File("game.log")), StringComparison.Ordinal);
-        }
-
-        Assert.Equal(before, FolderState.Of(folder.Path, "game.log", "game.lock"));
+        // A start that stops leaves the previous run's game.log as it was, beside the store's own files.
+        Assert.Equal(before, FolderState.Of(folder.Path, "game.lock"));
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         var listed = Executable.Run("prefs", "--data-dir", folder.Path);
         Assert.Equal(("coins\tint\t25\n", ""), (listed.Output, listed.Error));

@@ -19,9 +19,11 @@ public sealed class DesktopServicesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly NetworkServices _network = NetworkServices.Create("offline", null);
+    private readonly List<AnalyticsFile> _analytics = [];
 
     public void Dispose()
     {
+        _analytics.ForEach(analytics => analytics.Dispose());
         _network.Dispose();
         _folder.Dispose();
     }
@@ -48,6 +50,7 @@ public sealed class DesktopServicesTests : IDisposable
         using (var session = GameSession.Open(new LaunchOptions { Headless = true, Network = "offline", DataDir = _folder.Path }, DataFolderLock.Acquire(_folder.Path), null, new GuardedWriter(TextWriter.Null)))
         {
             var driver = new HostDriver(session.Host, LaunchOptions.DefaultFrameTime);
+            session.OpenLog();
             session.Start();
             driver.Frames(120);
             Assert.Equal(GameScenes.PRELOADER, session.Host.Scenes.ActiveSceneName);
@@ -60,6 +63,7 @@ public sealed class DesktopServicesTests : IDisposable
                 AdjustManager.Instance.SendLevelStartEvent(1);
             }
 
+            Assert.True(session.Host.Platform.Get<IAttributionSdk>() is AnalyticsFile sdk && sdk.Flush(TimeSpan.FromSeconds(30)));
             analytics = File.ReadAllLines(_folder.File(AnalyticsFile.FILE_NAME));
         }
 
@@ -132,5 +136,5 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     private void Register(TestHost t, bool headless) =>
-        DesktopServices.Register(t.Host, new DesktopServiceOptions(_folder.Path, headless, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
+        _analytics.Add(DesktopServices.Register(t.Host, new DesktopServiceOptions(_folder.Path, headless, DevelopmentBuild: false, "fill", _network, new QuitSignal())));
 }
