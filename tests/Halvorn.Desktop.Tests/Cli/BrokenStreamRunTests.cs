@@ -69,10 +69,11 @@ public sealed class BrokenStreamRunTests : IDisposable
             Assert.Equal(0, mkfifo.ExitCode);
         }
 
-        // Far more warnings than a pipe holds: each skipped screenshot is one. The run ends with the script, or waits for the signal.
+        // Far more warnings than a pipe holds: each skipped screenshot is one, each of its own kind (a name of letters, as the echo
+        // counts messages that differ only in their figures as one kind). The run ends with the script, or waits for the signal.
         var script = _folder.File("script.txt");
         const int warnings = 3000;
-        File.WriteAllLines(script, [.. Enumerable.Range(0, warnings).Select(i => $"screenshot shot-{i}-{new string('x', 60)}.png"), signal ? "wait 1000000" : "quit"]);
+        File.WriteAllLines(script, [.. Enumerable.Range(0, warnings).Select(i => $"screenshot shot-{Letters(i)}-{new string('x', 60)}.png"), signal ? "wait 1000000" : "quit"]);
         string[] game = ["--headless", "--script", script, "--data-dir", data, "--network", "offline", "--seed", "1"];
 
         // The game itself holds the FIFO's read end, and never reads it.
@@ -98,6 +99,8 @@ public sealed class BrokenStreamRunTests : IDisposable
         Assert.Single(lines, line => line.Contains("\twarning\tstderr did not take its last ", StringComparison.Ordinal));
         Assert.Equal(signal ? 1 : 0, lines.Count(line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal)));
     }
+
+    private static string Letters(int number) => string.Concat(number.ToString(CultureInfo.InvariantCulture).Select(static digit => (char)('a' + digit - '0')));
 
     private static int WarningsIn(string log)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvorn.Desktop.Logging;
 using Halvorn.Host.Logging;
 
@@ -32,5 +33,38 @@ public sealed class ConsoleErrorSinkTests
                 "1.000\terror\t… repeated 1 more times",
             ],
             stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_kind_of_warning_with_changing_figures_is_echoed_twenty_times_then_left_to_game_log()
+    {
+        var stderr = new StringWriter();
+        var sink = new ConsoleErrorSink(stderr);
+        var log = new HostLog(() => 1);
+        log.AddSink(sink);
+
+        // What a long run logs every level: a timer line with a new figure each time, between two others.
+        for (var level = 2; level < 500; level++)
+        {
+            log.Warning(string.Create(CultureInfo.InvariantCulture, $"### AdsController: Timer = {(level * 60) + 0.5833:0.####}"));
+            log.Error($"$%^ True {level}");
+            log.Warning("### Advertisement: interstitial Not Ready!");
+        }
+
+        log.Warning("Audio: the sound cannot be played");
+        sink.Dispose();
+
+        var lines = stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3 * (ConsoleErrorSink.EchoesOfAKind + 1) + 1, lines.Length);
+        Assert.Equal("1.000\twarning\t### AdsController: Timer = 120.5833", lines[0]);
+        Assert.Equal(ConsoleErrorSink.EchoesOfAKind, lines.Count(l => l.StartsWith("1.000\terror\t$%^ True ", StringComparison.Ordinal)));
+        Assert.Equal(
+            [
+                "1.000\twarning\t… more like '### AdsController: Timer = #.#' are in game.log only",
+                "1.000\terror\t… more like '$%^ True #' are in game.log only",
+                "1.000\twarning\t… more like '### Advertisement: interstitial Not Ready!' are in game.log only",
+                "1.000\twarning\tAudio: the sound cannot be played",
+            ],
+            lines[^4..]);
     }
 }
