@@ -55,7 +55,7 @@ internal static class InfoViewBuilder
         var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(922, BAR_Y), size), UiLook.NightPanel, size.Y / 2);
         pill.Outline = Rgba.FromHex("#FFFFFF40");
         var coins = pill.SceneObject;
-        UiLook.Icon(coins, "Coin", "coin", new Vector2(-size.X / 2, 0), 112);
+        UiLook.Icon(coins, "Coin", UiIcon.Coin, new Vector2(-size.X / 2, 0), 112);
         var label = UiElements.Text(UiLook.At(coins, "Currency", new Vector2(26, 0), new Vector2(150, 76)), string.Empty, 56, Rgba.White);
 
         coins.AddComponent<Animator>().Controller = CoinBounce();
