@@ -18,6 +18,7 @@ internal static class StartWindowBuilder
     public const string STAMINA_BTTN = "StaminaBttn";
     public const string INCOME_BTTN = "IncomeBttn";
     public const string SPEED_BTTN = "SpeedBttn";
+    public const string COST = "Cost";
     public const string START_LABEL = "START";
 
     private const float CARDS_Y = 1400f;
@@ -94,7 +95,7 @@ internal static class StartWindowBuilder
         var buy = CostPill(card, "BuyPill", UiLook.Go, UiLook.GoLow);
         var adPill = CostPill(card, "AdPill", UiLook.Ad, UiLook.AdLow);
         UiLook.Icon(card, "Coin", UiIcon.Coin, new Vector2(-72, 128), 60);
-        var cost = UiElements.Text(UiLook.At(card, "Cost", new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
+        var cost = UiElements.Text(UiLook.At(card, COST, new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
 
         var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), UiLook.AdLow, 42, UiLook.Ad);
         adBadge.Outline = Rgba.White;
