@@ -65,7 +65,7 @@ internal sealed class BenchLevel : IDisposable
 
     private sealed class SilentAudio : IAudioPlayer
     {
-        public void PlayOneShot(string sound, float volume = 1f)
+        public void PlayOneShot(SoundClip sound, float volume = 1f)
         {
         }
     }

@@ -100,10 +100,10 @@ internal static class PreloaderLikeScene
         var notice = Image(canvas, "Notice", 140, 1680, 800, 160, Rgba.FromHex("#22304AE6"), 36);
         Label(notice.SceneObject, "Notice text", 30, 20, 740, 60, "No connection", 52);
         Label(notice.SceneObject, "Notice hint", 30, 85, 740, 50, "Check your network and try again", 36);
-        string[] icons = ["coin", "heart", "gear", "bolt", "backpack"];
+        UiIcon[] icons = [UiIcon.Coin, UiIcon.Heart, UiIcon.Gear, UiIcon.Bolt, UiIcon.Backpack];
         for (var i = 0; i < icons.Length; i++)
         {
-            Image(canvas, icons[i], 190 + (i * 150), 1380, 100, 100, Rgba.Clear, 0).Icon = icons[i];
+            Image(canvas, icons[i].ToString(), 190 + (i * 150), 1380, 100, 100, Rgba.Clear, 0).Icon = icons[i];
         }
 
         Label(canvas, "Loading", 140, 1420, 800, 60, "Loading 60%", 44);

@@ -11,6 +11,9 @@ namespace Halvorn.Desktop.Ads;
 /// </remarks>
 public sealed class AdScreen : Component
 {
+    /// <summary>What a rewarded ad's close button reads once the reward is earned.</summary>
+    public const string DoneText = "Done";
+
     private AdScreenParts _parts = null!;
     private double _start;
     private int _shownSecond = -1;
@@ -63,7 +66,7 @@ public sealed class AdScreen : Component
         {
             Ended?.Invoke();
             _parts.Countdown.Text = "Reward earned!";
-            _parts.CloseLabel.Text = "Done";
+            _parts.CloseLabel.Text = DoneText;
         }
         else
         {

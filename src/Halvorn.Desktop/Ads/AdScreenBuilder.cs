@@ -9,7 +9,10 @@ namespace Halvorn.Desktop.Ads;
 /// <remarks>Paths: <c>AdNetwork/Interstitial</c> or <c>AdNetwork/Rewarded</c>, with <c>AdCloseBttn</c> and <c>AdCard</c> under it.</remarks>
 internal static class AdScreenBuilder
 {
+    public const string InterstitialName = "Interstitial";
+    public const string RewardedName = "Rewarded";
     public const string CloseButtonName = "AdCloseBttn";
+    public const string CloseLabelName = "Label";
     public const string CardName = "AdCard";
     public const string Headline = "Summit Boots — grip every ledge";
 
@@ -28,7 +31,7 @@ internal static class AdScreenBuilder
 
     public static AdScreen Build(SceneObject canvasRoot, AdFormatKind format, float duration)
     {
-        var root = UiElements.Stretched(canvasRoot, format == AdFormatKind.Interstitial ? "Interstitial" : "Rewarded");
+        var root = UiElements.Stretched(canvasRoot, format == AdFormatKind.Interstitial ? InterstitialName : RewardedName);
         root.GetComponent<UiRect>()!.Stretch();
         UiElements.Paint(root, Screen).PointerTarget = true;
 
@@ -41,7 +44,7 @@ internal static class AdScreenBuilder
         var close = UiElements.Placed(root, CloseButtonName, new Vector2(1f, 0f), new Vector2(-150f, 110f), new Vector2(220f, 96f));
         UiElements.Paint(close, CloseFace, 48f).PointerTarget = true;
         var closeButton = close.AddComponent<Button>();
-        var closeLabel = UiElements.Text(UiElements.Stretched(close, "Label"), "Close", 44f, Ink);
+        var closeLabel = UiElements.Text(UiElements.Stretched(close, CloseLabelName), "Close", 44f, Ink);
 
         var card = UiElements.Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));
         var face = UiElements.Paint(card, CardTop, 56f);

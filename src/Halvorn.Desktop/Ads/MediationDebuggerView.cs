@@ -50,7 +50,7 @@ public sealed class MediationDebuggerView : Component
         var face = close.AddComponent<UiImage>();
         face.Color = Rgba.FromHex("#33415CFF");
         face.CornerRadius = 34f;
-        face.Icon = "close";
+        face.Icon = UiIcon.Close;
         var closeButton = close.AddComponent<Button>();
 
         var view = root.AddComponent<MediationDebuggerView>();

@@ -9,7 +9,7 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 
-    private readonly Dictionary<string, SoundVoices> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<SoundClip, SoundVoices> _sounds = [];
     private readonly Action<string> _warn;
     private bool _opened;
     private bool _deviceOpen;
@@ -46,12 +46,17 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
         }
 
         _deviceOpen = true;
-        foreach (var name in SoundSynth.Names)
+        foreach (var clip in Enum.GetValues<SoundClip>())
         {
-            var sound = Load(SoundSynth.Make(name)!);
+            if (SoundSynth.Make(clip) is not { } pcm)
+            {
+                continue;
+            }
+
+            var sound = Load(pcm);
             if (Raylib.IsSoundValid(sound))
             {
-                _sounds[name] = new SoundVoices(sound, VoicesPerSound);
+                _sounds[clip] = new SoundVoices(sound, VoicesPerSound);
             }
         }
     }
@@ -59,8 +64,8 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     /// <summary>True when sounds are actually played: opened, with a device.</summary>
     public bool HasDevice => _deviceOpen;
 
-    /// <summary>Plays a sound once at a volume from 0 to 1; an unknown name, or no device, plays nothing.</summary>
-    public void PlayOneShot(string sound, float volume = 1f)
+    /// <summary>Plays a sound once at a volume from 0 to 1; a sound it did not make, or no device, plays nothing.</summary>
+    public void PlayOneShot(SoundClip sound, float volume = 1f)
     {
         if (_disposed || !_sounds.TryGetValue(sound, out var voices))
         {

@@ -1,3 +1,5 @@
+using Halvorn.Host.Audio;
+
 namespace Halvorn.Desktop.Audio;
 
 /// <summary>The game's sounds, generated as mono float samples; the same every time.</summary>
@@ -5,17 +7,14 @@ internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The names of the generated sounds.</summary>
-    public static readonly string[] Names = ["step", "win", "fail", "click", "coin"];
-
-    /// <summary>The samples of a named sound, or null for a name it does not make.</summary>
-    public static float[]? Make(string name) => name switch
+    /// <summary>The samples of a sound, or null for one it does not make.</summary>
+    public static float[]? Make(SoundClip sound) => sound switch
     {
-        "step" => Step(),
-        "win" => Win(),
-        "fail" => Fail(),
-        "click" => Click(),
-        "coin" => Coin(),
+        SoundClip.Step => Step(),
+        SoundClip.Win => Win(),
+        SoundClip.Fail => Fail(),
+        SoundClip.Click => Click(),
+        SoundClip.Coin => Coin(),
         _ => null,
     };
 

@@ -1,6 +1,7 @@
 using Halvorn.Host;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Automation;
 
@@ -100,14 +101,14 @@ public sealed class AutoplayClimber
             return false;
         }
 
-        _head = _climber.Transform.Find("Figure")?.Find("Head")?.SceneObject;
-        _sweat = _head?.Transform.Find("Sweat")?.SceneObject.GetComponent<ParticleEffect>();
+        _head = _climber.Transform.Find(ElementPaths.CLIMBER_FIGURE)?.Find(ElementPaths.CLIMBER_HEAD)?.SceneObject;
+        _sweat = _head?.Transform.Find(ElementPaths.CLIMBER_SWEAT)?.SceneObject.GetComponent<ParticleEffect>();
         return true;
     }
 
     private static SceneObject? Search(SceneObject obj)
     {
-        if (obj.Name == "Stickman" && !obj.IsDestroyed)
+        if (obj.Name == ElementPaths.CLIMBER && !obj.IsDestroyed)
         {
             return obj;
         }

@@ -1,4 +1,6 @@
+using Halvorn.Desktop.Ads;
 using Halvorn.Host;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Automation;
 
@@ -33,7 +35,8 @@ public sealed class Autoplayer
     /// <summary>Game seconds between two taps on charged backpack slots: a use is refused while a booster carries the climber.</summary>
     public const double SlotRetry = 2;
 
-    private const string Done = "Done";
+    private const string InterstitialClose = DesktopAdNetwork.RootName + "/" + AdScreenBuilder.InterstitialName + "/" + AdScreenBuilder.CloseButtonName;
+    private const string RewardedClose = DesktopAdNetwork.RootName + "/" + AdScreenBuilder.RewardedName + "/" + AdScreenBuilder.CloseButtonName;
 
     private readonly GameHost _host;
     private readonly AutoplayFinger _finger;
@@ -66,40 +69,40 @@ public sealed class Autoplayer
         _host = host;
         _finger = new AutoplayFinger(host);
         _climber = new AutoplayClimber(host);
-        _interstitialClose = new AutoplayElement(host, "AdNetwork/Interstitial/AdCloseBttn");
-        _rewardedClose = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn");
-        _rewardedCloseLabel = new AutoplayElement(host, "AdNetwork/Rewarded/AdCloseBttn/Label");
-        _next = new AutoplayElement(host, "UI/EndLevelWindow/WinPanel/NextBttn");
-        _respawn = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RespawnBttn");
-        _restart = new AutoplayElement(host, "UI/EndLevelWindow/FailPanel/RestartBttn");
-        _start = new AutoplayElement(host, "UI/StartWindow/StartBttn");
-        _coins = new AutoplayElement(host, "UI/InfoView/Coins/Currency");
-        string[] upgrades = ["StaminaBttn", "IncomeBttn", "SpeedBttn"];
+        _interstitialClose = new AutoplayElement(host, InterstitialClose);
+        _rewardedClose = new AutoplayElement(host, RewardedClose);
+        _rewardedCloseLabel = new AutoplayElement(host, RewardedClose + "/" + AdScreenBuilder.CloseLabelName);
+        _next = new AutoplayElement(host, ElementPaths.NEXT_BTTN);
+        _respawn = new AutoplayElement(host, ElementPaths.RESPAWN_BTTN);
+        _restart = new AutoplayElement(host, ElementPaths.RESTART_BTTN);
+        _start = new AutoplayElement(host, ElementPaths.START_BTTN);
+        _coins = new AutoplayElement(host, ElementPaths.CURRENCY);
+        string[] upgrades = [ElementPaths.STAMINA_BTTN, ElementPaths.INCOME_BTTN, ElementPaths.SPEED_BTTN];
         _upgrades = new AutoplayElement[upgrades.Length];
         _costs = new AutoplayElement[upgrades.Length];
         for (var i = 0; i < upgrades.Length; i++)
         {
-            _upgrades[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i]);
-            _costs[i] = new AutoplayElement(host, "UI/StartWindow/" + upgrades[i] + "/Cost");
+            _upgrades[i] = new AutoplayElement(host, upgrades[i]);
+            _costs[i] = new AutoplayElement(host, ElementPaths.CostOf(upgrades[i]));
         }
 
-        _climb = new AutoplayElement(host, "LevelCanvas/ClimbBttn");
-        _drink = new AutoplayElement(host, "DrinkBooster/Button");
-        _reveal = new AutoplayElement(host, "UI/EndLevelWindow/BagPack");
-        string[] slots = ["water", "accelerate", "bigJump", "rope"];
+        _climb = new AutoplayElement(host, ElementPaths.CLIMB_BTTN);
+        _drink = new AutoplayElement(host, ElementPaths.DRINK_BTTN);
+        _reveal = new AutoplayElement(host, ElementPaths.BAG_PACK);
+        BagItemType[] slots = [BagItemType.water, BagItemType.accelerate, BagItemType.bigJump, BagItemType.rope];
         _bagSlots = new AutoplayElement[slots.Length];
         for (var i = 0; i < slots.Length; i++)
         {
-            _bagSlots[i] = new AutoplayElement(host, "UI/BagPackScreen/BagRoot/" + slots[i] + "/UseBttn");
+            _bagSlots[i] = new AutoplayElement(host, ElementPaths.UseBttnOf(slots[i]));
         }
 
-        string[] boosters = ["BootBooster", "BalloonBooster", "ChestBoosterMoney", "ChestBoosterSpeed", "ChestBoosterStamina"];
+        string[] boosters = [ElementPaths.BOOT_BTTN, ElementPaths.BALLOON_BTTN, ElementPaths.CHEST_MONEY_BTTN, ElementPaths.CHEST_SPEED_BTTN, ElementPaths.CHEST_STAMINA_BTTN];
         _boosterOffers = new AutoplayElement[boosters.Length];
         _freeBadges = new AutoplayElement[boosters.Length];
         for (var i = 0; i < boosters.Length; i++)
         {
-            _boosterOffers[i] = new AutoplayElement(host, boosters[i] + "/Button");
-            _freeBadges[i] = new AutoplayElement(host, boosters[i] + "/Button/FreeIcon");
+            _boosterOffers[i] = new AutoplayElement(host, boosters[i]);
+            _freeBadges[i] = new AutoplayElement(host, ElementPaths.FreeBadgeOf(boosters[i]));
         }
     }
 
@@ -210,7 +213,7 @@ public sealed class Autoplayer
 
         switch (Screen)
         {
-            case AutoplayScreen.Rewarded when _rewardedCloseLabel.Text() == Done:
+            case AutoplayScreen.Rewarded when _rewardedCloseLabel.Text() == AdScreen.DoneText:
                 Tap(_rewardedClose);
                 break;
             case AutoplayScreen.Interstitial when _interstitialClose.CanBePressed():

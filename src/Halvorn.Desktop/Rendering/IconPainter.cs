@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
 using Raylib_cs;
 
 namespace Halvorn.Desktop.Rendering;
@@ -19,64 +20,64 @@ internal static class IconPainter
     private static readonly Rgba RopeTan = Rgba.FromHex("#D9A45BFF");
     private static readonly Rgba RopeDark = Rgba.FromHex("#9C6A2EFF");
 
-    /// <summary>True for the names this painter knows.</summary>
-    public static bool Knows(string name) => name switch
+    /// <summary>True for the icons this painter draws.</summary>
+    public static bool Knows(UiIcon icon) => icon switch
     {
-        "coin" or "heart" or "gear" or "play" or "lock" or "backpack" or "bolt" or "arrow-up" or "close" or "check" or "rope" => true,
+        UiIcon.Coin or UiIcon.Heart or UiIcon.Gear or UiIcon.Play or UiIcon.Lock or UiIcon.Backpack or UiIcon.Bolt or UiIcon.ArrowUp or UiIcon.Close or UiIcon.Check or UiIcon.Rope => true,
         _ => false,
     };
 
-    /// <summary>Draws a known icon centred at a point with the given side; unknown names draw nothing.</summary>
-    public static void Draw(string name, Vector2 center, float side, Rgba ink, float alpha, ControlLook look)
+    /// <summary>Draws a known icon centred at a point with the given side; an icon it does not know draws nothing.</summary>
+    public static void Draw(UiIcon icon, Vector2 center, float side, Rgba ink, float alpha, ControlLook look)
     {
         var h = side / 2f;
         var m = new Affine2(center, new Vector2(h, 0f), new Vector2(0f, h));
-        switch (name)
+        switch (icon)
         {
-            case "coin":
+            case UiIcon.Coin:
                 ShapePainter.FillCircle(m, Vector2.Zero, 0.95f, C(CoinRim, alpha, look), C(CoinRim, alpha, look));
                 ShapePainter.FillCircle(m, new Vector2(0f, -0.04f), 0.78f, C(CoinShine, alpha, look), C(CoinFace, alpha, look));
                 ShapePainter.StrokeArc(m, Vector2.Zero, 0.58f, 0f, 360f, 0.08f, C(CoinRim, alpha * 0.6f, look));
                 ShapePainter.FillRect(m, new Vector2(-0.11f, -0.38f), new Vector2(0.11f, 0.38f), 0.1f, C(CoinRim, alpha, look), C(CoinRim, alpha, look));
                 break;
-            case "heart":
+            case UiIcon.Heart:
                 var red = C(HeartRed, alpha, look);
                 ShapePainter.FillCircle(m, new Vector2(-0.45f, -0.3f), 0.5f, red, red);
                 ShapePainter.FillCircle(m, new Vector2(0.45f, -0.3f), 0.5f, red, red);
                 Triangle(m, new Vector2(-0.93f, -0.12f), new Vector2(0.93f, -0.12f), new Vector2(0f, 0.92f), red);
                 ShapePainter.FillCircle(m, new Vector2(-0.5f, -0.38f), 0.17f, C(HeartShine, alpha, look), C(HeartShine, alpha, look));
                 break;
-            case "gear":
+            case UiIcon.Gear:
                 Gear(m, C(ink, alpha, look));
                 break;
-            case "play":
+            case UiIcon.Play:
                 Triangle(m, new Vector2(-0.5f, -0.75f), new Vector2(0.8f, 0f), new Vector2(-0.5f, 0.75f), C(ink, alpha, look));
                 break;
-            case "lock":
+            case UiIcon.Lock:
                 Lock(m, C(ink, alpha, look));
                 break;
-            case "backpack":
+            case UiIcon.Backpack:
                 Backpack(m, alpha, look);
                 break;
-            case "bolt":
+            case UiIcon.Bolt:
                 var yellow = C(BoltYellow, alpha, look);
                 Triangle(m, new Vector2(0.25f, -1f), new Vector2(-0.6f, 0.14f), new Vector2(0.12f, 0.14f), yellow);
                 Triangle(m, new Vector2(-0.12f, -0.14f), new Vector2(0.6f, -0.14f), new Vector2(-0.25f, 1f), yellow);
                 break;
-            case "arrow-up":
+            case UiIcon.ArrowUp:
                 var up = C(ink, alpha, look);
                 Triangle(m, new Vector2(0f, -0.92f), new Vector2(-0.78f, 0.02f), new Vector2(0.78f, 0.02f), up);
                 ShapePainter.FillRect(m, new Vector2(-0.28f, -0.1f), new Vector2(0.28f, 0.88f), 0.1f, up, up);
                 break;
-            case "rope":
+            case UiIcon.Rope:
                 Rope(m, alpha, look);
                 break;
-            case "close":
+            case UiIcon.Close:
                 var x = C(ink, alpha, look);
                 ShapePainter.StrokeSegment(m, new Vector2(-0.62f, -0.62f), new Vector2(0.62f, 0.62f), 0.3f, x, true);
                 ShapePainter.StrokeSegment(m, new Vector2(0.62f, -0.62f), new Vector2(-0.62f, 0.62f), 0.3f, x, true);
                 break;
-            case "check":
+            case UiIcon.Check:
                 var tick = C(ink, alpha, look);
                 ShapePainter.StrokeSegment(m, new Vector2(-0.68f, 0.02f), new Vector2(-0.2f, 0.52f), 0.3f, tick, true);
                 ShapePainter.StrokeSegment(m, new Vector2(-0.2f, 0.52f), new Vector2(0.72f, -0.52f), 0.3f, tick, true);

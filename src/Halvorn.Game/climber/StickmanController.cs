@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvorn.Host.Animation;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
@@ -59,7 +60,7 @@ public sealed class StickmanController : Component
     /// <summary>Shown while the figure lies dead.</summary>
     public SceneObject? m_Blood;
 
-    public string m_FailSound = "fail";
+    public SoundClip m_FailSound = SoundClip.Fail;
 
     private Animator m_AnimController = null!;
     private SettingsHolder m_Settings = null!;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Events;
 using Halvorn.Host.Input;
 using Halvorn.Host.Objects;
@@ -18,8 +19,8 @@ public sealed class LevelRoot : Component
     /// <summary>Steps the debug shortcut climbs at once.</summary>
     public const int DEBUG_STEPS = 25;
 
-    public string m_StepSound = "step";
-    public string m_WinSound = "win";
+    public SoundClip m_StepSound = SoundClip.Step;
+    public SoundClip m_WinSound = SoundClip.Win;
     public ParticleEffect? m_WinPS;
     public EnduranceController m_EnduranceController = null!;
     public StickmanController m_Man = null!;

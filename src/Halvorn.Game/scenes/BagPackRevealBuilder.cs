@@ -54,7 +54,7 @@ internal static class BagPackRevealBuilder
 
         var disc = UiElements.Paint(UiLook.At(pack, "Disc", Vector2.Zero, new Vector2(DISC, DISC)), Cream, DISC / 2, UiLook.CardLow);
         disc.Outline = Gold;
-        UiLook.Icon(pack, "Backpack", "backpack", new Vector2(0, -6), 210);
+        UiLook.Icon(pack, "Backpack", UiIcon.Backpack, new Vector2(0, -6), 210);
 
         var effect = pack.AddComponent<BezierMoveEffect>();
         effect.m_Offset = new Vector2(120f, 220f);

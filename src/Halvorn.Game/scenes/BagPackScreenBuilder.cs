@@ -45,13 +45,13 @@ internal static class BagPackScreenBuilder
 
         var header = UiLook.ShadowedPanel(root, "Header", new Vector2(BAR_X, HEADER_Y), new Vector2(112, 112), 56, UiLook.Card, UiLook.CardLow, Vector2.Zero);
         header.Outline = UiLook.CardRim;
-        UiLook.Icon(header.SceneObject, "Icon", "backpack", Vector2.Zero, 84);
+        UiLook.Icon(header.SceneObject, "Icon", UiIcon.Backpack, Vector2.Zero, 84);
 
         // The slots open in this order, one more with each level from the second on.
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), "heart", 0);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), "bolt", 1);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), "arrow-up", 2);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.rope), "rope", 3);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), UiIcon.Heart, 0);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), UiIcon.Bolt, 1);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), UiIcon.ArrowUp, 2);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.rope), UiIcon.Rope, 3);
 
         screen.m_ReadyItemCounter = ReadyCounter(root);
         return screen;
@@ -68,7 +68,7 @@ internal static class BagPackScreenBuilder
         return badge.SceneObject;
     }
 
-    private static void Slot(SceneObject root, BagPackBoosterBase booster, string icon, int index)
+    private static void Slot(SceneObject root, BagPackBoosterBase booster, UiIcon icon, int index)
     {
         var slotObject = UiElements.Placed(root, booster.BoosterType.ToString(), Vector2.Zero, new Vector2(BAR_X, FIRST_SLOT_Y + (index * SLOT_SPACING)), SlotSize);
         var view = slotObject.AddComponent<BagPackItemView>();
@@ -104,8 +104,8 @@ internal static class BagPackScreenBuilder
         press.PointerTarget = true;
         var adBadge = UiElements.Paint(UiLook.At(press.SceneObject, "AdBadge", new Vector2(50, -50), new Vector2(50, 50)), UiLook.AdLow, 25, UiLook.Ad);
         adBadge.Outline = Rgba.White;
-        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", "play", new Vector2(2, 0), 28).SceneObject;
-        var lockIcon = UiLook.Icon(adBadge.SceneObject, "LockIcon", "lock", Vector2.Zero, 28).SceneObject;
+        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(2, 0), 28).SceneObject;
+        var lockIcon = UiLook.Icon(adBadge.SceneObject, "LockIcon", UiIcon.Lock, Vector2.Zero, 28).SceneObject;
         lockIcon.SetActive(false);
         press.SceneObject.AddComponent<Button>();
         var rewarded = press.SceneObject.AddComponent<GetRewardedButton>();
@@ -115,7 +115,7 @@ internal static class BagPackScreenBuilder
     }
 
     /// <summary>The charged face: green, glowing rim, the booster's icon and "USE".</summary>
-    private static Button UseButton(SceneObject slotObject, string icon)
+    private static Button UseButton(SceneObject slotObject, UiIcon icon)
     {
         var face = UiElements.Paint(UiLook.At(slotObject, USE_BTTN, Vector2.Zero, SlotSize), UiLook.Go, 30, UiLook.GoLow);
         face.Outline = Ready;

@@ -71,7 +71,7 @@ public static class BoosterTemplates
     }
 
     /// <summary>The round offer button beside the booster: a face in the booster's colours with its icon, and the free, ready or lock badge.</summary>
-    internal static SceneObject OfferButton(SceneObject root, string icon, Rgba top, Rgba bottom)
+    internal static SceneObject OfferButton(SceneObject root, UiIcon icon, Rgba top, Rgba bottom)
     {
         var button = UiElements.Placed(root, BUTTON, Vector2.Zero, Vector2.Zero, ButtonSize);
         var anchor = button.AddComponent<WorldAnchor>();
@@ -95,11 +95,11 @@ public static class BoosterTemplates
 
         var ready = UiElements.Paint(UiLook.At(button, READY_ICON, badgeAt, new Vector2(110, 70)), UiLook.Ad, 35, UiLook.AdLow);
         ready.Outline = Rgba.White;
-        UiLook.Icon(ready.SceneObject, "Play", "play", new Vector2(4, 0), 46);
+        UiLook.Icon(ready.SceneObject, "Play", UiIcon.Play, new Vector2(4, 0), 46);
 
         var lockIcon = UiElements.Paint(UiLook.At(button, LOCK_ICON, badgeAt, new Vector2(110, 70)), Locked, 35);
         lockIcon.Outline = Rgba.White;
-        UiLook.Icon(lockIcon.SceneObject, "Lock", "lock", Vector2.Zero, 50);
+        UiLook.Icon(lockIcon.SceneObject, "Lock", UiIcon.Lock, Vector2.Zero, 50);
         lockIcon.SceneObject.SetActive(false);
 
         button.AddComponent<Button>();

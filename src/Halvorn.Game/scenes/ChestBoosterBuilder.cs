@@ -69,11 +69,11 @@ internal static class ChestBoosterBuilder
         return root;
     }
 
-    private static string Icon(ChestType type) => type switch
+    private static UiIcon Icon(ChestType type) => type switch
     {
-        ChestType.Speed => "bolt",
-        ChestType.Stamina => "heart",
-        _ => "coin",
+        ChestType.Speed => UiIcon.Bolt,
+        ChestType.Stamina => UiIcon.Heart,
+        _ => UiIcon.Coin,
     };
 
     private static void Pose(SceneObject obj, SceneObject animated, string channel)

@@ -16,6 +16,8 @@ internal static class ClimberBuilder
 {
     public const string NAME = "Stickman";
     public const string FIGURE = "Figure";
+    public const string HEAD = "Head";
+    public const string SWEAT = "Sweat";
 
     /// <summary>World height of one climb step.</summary>
     public const float MOVE_STEP = 0.2f;
@@ -108,7 +110,7 @@ internal static class ClimberBuilder
         rig.m_ArmL = Limb(body, "ArmLeft", 14, strokes);
         rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
 
-        head = body.Host.Objects.Create("Head", body);
+        head = body.Host.Objects.Create(HEAD, body);
         head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
         strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
         if (breathes)
@@ -203,7 +205,7 @@ internal static class ClimberBuilder
     /// <summary>Sweat drops flicking off the head; the climber sets how many there may be, none at first.</summary>
     private static ParticleEffect SweatDrops(SceneObject head)
     {
-        var obj = head.Host.Objects.Create("Sweat", head);
+        var obj = head.Host.Objects.Create(SWEAT, head);
         obj.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var sweat = obj.AddComponent(new ParticleEffect
         {

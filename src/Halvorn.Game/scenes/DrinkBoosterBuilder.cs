@@ -62,7 +62,7 @@ internal static class DrinkBoosterBuilder
         var can = UiElements.Paint(UiLook.At(button, "Can", new Vector2(0, -4), new Vector2(84, 120)), Can, 18, CanLow);
         can.Outline = Rgba.FromHex("#FFFFFFB0");
         UiElements.Paint(UiLook.At(can.SceneObject, "Lid", new Vector2(0, -56), new Vector2(70, 14)), CanTop, 7);
-        UiLook.Icon(can.SceneObject, "Bolt", "bolt", new Vector2(0, 22), 52);
+        UiLook.Icon(can.SceneObject, "Bolt", UiIcon.Bolt, new Vector2(0, 22), 52);
         timer = UiLook.ShadowedText(can.SceneObject, "Timer", "5", new Vector2(0, -18), new Vector2(80, 60), 50, Rgba.White, Rgba.FromHex("#A6500080"));
 
         var free = UiElements.Paint(UiLook.At(button, "FreeIcon", new Vector2(0, 92), new Vector2(130, 48)), UiLook.Go, 24, UiLook.GoLow);
@@ -71,9 +71,9 @@ internal static class DrinkBoosterBuilder
 
         var badge = UiElements.Paint(UiLook.At(button, "ReadyIcon", new Vector2(72, 72), new Vector2(72, 72)), UiLook.AdLow, 36, UiLook.Ad);
         badge.Outline = Rgba.White;
-        UiLook.Icon(badge.SceneObject, "Play", "play", new Vector2(3, 0), 40);
+        UiLook.Icon(badge.SceneObject, "Play", UiIcon.Play, new Vector2(3, 0), 40);
         var lockIcon = UiElements.Paint(UiLook.At(button, "LockIcon", new Vector2(72, 72), new Vector2(72, 72)), Locked, 36);
-        lockIcon.Icon = "lock";
+        lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
 
         var rewarded = button.AddComponent<GetRewardedButton>();

@@ -172,7 +172,7 @@ internal static class EndLevelWindowBuilder
     {
         var badge = UiElements.Paint(UiElements.Placed(panel, "HeartBadge", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(210, 210)), HeartBadge, 105);
         badge.Outline = Rgba.White;
-        var heart = UiLook.Icon(badge.SceneObject, "Heart", "heart", new Vector2(0, 4), 140).SceneObject;
+        var heart = UiLook.Icon(badge.SceneObject, "Heart", UiIcon.Heart, new Vector2(0, 4), 140).SceneObject;
         var crack = UiElements.Stretched(heart, "Crack").AddComponent<UiPolygon>();
         crack.Points = [new(0.47f, 0.12f), new(0.6f, 0.32f), new(0.45f, 0.5f), new(0.58f, 0.72f), new(0.5f, 0.95f), new(0.5f, 0.72f), new(0.38f, 0.5f), new(0.52f, 0.32f)];
         crack.Color = Crack;
@@ -195,7 +195,7 @@ internal static class EndLevelWindowBuilder
         var button = face.SceneObject;
         UiLook.Gloss(button, NextSize);
         UiLook.ShadowedText(button, "Label", NEXT_LABEL, new Vector2(-40, 0), new Vector2(320, 120), 92, Rgba.White, UiLook.GoInkShadow);
-        UiLook.Icon(button, "Play", "play", new Vector2(165, 0), 90);
+        UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(165, 0), 90);
         button.AddComponent<Animator>().Controller = Pulse("NextPulse", 1.2f, 0f, 1.04f);
         button.AddComponent<UiPose>();
         return button.AddComponent<Button>();
@@ -214,9 +214,9 @@ internal static class EndLevelWindowBuilder
 
         var badge = UiElements.Paint(UiLook.At(button, "AdBadge", new Vector2(-225, 0), new Vector2(120, 120)), UiLook.AdLow, 60, UiLook.Ad);
         badge.Outline = Rgba.White;
-        var ready = UiLook.Icon(badge.SceneObject, "ReadyIcon", "play", new Vector2(6, 0), 64);
+        var ready = UiLook.Icon(badge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(6, 0), 64);
         var lockIcon = UiElements.Paint(UiLook.At(badge.SceneObject, "LockIcon", Vector2.Zero, new Vector2(120, 120)), Locked, 60);
-        lockIcon.Icon = "lock";
+        lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
 
         var rewarded = button.AddComponent<GetRewardedButton>();

@@ -3,6 +3,7 @@ using Halvorn.Host;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
+using Halvorn.Host.Ui;
 
 namespace Halvorn.Scenes;
 
@@ -53,7 +54,7 @@ internal static class FlightBoosterBuilder
         preview.AddComponent<Animator>().Controller = Bob("BootBob", 1.6f, 0.08f);
         preview.AddComponent<BoosterPose>();
 
-        BoosterTemplates.OfferButton(root, "arrow-up", Leather, LeatherLow);
+        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, Leather, LeatherLow);
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<BootBooster>();
         booster.m_Activator = activator;
@@ -88,7 +89,7 @@ internal static class FlightBoosterBuilder
         preview.AddComponent<Animator>().Controller = Bob("BalloonBob", 2.2f, 0.1f);
         preview.AddComponent<BoosterPose>();
 
-        BoosterTemplates.OfferButton(root, "arrow-up", BalloonColors[0], Rgba.FromHex("#C2334F"));
+        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, BalloonColors[0], Rgba.FromHex("#C2334F"));
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<BalloonBooster>();
         booster.m_Activator = activator;

@@ -13,6 +13,8 @@ internal static class InfoViewBuilder
 {
     public const string PROGRESS = "Progress";
     public const string DEBUG_PANEL = "DebugPanel";
+    public const string COINS = "Coins";
+    public const string CURRENCY = "Currency";
 
     private const float BAR_Y = 100f;
     private static readonly Vector2 ProgressSize = new(860, 40);
@@ -52,11 +54,11 @@ internal static class InfoViewBuilder
     private static TextLabel Coins(SceneObject window)
     {
         var size = new Vector2(236, 92);
-        var pill = UiElements.Paint(UiElements.Placed(window, "Coins", Vector2.Zero, new Vector2(922, BAR_Y), size), UiLook.NightPanel, size.Y / 2);
+        var pill = UiElements.Paint(UiElements.Placed(window, COINS, Vector2.Zero, new Vector2(922, BAR_Y), size), UiLook.NightPanel, size.Y / 2);
         pill.Outline = Rgba.FromHex("#FFFFFF40");
         var coins = pill.SceneObject;
-        UiLook.Icon(coins, "Coin", "coin", new Vector2(-size.X / 2, 0), 112);
-        var label = UiElements.Text(UiLook.At(coins, "Currency", new Vector2(26, 0), new Vector2(150, 76)), string.Empty, 56, Rgba.White);
+        UiLook.Icon(coins, "Coin", UiIcon.Coin, new Vector2(-size.X / 2, 0), 112);
+        var label = UiElements.Text(UiLook.At(coins, CURRENCY, new Vector2(26, 0), new Vector2(150, 76)), string.Empty, 56, Rgba.White);
 
         coins.AddComponent<Animator>().Controller = CoinBounce();
         coins.AddComponent<UiPose>();

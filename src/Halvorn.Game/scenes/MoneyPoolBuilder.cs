@@ -55,7 +55,7 @@ internal static class MoneyPoolBuilder
         var body = UiElements.Placed(root, "Body", UiLook.Centre, Vector2.Zero, LabelSize);
         body.AddComponent<FadeGroup>();
         UiElements.Paint(body, Back, LabelSize.Y / 2);
-        UiLook.Icon(body, "Coin", "coin", new Vector2(-54, 0), 50);
+        UiLook.Icon(body, "Coin", UiIcon.Coin, new Vector2(-54, 0), 50);
         var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Gold);
         var anim = body.AddComponent<Animator>();
         anim.Controller = PopUpController;

@@ -68,7 +68,7 @@ internal static class SettingsPopUpBuilder
         popUp.m_DebugPanel = debug;
         popUp.m_ResetCheatBttn = CheatButton(debug, RESET_CHEAT_BTTN, "RESET & QUIT", -200, 0, Close, CloseLow);
         popUp.m_CurrencyCheatBttn = CheatButton(debug, CURRENCY_CHEAT_BTTN, "+100", 200, -30, UiLook.Go, UiLook.GoLow);
-        UiLook.Icon(popUp.m_CurrencyCheatBttn.SceneObject, "Coin", "coin", new Vector2(62, 0), 60);
+        UiLook.Icon(popUp.m_CurrencyCheatBttn.SceneObject, "Coin", UiIcon.Coin, new Vector2(62, 0), 60);
         return popUp;
     }
 
@@ -139,7 +139,7 @@ internal static class SettingsPopUpBuilder
         var face = UiLook.ShadowedPanel(window, CLOSE_BTTN, corner, side, side.X / 2, Close, CloseLow, Vector2.Zero);
         face.Outline = Rgba.White;
         face.PointerTarget = true;
-        UiLook.Icon(face.SceneObject, "Icon", "close", Vector2.Zero, 52);
+        UiLook.Icon(face.SceneObject, "Icon", UiIcon.Close, Vector2.Zero, 52);
         var button = face.SceneObject.AddComponent<Button>();
         face.SceneObject.AddComponent<KeyBinding>().Key = Key.Escape;
         return button;

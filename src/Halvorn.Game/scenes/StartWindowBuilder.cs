@@ -18,6 +18,7 @@ internal static class StartWindowBuilder
     public const string STAMINA_BTTN = "StaminaBttn";
     public const string INCOME_BTTN = "IncomeBttn";
     public const string SPEED_BTTN = "SpeedBttn";
+    public const string COST = "Cost";
     public const string START_LABEL = "START";
 
     private const float CARDS_Y = 1400f;
@@ -43,9 +44,9 @@ internal static class StartWindowBuilder
         UiElements.Paint(UiElements.Placed(window, "BottomShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 1530), new Vector2(Canvas.ReferenceWidth, 780)), BottomShade, 0, BottomShadeLow);
         Title(window);
         screen.m_SettingsBttn = SettingsButton(window);
-        screen.m_StaminaBttn = UpgradeCard(window, STAMINA_BTTN, "STAMINA", "heart", StaminaBadge, 190);
-        screen.m_IncomeBttn = UpgradeCard(window, INCOME_BTTN, "INCOME", "coin", IncomeBadge, 540);
-        screen.m_SpeedBttn = UpgradeCard(window, SPEED_BTTN, "SPEED", "bolt", SpeedBadge, 890);
+        screen.m_StaminaBttn = UpgradeCard(window, STAMINA_BTTN, "STAMINA", UiIcon.Heart, StaminaBadge, 190);
+        screen.m_IncomeBttn = UpgradeCard(window, INCOME_BTTN, "INCOME", UiIcon.Coin, IncomeBadge, 540);
+        screen.m_SpeedBttn = UpgradeCard(window, SPEED_BTTN, "SPEED", UiIcon.Bolt, SpeedBadge, 890);
         screen.m_StartBttn = StartButton(window);
         return screen;
     }
@@ -60,7 +61,7 @@ internal static class StartWindowBuilder
     {
         var size = new Vector2(124, 124);
         var face = UiLook.ShadowedPanel(window, SETTINGS_BTTN, new Vector2(100, 100), size, size.X / 2, UiLook.NightPanel, UiLook.NightPanel, Vector2.Zero);
-        face.Icon = "gear";
+        face.Icon = UiIcon.Gear;
         face.Outline = Rgba.FromHex("#FFFFFF66");
         face.PointerTarget = true;
         return face.SceneObject.AddComponent<Button>();
@@ -73,13 +74,13 @@ internal static class StartWindowBuilder
         face.PointerTarget = true;
         var button = face.SceneObject;
         UiLook.Gloss(button, StartSize);
-        UiLook.Icon(button, "Play", "play", new Vector2(-172, 0), 104);
+        UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(-172, 0), 104);
         UiLook.ShadowedText(button, "Label", START_LABEL, new Vector2(52, 0), new Vector2(380, 130), 96, Rgba.White, UiLook.GoInkShadow);
         return button.AddComponent<Button>();
     }
 
     /// <summary>One upgrade card: icon, name, level and the cost pill, green when the coins cover it and violet with an ad badge when they do not.</summary>
-    private static StartBuyButton UpgradeCard(SceneObject window, string name, string title, string icon, Rgba badge, float x)
+    private static StartBuyButton UpgradeCard(SceneObject window, string name, string title, UiIcon icon, Rgba badge, float x)
     {
         var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CARDS_Y), CardSize, 44, UiLook.Card, UiLook.CardLow, Vector2.Zero);
         face.Outline = UiLook.CardRim;
@@ -93,18 +94,18 @@ internal static class StartWindowBuilder
 
         var buy = CostPill(card, "BuyPill", UiLook.Go, UiLook.GoLow);
         var adPill = CostPill(card, "AdPill", UiLook.Ad, UiLook.AdLow);
-        UiLook.Icon(card, "Coin", "coin", new Vector2(-72, 128), 60);
-        var cost = UiElements.Text(UiLook.At(card, "Cost", new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
+        UiLook.Icon(card, "Coin", UiIcon.Coin, new Vector2(-72, 128), 60);
+        var cost = UiElements.Text(UiLook.At(card, COST, new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
 
         var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), UiLook.AdLow, 42, UiLook.Ad);
         adBadge.Outline = Rgba.White;
-        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", "play", new Vector2(4, 0), 46).SceneObject;
+        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(4, 0), 46).SceneObject;
 
         // While the ad is on its way the whole card takes the disabled look, so the locks are dark discs that stay readable through it.
         var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -104), new Vector2(140, 140)), Locked, 70);
-        lockIcon.Icon = "lock";
+        lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
-        var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", "lock", Vector2.Zero, 44).SceneObject;
+        var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", UiIcon.Lock, Vector2.Zero, 44).SceneObject;
         badgeLock.SetActive(false);
 
         var rewarded = card.AddComponent<GetRewardedButton>();

@@ -39,7 +39,7 @@ internal static class UiLook
     }
 
     /// <summary>A built-in icon drawn alone, without a panel behind it.</summary>
-    public static UiImage Icon(SceneObject parent, string name, string icon, Vector2 offset, float side)
+    public static UiImage Icon(SceneObject parent, string name, UiIcon icon, Vector2 offset, float side)
     {
         var image = UiElements.Paint(At(parent, name, offset, new Vector2(side, side)), Rgba.Clear);
         image.Icon = icon;

@@ -9,7 +9,7 @@ public sealed class AudioPlayerCustom : Component
     private IAudioPlayer m_AudioPlayer = null!;
 
     /// <summary>Plays the named clip once, over whatever is playing, if the sound switch is on now.</summary>
-    public void PlaySound(string clip)
+    public void PlaySound(SoundClip clip)
     {
         if (SettingsHolder.Instance.SoundOn)
         {

@@ -3,6 +3,6 @@ namespace Halvorn.Host.Audio;
 /// <summary>One-shot sound playback.</summary>
 public interface IAudioPlayer
 {
-    /// <summary>Plays a named sound once at the given volume (0 to 1); an unknown name plays nothing.</summary>
-    void PlayOneShot(string sound, float volume = 1f);
+    /// <summary>Plays a sound once at the given volume (0 to 1); a value outside the set plays nothing.</summary>
+    void PlayOneShot(SoundClip sound, float volume = 1f);
 }

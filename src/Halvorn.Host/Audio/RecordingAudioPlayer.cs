@@ -7,5 +7,5 @@ public sealed class RecordingAudioPlayer(Func<double> clock) : IAudioPlayer
 
     public IReadOnlyList<PlayedSound> Played => _played;
 
-    public void PlayOneShot(string sound, float volume = 1f) => _played.Add(new PlayedSound(clock(), sound, volume));
+    public void PlayOneShot(SoundClip sound, float volume = 1f) => _played.Add(new PlayedSound(clock(), sound, volume));
 }

@@ -14,8 +14,8 @@ public sealed class UiImage : UiGraphic
     /// <summary>The share of the width that is drawn, from the left (progress bars).</summary>
     public float FillAmount { get; set; } = 1f;
 
-    /// <summary>The name of a built-in icon the renderer draws inside the panel, or null.</summary>
-    public string? Icon { get; set; }
+    /// <summary>A built-in icon the renderer draws inside the panel, or null.</summary>
+    public UiIcon? Icon { get; set; }
 
     /// <summary>An outline colour, drawn when its alpha is above 0.</summary>
     public Rgba Outline { get; set; } = Rgba.Clear;

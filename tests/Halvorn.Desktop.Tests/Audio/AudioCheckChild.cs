@@ -1,4 +1,5 @@
 using Halvorn.Desktop.Audio;
+using Halvorn.Host.Audio;
 
 namespace Halvorn.Desktop.Tests.Audio;
 
@@ -13,21 +14,21 @@ internal static class AudioCheckChild
         bool device;
         using (var player = new RaylibAudioPlayer(warnings.Add))
         {
-            player.PlayOneShot("step");
+            player.PlayOneShot(SoundClip.Step);
             player.Open();
             device = player.HasDevice;
-            foreach (var name in SoundSynth.Names)
+            foreach (var clip in Enum.GetValues<SoundClip>())
             {
-                player.PlayOneShot(name, 0.5f);
+                player.PlayOneShot(clip, 0.5f);
             }
 
             for (var i = 0; i < 10; i++)
             {
-                player.PlayOneShot("step");
+                player.PlayOneShot(SoundClip.Step);
             }
 
-            player.PlayOneShot("no such sound");
-            player.PlayOneShot("click", 7f);
+            player.PlayOneShot((SoundClip)(-1));
+            player.PlayOneShot(SoundClip.Click, 7f);
         }
 
         File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings.Select((warning, i) => $"warning{i}={warning}")]);

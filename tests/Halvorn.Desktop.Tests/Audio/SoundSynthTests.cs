@@ -1,16 +1,17 @@
 using Halvorn.Desktop.Audio;
+using Halvorn.Host.Audio;
 
 namespace Halvorn.Desktop.Tests.Audio;
 
 public sealed class SoundSynthTests
 {
     [Theory]
-    [InlineData("step", 0.05f, 0.2f)]
-    [InlineData("win", 0.4f, 1.2f)]
-    [InlineData("fail", 0.3f, 1.2f)]
-    [InlineData("click", 0.005f, 0.06f)]
-    [InlineData("coin", 0.1f, 0.5f)]
-    public void Each_sound_is_short_audible_unclipped_and_starts_and_ends_in_silence(string name, float minSeconds, float maxSeconds)
+    [InlineData(SoundClip.Step, 0.05f, 0.2f)]
+    [InlineData(SoundClip.Win, 0.4f, 1.2f)]
+    [InlineData(SoundClip.Fail, 0.3f, 1.2f)]
+    [InlineData(SoundClip.Click, 0.005f, 0.06f)]
+    [InlineData(SoundClip.Coin, 0.1f, 0.5f)]
+    public void Each_sound_is_short_audible_unclipped_and_starts_and_ends_in_silence(SoundClip name, float minSeconds, float maxSeconds)
     {
         var pcm = SoundSynth.Make(name)!;
         var peak = 0f;
@@ -25,9 +26,9 @@ public sealed class SoundSynthTests
     }
 
     [Theory]
-    [InlineData("win", true)]
-    [InlineData("fail", false)]
-    public void The_win_rises_and_the_fail_falls(string name, bool rises)
+    [InlineData(SoundClip.Win, true)]
+    [InlineData(SoundClip.Fail, false)]
+    public void The_win_rises_and_the_fail_falls(SoundClip name, bool rises)
     {
         var pcm = SoundSynth.Make(name)!;
         var third = pcm.Length / 3;
@@ -38,7 +39,7 @@ public sealed class SoundSynthTests
     }
 
     [Fact]
-    public void Unknown_names_make_no_sound() => Assert.Null(SoundSynth.Make("trumpet"));
+    public void Unknown_names_make_no_sound() => Assert.Null(SoundSynth.Make((SoundClip)(-1)));
 
     private static int Crossings(ReadOnlySpan<float> pcm)
     {

@@ -19,7 +19,7 @@ public sealed class FrameCoverTests
         { "a gradient of its own colour", i => i.GradientBottom = i.Color, 1f, true },
         { "partly filled", i => i.FillAmount = 0.99f, 1f, false },
         { "an outline", i => i.Outline = Rgba.White, 1f, false },
-        { "an icon", i => i.Icon = "coin", 1f, false },
+        { "an icon", i => i.Icon = UiIcon.Coin, 1f, false },
         { "short of the frame's bottom", i => i.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(540, 950), new Vector2(1080, 1900)), 1f, false },
         { "larger than the frame", i => i.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(540, 960), new Vector2(1200, 2000)), 1f, true },
     };

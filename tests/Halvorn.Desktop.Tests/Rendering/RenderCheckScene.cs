@@ -107,10 +107,10 @@ internal static class RenderCheckScene
         var pressed = Button(panel.SceneObject, "Pressed", 350);
         Button(panel.SceneObject, "Disabled", 660).Interactable = false;
 
-        string[] icons = ["coin", "heart", "gear", "play", "lock", "backpack", "bolt", "arrow-up", "close", "check"];
+        UiIcon[] icons = [UiIcon.Coin, UiIcon.Heart, UiIcon.Gear, UiIcon.Play, UiIcon.Lock, UiIcon.Backpack, UiIcon.Bolt, UiIcon.ArrowUp, UiIcon.Close, UiIcon.Check];
         for (var i = 0; i < icons.Length; i++)
         {
-            Panel(root, icons[i], 45 + (i * 100), 1740, 90, 90, Rgba.Clear).Icon = icons[i];
+            Panel(root, icons[i].ToString(), 45 + (i * 100), 1740, 90, 90, Rgba.Clear).Icon = icons[i];
         }
 
         var strip = Panel(root, "Icon buttons", 60, 1560, 960, 120, Rgba.Clear);

@@ -1,4 +1,5 @@
 using Halvorn.Host.Animation;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Input;
 using Halvorn.Host.Prefs;
 
@@ -22,7 +23,7 @@ public sealed class LevelRootTests
         Assert.Equal(2 * HighStep, s.Level.High);
         Assert.Equal(2 * HighStep, s.Progress.PrewHeight.Value);
         Assert.Equal(1f, s.Progress.Currency.Value, 5);
-        Assert.Equal(2, s.Sounds("step"));
+        Assert.Equal(2, s.Sounds(SoundClip.Step));
         Assert.Equal(2, s.Vibration.Calls.Count - pops);
         Assert.Equal([100f, 98.8f], s.HealthAtSteps.Skip(1), new FloatEquality(4));
         Assert.Empty(s.Errors);
@@ -144,7 +145,7 @@ public sealed class LevelRootTests
         Assert.Equal(s.Settings.BaseSpeed, s.Progress.SpeedSaved.Value);
         Assert.Equal(tired + settings.TiredAdd, s.Progress.Tired.Value, 4);
         Assert.Equal(s.Endurance.Stamina, s.Endurance.Health);
-        Assert.Equal(1, s.Sounds("win"));
+        Assert.Equal(1, s.Sounds(SoundClip.Win));
 
         var heights = s.Heights.Count;
         s.Driver.Key(Key.A);

@@ -125,7 +125,7 @@ internal sealed class LevelScene
     public IReadOnlyList<string> Infos => Log.Messages(LogLevel.Info);
 
     /// <summary>How often the named sound was played.</summary>
-    public int Sounds(string name) => ((RecordingAudioPlayer)Host.Audio).Played.Count(p => p.Sound == name);
+    public int Sounds(SoundClip sound) => ((RecordingAudioPlayer)Host.Audio).Played.Count(p => p.Sound == sound);
 
     /// <summary>Every scene object alive, at any depth.</summary>
     public int ObjectCount()

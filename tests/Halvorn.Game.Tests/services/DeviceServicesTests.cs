@@ -1,4 +1,5 @@
 using Drumlet;
+using Halvorn.Host.Audio;
 using Halvorn.Platform;
 using Halvorn.Testing;
 
@@ -21,10 +22,10 @@ public sealed class DeviceServicesTests
 
         d.Vibrations.VibrateShort();
         d.Vibrations.VibrateLong();
-        d.Audio.PlaySound("step");
+        d.Audio.PlaySound(SoundClip.Step);
 
         Assert.Equal(vibrations, string.Join(" ", d.Vibration.Calls));
-        Assert.Equal(sounds, d.T.Sounds.Count(s => s.Sound == "step"));
+        Assert.Equal(sounds, d.T.Sounds.Count(s => s.Sound == SoundClip.Step));
     }
 
     [Fact]
@@ -33,10 +34,10 @@ public sealed class DeviceServicesTests
         var d = Devices.Create(mobile: false);
         using var scope = d.T.Host.Enter();
         d.Settings.SoundOn = false;
-        d.Audio.PlaySound("win");
+        d.Audio.PlaySound(SoundClip.Win);
         d.Settings.SoundOn = true;
-        d.Audio.PlaySound("win");
-        d.Audio.PlaySound("win");
+        d.Audio.PlaySound(SoundClip.Win);
+        d.Audio.PlaySound(SoundClip.Win);
 
         Assert.Equal(2, d.T.Sounds.Count);
     }

@@ -1,4 +1,5 @@
 using Halvorn.Game.Tests.Level;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Input;
 using Halvorn.Host.Prefs;
 using Halvorn.Host.Ui;
@@ -216,11 +217,11 @@ public sealed class SettingsPopUpTests
     {
         using var scope = s.Host.Enter();
         s.Start();
-        var sounds = s.Sounds("step");
+        var sounds = s.Sounds(SoundClip.Step);
         var vibrations = s.Vibration.Calls.Count;
         s.Driver.Tap(LevelScene.CLIMB);
         s.Seconds(2);
         Assert.Equal(2, s.Heights.Count - 1);
-        return (s.Sounds("step") - sounds, s.Vibration.Calls.Count - vibrations);
+        return (s.Sounds(SoundClip.Step) - sounds, s.Vibration.Calls.Count - vibrations);
     }
 }

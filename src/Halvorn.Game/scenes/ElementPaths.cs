@@ -1,0 +1,58 @@
+using Halvorn.UI;
+
+namespace Halvorn.Scenes;
+
+/// <summary>The full paths, from the canvas root, of the elements a player presses or reads, and the names down to the climber's
+/// sweat; made from the names the builders give, for our own player and anyone else who looks at the screen from outside.</summary>
+/// <remarks>A renamed element renames its path here with it, so nothing outside goes on looking for a name that is gone.</remarks>
+public static class ElementPaths
+{
+    public const string START_BTTN = START_WINDOW + "/" + StartWindowBuilder.START_BTTN;
+    public const string STAMINA_BTTN = START_WINDOW + "/" + StartWindowBuilder.STAMINA_BTTN;
+    public const string INCOME_BTTN = START_WINDOW + "/" + StartWindowBuilder.INCOME_BTTN;
+    public const string SPEED_BTTN = START_WINDOW + "/" + StartWindowBuilder.SPEED_BTTN;
+
+    /// <summary>The coins the info bar shows.</summary>
+    public const string CURRENCY = WINDOWS + "/" + nameof(WindowType.InfoView) + "/" + InfoViewBuilder.COINS + "/" + InfoViewBuilder.CURRENCY;
+
+    public const string NEXT_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.WIN_PANEL + "/" + EndLevelWindowBuilder.NEXT_BTTN;
+    public const string RESPAWN_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESPAWN_BTTN;
+    public const string RESTART_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESTART_BTTN;
+
+    /// <summary>The backpack the first win reveals.</summary>
+    public const string BAG_PACK = END_LEVEL_WINDOW + "/" + BagPackRevealBuilder.NAME;
+
+    public const string CLIMB_BTTN = BaseScene.CANVAS + "/" + ClimbButtonBuilder.NAME;
+
+    /// <summary>The energy drink's offer.</summary>
+    public const string DRINK_BTTN = DrinkBoosterBuilder.NAME + "/" + DrinkBoosterBuilder.BUTTON;
+
+    /// <summary>The offers of the boosters on the mountain.</summary>
+    public const string BOOT_BTTN = BoosterTemplates.BOOT + "/" + BoosterTemplates.BUTTON;
+    public const string BALLOON_BTTN = BoosterTemplates.BALLOON + "/" + BoosterTemplates.BUTTON;
+    public const string CHEST_MONEY_BTTN = BoosterTemplates.CHEST_MONEY + "/" + BoosterTemplates.BUTTON;
+    public const string CHEST_SPEED_BTTN = BoosterTemplates.CHEST_SPEED + "/" + BoosterTemplates.BUTTON;
+    public const string CHEST_STAMINA_BTTN = BoosterTemplates.CHEST_STAMINA + "/" + BoosterTemplates.BUTTON;
+
+    /// <summary>The climber's object, searched for among the scene's objects, and its head below it.</summary>
+    public const string CLIMBER = ClimberBuilder.NAME;
+    public const string CLIMBER_FIGURE = ClimberBuilder.FIGURE;
+    public const string CLIMBER_HEAD = ClimberBuilder.HEAD;
+
+    /// <summary>The sweat drops' effect, on the climber's head.</summary>
+    public const string CLIMBER_SWEAT = ClimberBuilder.SWEAT;
+
+    private const string WINDOWS = PreloaderScene.UI_ROOT;
+    private const string START_WINDOW = WINDOWS + "/" + nameof(WindowType.StartWindow);
+    private const string END_LEVEL_WINDOW = WINDOWS + "/" + nameof(WindowType.EndLevelWindow);
+    private const string BAG_SLOTS = WINDOWS + "/" + nameof(WindowType.BagPackScreen) + "/" + BagPackScreenBuilder.BAG_ROOT;
+
+    /// <summary>The cost label on an upgrade button, given the button's path.</summary>
+    public static string CostOf(string upgradeBttn) => upgradeBttn + "/" + StartWindowBuilder.COST;
+
+    /// <summary>The FREE badge on a mountain booster's offer, given the offer's path.</summary>
+    public static string FreeBadgeOf(string boosterBttn) => boosterBttn + "/" + BoosterTemplates.FREE_ICON;
+
+    /// <summary>The use button a backpack slot shows once charged.</summary>
+    public static string UseBttnOf(BagItemType slot) => BAG_SLOTS + "/" + slot + "/" + BagPackScreenBuilder.USE_BTTN;
+}
