@@ -31,7 +31,7 @@ public sealed class WriteFailureTests
         Assert.Equal(4, store.GetInt("coins", 0));
         Assert.Equal(mainBefore, File.ReadAllBytes(main));
         Assert.True(File.Exists(Path.Combine(backup, "blocker")));
-        Assert.Contains(main, Assert.Single(opened.Errors), StringComparison.Ordinal);
+        Assert.Contains(main, TheError(opened), StringComparison.Ordinal);
 
         Directory.Delete(backup, recursive: true);
         Assert.True(Eventually.True(() => StoreFiles.TryReadInt(main, "coins") == 4, Patience));
@@ -58,7 +58,7 @@ public sealed class WriteFailureTests
         store.SetInt("coins", 3);
         store.Save();
         Assert.False(store.Flush(WhileFailing));
-        Assert.Contains(StoreFiles.MainFile(data), Assert.Single(opened.Errors), StringComparison.Ordinal);
+        Assert.Contains(StoreFiles.MainFile(data), TheError(opened), StringComparison.Ordinal);
         Assert.Equal(2, StoreFiles.TryReadInt(StoreFiles.MainFile(movedAway), "coins"));
         Assert.Equal(1, StoreFiles.TryReadInt(StoreFiles.BackupFile(movedAway), "coins"));
 
@@ -83,7 +83,7 @@ public sealed class WriteFailureTests
         opened.Store.Save();
 
         Assert.False(opened.Store.Flush(WhileFailing));
-        Assert.Single(opened.Errors);
+        TheError(opened);
         Assert.Equal("keep me", File.ReadAllText(notAFolder));
     }
 
@@ -159,6 +159,13 @@ public sealed class WriteFailureTests
         }
     }
 
+    // A flush gives up after WhileFailing whether or not the writer has met the failure yet; on a loaded machine it may not have.
+    private static string TheError(StoreUnderTest opened)
+    {
+        Assert.True(Eventually.True(() => opened.Errors.Count > 0, Patience), "the failed save was never reported");
+        return Assert.Single(opened.Errors);
+    }
+
     // Runs a wait that must end on the disk's answer, not on its own timeout; a hang fails the test instead of stalling the run.
     private static T Finishes<T>(Func<T> wait)
     {
@@ -184,7 +191,7 @@ public sealed class WriteFailureTests
         store.Save();
         Assert.False(store.Flush(WhileFailing));
         Assert.Equal(mainBefore, File.ReadAllBytes(main));
-        Assert.Contains("a store file may hold", Assert.Single(opened.Errors), StringComparison.Ordinal);
+        Assert.Contains("a store file may hold", TheError(opened), StringComparison.Ordinal);
 
         store.DeleteKey("huge");
         store.Save();
