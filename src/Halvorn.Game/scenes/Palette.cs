@@ -22,6 +22,7 @@ internal static class Palette
     /// <summary>The near-black of the figure's strokes, dark enough to read on rock and snow alike.</summary>
     public static readonly Rgba Stroke = Rgba.FromHex("#1E2533");
 
+    /// <summary>The night blue of dark text on light panels and of dark buttons; the shadows and dark pills below are this blue, see-through.</summary>
     public static readonly Rgba Night = Rgba.FromHex("#1B355C");
 
     /// <summary>The soft drop shadow under panels, buttons and knobs.</summary>
