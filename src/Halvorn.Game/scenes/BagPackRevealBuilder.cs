@@ -22,21 +22,17 @@ internal static class BagPackRevealBuilder
     private static readonly Vector2 IconCentre = new(Canvas.ReferenceWidth / 2, 960);
     private const float DISC = 300f;
 
-    private static readonly Rgba Dim = Rgba.FromHex("#0B1628E0");
-    private static readonly Rgba Glow = Rgba.FromHex("#FFE27A40");
-    private static readonly Rgba Gold = Rgba.FromHex("#FFD84A");
-    private static readonly Rgba Cream = Rgba.FromHex("#FFF7DC");
 
     /// <summary>Builds the reveal under the end-level window, inactive until a first win shows it.</summary>
     public static SceneObject Build(SceneObject window)
     {
         var reveal = UiElements.Stretched(window, NAME);
-        UiElements.Paint(reveal, Dim).PointerTarget = true;
+        UiElements.Paint(reveal, Palette.Backpack.RevealDim).PointerTarget = true;
         reveal.AddComponent<Button>();
 
-        UiLook.ShadowedText(reveal, "Title", TITLE, new Vector2(0, 600 - (Canvas.ReferenceHeight / 2)), new Vector2(1000, 140), 100, Gold, UiLook.TextShadow);
+        UiLook.ShadowedText(reveal, "Title", TITLE, new Vector2(0, 600 - (Canvas.ReferenceHeight / 2)), new Vector2(1000, 140), 100, Palette.Gold, Palette.TextShadow);
         FlyingPack(reveal);
-        UiLook.ShadowedText(reveal, "Hint", HINT, new Vector2(0, 1290 - (Canvas.ReferenceHeight / 2)), new Vector2(900, 80), 56, Rgba.White, UiLook.TextShadow);
+        UiLook.ShadowedText(reveal, "Hint", HINT, new Vector2(0, 1290 - (Canvas.ReferenceHeight / 2)), new Vector2(900, 80), 56, Rgba.White, Palette.TextShadow);
         reveal.SetActive(false);
         return reveal;
     }
@@ -49,11 +45,11 @@ internal static class BagPackRevealBuilder
         pack.AddComponent<RectFollowsLocalPosition>();
         foreach (var side in (ReadOnlySpan<float>)[560f, 440f])
         {
-            UiElements.Paint(UiLook.At(pack, "Glow", Vector2.Zero, new Vector2(side, side)), Glow, side / 2);
+            UiElements.Paint(UiLook.At(pack, "Glow", Vector2.Zero, new Vector2(side, side)), Palette.Backpack.RevealGlow, side / 2);
         }
 
-        var disc = UiElements.Paint(UiLook.At(pack, "Disc", Vector2.Zero, new Vector2(DISC, DISC)), Cream, DISC / 2, UiLook.CardLow);
-        disc.Outline = Gold;
+        var disc = UiElements.Paint(UiLook.At(pack, "Disc", Vector2.Zero, new Vector2(DISC, DISC)), Palette.Backpack.RevealDisc, DISC / 2, Palette.CardLow);
+        disc.Outline = Palette.Gold;
         UiLook.Icon(pack, "Backpack", UiIcon.Backpack, new Vector2(0, -6), 210);
 
         var effect = pack.AddComponent<BezierMoveEffect>();

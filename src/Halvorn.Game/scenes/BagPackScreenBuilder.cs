@@ -28,13 +28,6 @@ internal static class BagPackScreenBuilder
     private static readonly Vector2 SlotSize = new(124, 124);
     private static readonly Vector2 BarSize = new(96, 16);
 
-    private static readonly Rgba Badge = Rgba.FromHex("#FF5A4E");
-    private static readonly Rgba BadgeLow = Rgba.FromHex("#D8322B");
-    private static readonly Rgba Track = Rgba.FromHex("#10203A40");
-    private static readonly Rgba Fill = Rgba.FromHex("#FFE066");
-    private static readonly Rgba FillLow = Rgba.FromHex("#FFA53D");
-    private static readonly Rgba Ready = Rgba.FromHex("#FFD54A");
-
     public static BagPackScreen Build(SceneObject uiRoot, AssetStore assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -43,8 +36,8 @@ internal static class BagPackScreenBuilder
         var root = UiElements.Stretched(window, BAG_ROOT);
         screen.m_BagRoot = root;
 
-        var header = UiLook.ShadowedPanel(root, "Header", new Vector2(BAR_X, HEADER_Y), new Vector2(112, 112), 56, UiLook.Card, UiLook.CardLow, Vector2.Zero);
-        header.Outline = UiLook.CardRim;
+        var header = UiLook.ShadowedPanel(root, "Header", new Vector2(BAR_X, HEADER_Y), new Vector2(112, 112), 56, Palette.Card, Palette.CardLow, Vector2.Zero);
+        header.Outline = Palette.CardRim;
         UiLook.Icon(header.SceneObject, "Icon", UiIcon.Backpack, Vector2.Zero, 84);
 
         // The slots open in this order, one more with each level from the second on.
@@ -61,7 +54,7 @@ internal static class BagPackScreenBuilder
     private static SceneObject ReadyCounter(SceneObject root)
     {
         var centre = new Vector2(BAR_X + 42, HEADER_Y - 42);
-        var badge = UiElements.Paint(UiElements.Placed(root, READY_COUNTER, Vector2.Zero, centre, new Vector2(56, 56)), Badge, 28, BadgeLow);
+        var badge = UiElements.Paint(UiElements.Placed(root, READY_COUNTER, Vector2.Zero, centre, new Vector2(56, 56)), Palette.Backpack.Badge, 28, Palette.Backpack.BadgeLow);
         badge.Outline = Rgba.White;
         UiElements.Text(UiLook.At(badge.SceneObject, "Count", new Vector2(0, 1), new Vector2(50, 46)), "0", 36, Rgba.White);
         badge.SceneObject.SetActive(false);
@@ -74,12 +67,12 @@ internal static class BagPackScreenBuilder
         var view = slotObject.AddComponent<BagPackItemView>();
         view.m_Booster = booster;
 
-        UiElements.Paint(UiLook.At(slotObject, "CardShadow", new Vector2(0, 10), SlotSize + new Vector2(10, 6)), UiLook.Shadow, 34);
-        var card = UiElements.Paint(UiLook.At(slotObject, "Card", Vector2.Zero, SlotSize), UiLook.Card, 30, UiLook.CardLow);
-        card.Outline = UiLook.CardRim;
+        UiElements.Paint(UiLook.At(slotObject, "CardShadow", new Vector2(0, 10), SlotSize + new Vector2(10, 6)), Palette.Shadow, 34);
+        var card = UiElements.Paint(UiLook.At(slotObject, "Card", Vector2.Zero, SlotSize), Palette.Card, 30, Palette.CardLow);
+        card.Outline = Palette.CardRim;
         UiLook.Icon(slotObject, "Icon", icon, new Vector2(0, -14), 66);
         view.m_CounterSlider = ChargeBar(slotObject);
-        view.m_CounterText = UiElements.Text(UiLook.At(slotObject, "Counter", new Vector2(0, 28), new Vector2(116, 30)), string.Empty, 24, UiLook.Ink);
+        view.m_CounterText = UiElements.Text(UiLook.At(slotObject, "Counter", new Vector2(0, 28), new Vector2(116, 30)), string.Empty, 24, Palette.Ink);
         view.m_RwBttn = RewardedButton(slotObject);
         view.m_UseBttn = UseButton(slotObject, icon);
     }
@@ -87,8 +80,8 @@ internal static class BagPackScreenBuilder
     private static Slider ChargeBar(SceneObject slotObject)
     {
         var bar = UiLook.At(slotObject, "Charge", new Vector2(0, 48), BarSize);
-        UiElements.Paint(bar, Track, BarSize.Y / 2);
-        var fill = UiElements.Paint(UiElements.Stretched(bar, "Fill"), Fill, BarSize.Y / 2, FillLow);
+        UiElements.Paint(bar, Palette.Backpack.Track, BarSize.Y / 2);
+        var fill = UiElements.Paint(UiElements.Stretched(bar, "Fill"), Palette.BarFill, BarSize.Y / 2, Palette.BarFillLow);
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
         var follower = bar.AddComponent<SliderFill>();
@@ -102,7 +95,7 @@ internal static class BagPackScreenBuilder
     {
         var press = UiElements.Paint(UiLook.At(slotObject, RW_BTTN, Vector2.Zero, SlotSize), Rgba.Clear, 30);
         press.PointerTarget = true;
-        var adBadge = UiElements.Paint(UiLook.At(press.SceneObject, "AdBadge", new Vector2(50, -50), new Vector2(50, 50)), UiLook.AdLow, 25, UiLook.Ad);
+        var adBadge = UiElements.Paint(UiLook.At(press.SceneObject, "AdBadge", new Vector2(50, -50), new Vector2(50, 50)), Palette.AdLow, 25, Palette.Ad);
         adBadge.Outline = Rgba.White;
         var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(2, 0), 28).SceneObject;
         var lockIcon = UiLook.Icon(adBadge.SceneObject, "LockIcon", UiIcon.Lock, Vector2.Zero, 28).SceneObject;
@@ -117,12 +110,12 @@ internal static class BagPackScreenBuilder
     /// <summary>The charged face: green, glowing rim, the booster's icon and "USE".</summary>
     private static Button UseButton(SceneObject slotObject, UiIcon icon)
     {
-        var face = UiElements.Paint(UiLook.At(slotObject, USE_BTTN, Vector2.Zero, SlotSize), UiLook.Go, 30, UiLook.GoLow);
-        face.Outline = Ready;
+        var face = UiElements.Paint(UiLook.At(slotObject, USE_BTTN, Vector2.Zero, SlotSize), Palette.Go, 30, Palette.GoLow);
+        face.Outline = Palette.Gold;
         face.PointerTarget = true;
         var button = face.SceneObject;
         UiLook.Icon(button, "Icon", icon, new Vector2(0, -16), 66);
-        UiLook.ShadowedText(button, "Label", USE_LABEL, new Vector2(0, 36), new Vector2(116, 40), 34, Rgba.White, UiLook.GoInkShadow);
+        UiLook.ShadowedText(button, "Label", USE_LABEL, new Vector2(0, 36), new Vector2(116, 40), 34, Rgba.White, Palette.GoInkShadow);
         button.SetActive(false);
         return button.AddComponent<Button>();
     }

@@ -46,9 +46,6 @@ public static class BoosterTemplates
 
     private static readonly Vector2 ButtonSize = new(250, 250);
     private static readonly Vector2 ButtonOffset = new(330, -560);
-    private static readonly Rgba Free = Rgba.FromHex("#7BE05F");
-    private static readonly Rgba FreeLow = Rgba.FromHex("#2FA84F");
-    private static readonly Rgba Locked = Rgba.FromHex("#5B4E8C");
 
     /// <summary>Registers every booster template on the host.</summary>
     public static void Register(GameHost host)
@@ -89,15 +86,15 @@ public static class BoosterTemplates
         UiLook.Icon(button, "Icon", icon, new Vector2(0, -10), 140);
 
         var badgeAt = new Vector2(0, 112);
-        var free = UiElements.Paint(UiLook.At(button, FREE_ICON, badgeAt, new Vector2(170, 70)), Free, 35, FreeLow);
+        var free = UiElements.Paint(UiLook.At(button, FREE_ICON, badgeAt, new Vector2(170, 70)), Palette.Go, 35, Palette.GoLow);
         free.Outline = Rgba.White;
         UiElements.Text(UiLook.At(free.SceneObject, "Label", Vector2.Zero, new Vector2(160, 64)), "FREE", 46, Rgba.White);
 
-        var ready = UiElements.Paint(UiLook.At(button, READY_ICON, badgeAt, new Vector2(110, 70)), UiLook.Ad, 35, UiLook.AdLow);
+        var ready = UiElements.Paint(UiLook.At(button, READY_ICON, badgeAt, new Vector2(110, 70)), Palette.Ad, 35, Palette.AdLow);
         ready.Outline = Rgba.White;
         UiLook.Icon(ready.SceneObject, "Play", UiIcon.Play, new Vector2(4, 0), 46);
 
-        var lockIcon = UiElements.Paint(UiLook.At(button, LOCK_ICON, badgeAt, new Vector2(110, 70)), Locked, 35);
+        var lockIcon = UiElements.Paint(UiLook.At(button, LOCK_ICON, badgeAt, new Vector2(110, 70)), Palette.Boosters.LockTag, 35);
         lockIcon.Outline = Rgba.White;
         UiLook.Icon(lockIcon.SceneObject, "Lock", UiIcon.Lock, Vector2.Zero, 50);
         lockIcon.SceneObject.SetActive(false);

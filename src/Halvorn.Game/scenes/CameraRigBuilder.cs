@@ -17,7 +17,6 @@ internal static class CameraRigBuilder
     /// <summary>Half the view's height as authored for the reference shape; the fit keeps the width this gives at 9 : 18, 6 world units.</summary>
     public const float AUTHORED_SIZE = 6f;
 
-    private static readonly Rgba Sky = Rgba.FromHex("#86AEDF");
 
     /// <summary>Builds the rig at the scene's root, following the climber.</summary>
     public static Camera Build(GameHost host, Transform climber)
@@ -30,7 +29,7 @@ internal static class CameraRigBuilder
         var camera = obj.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = AUTHORED_SIZE;
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = Palette.Sky;
         obj.AddComponent<CameraConstantWidth>();
         return camera;
     }

@@ -17,14 +17,6 @@ internal static class ChestBoosterBuilder
     /// <summary>Coins in the money chest.</summary>
     public const int MONEY_VALUE = 100;
 
-    private static readonly Rgba Wood = Rgba.FromHex("#A0612F");
-    private static readonly Rgba WoodLow = Rgba.FromHex("#6A3A1A");
-    private static readonly Rgba Band = Rgba.FromHex("#FFD34D");
-    private static readonly Rgba BandLow = Rgba.FromHex("#C9921E");
-    private static readonly Rgba Inside = Rgba.FromHex("#3A2110");
-    private static readonly Rgba Gold = Rgba.FromHex("#FFD34D");
-    private static readonly Rgba GoldLow = Rgba.FromHex("#E0A526");
-    private static readonly Rgba Glow = Rgba.FromHex("#FFE9A3");
 
     public static SceneObject Build(GameHost host, SceneObject? parent, string name, ChestType type)
     {
@@ -32,7 +24,7 @@ internal static class ChestBoosterBuilder
         var chest = host.Objects.Create(PREVIEW, root);
         chest.Transform.LocalPosition = BoosterTemplates.PreviewAt;
         chest.AddComponent<Animator>().Controller = OpenClose();
-        BoosterTemplates.Glow(chest, Glow, 0.75f);
+        BoosterTemplates.Glow(chest, Palette.Boosters.ChestGlow, 0.75f);
 
         var content = host.Objects.Create("Content", chest);
         content.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
@@ -40,10 +32,10 @@ internal static class ChestBoosterBuilder
         var money = Coins(content);
         var items = new[] { Hat(content), Shirt(content), Shorts(content), Boots(content) };
 
-        BoosterTemplates.Shape(chest, "Inside", new Vector2(0f, 0.3f), 5, Inside, null, new(-0.42f, -0.05f), new(0.42f, -0.05f), new(0.42f, 0.05f), new(-0.42f, 0.05f));
-        BoosterTemplates.Shape(chest, "Body", Vector2.Zero, 7, Wood, WoodLow, new(-0.45f, -0.05f), new(0.45f, -0.05f), new(0.45f, 0.3f), new(-0.45f, 0.3f));
-        BoosterTemplates.Shape(chest, "BandL", new Vector2(-0.28f, 0f), 8, Band, BandLow, new(-0.05f, -0.05f), new(0.05f, -0.05f), new(0.05f, 0.3f), new(-0.05f, 0.3f));
-        BoosterTemplates.Shape(chest, "BandR", new Vector2(0.28f, 0f), 8, Band, BandLow, new(-0.05f, -0.05f), new(0.05f, -0.05f), new(0.05f, 0.3f), new(-0.05f, 0.3f));
+        BoosterTemplates.Shape(chest, "Inside", new Vector2(0f, 0.3f), 5, Palette.Boosters.ChestInside, null, new(-0.42f, -0.05f), new(0.42f, -0.05f), new(0.42f, 0.05f), new(-0.42f, 0.05f));
+        BoosterTemplates.Shape(chest, "Body", Vector2.Zero, 7, Palette.Boosters.Wood, Palette.Boosters.WoodLow, new(-0.45f, -0.05f), new(0.45f, -0.05f), new(0.45f, 0.3f), new(-0.45f, 0.3f));
+        BoosterTemplates.Shape(chest, "BandL", new Vector2(-0.28f, 0f), 8, Palette.Gold, Palette.Boosters.BandLow, new(-0.05f, -0.05f), new(0.05f, -0.05f), new(0.05f, 0.3f), new(-0.05f, 0.3f));
+        BoosterTemplates.Shape(chest, "BandR", new Vector2(0.28f, 0f), 8, Palette.Gold, Palette.Boosters.BandLow, new(-0.05f, -0.05f), new(0.05f, -0.05f), new(0.05f, 0.3f), new(-0.05f, 0.3f));
 
         // Hinged at the back edge, so it swings up and back to open.
         var lid = host.Objects.Create("Lid", chest);
@@ -51,12 +43,12 @@ internal static class ChestBoosterBuilder
         Pose(lid, chest, "Lid.");
 
         // Drawn by the lid's own object, as a turn of an object does not carry to its children.
-        lid.AddComponent(new PolygonVisual { Points = [new(0f, 0f), new(0.9f, 0f), new(0.88f, 0.14f), new(0.75f, 0.22f), new(0.15f, 0.22f), new(0.02f, 0.14f)], Color = Wood, GradientBottom = WoodLow, SortingOrder = 9 });
-        lid.AddComponent(new PolygonVisual { Points = [new(0.38f, -0.1f), new(0.52f, -0.1f), new(0.52f, 0.06f), new(0.38f, 0.06f)], Color = Band, GradientBottom = BandLow, SortingOrder = 10 });
+        lid.AddComponent(new PolygonVisual { Points = [new(0f, 0f), new(0.9f, 0f), new(0.88f, 0.14f), new(0.75f, 0.22f), new(0.15f, 0.22f), new(0.02f, 0.14f)], Color = Palette.Boosters.Wood, GradientBottom = Palette.Boosters.WoodLow, SortingOrder = 9 });
+        lid.AddComponent(new PolygonVisual { Points = [new(0.38f, -0.1f), new(0.52f, -0.1f), new(0.52f, 0.06f), new(0.38f, 0.06f)], Color = Palette.Gold, GradientBottom = Palette.Boosters.BandLow, SortingOrder = 10 });
 
-        var button = BoosterTemplates.OfferButton(root, Icon(type), Band, BandLow);
-        var pill = UiElements.Paint(UiLook.At(button, CAPTION, new Vector2(0, -180), new Vector2(320, 92)), UiLook.NightPanel, 46);
-        var caption = UiElements.Text(UiLook.At(pill.SceneObject, "Label", Vector2.Zero, new Vector2(310, 86)), string.Empty, 60, Gold);
+        var button = BoosterTemplates.OfferButton(root, Icon(type), Palette.Gold, Palette.Boosters.BandLow);
+        var pill = UiElements.Paint(UiLook.At(button, CAPTION, new Vector2(0, -180), new Vector2(320, 92)), Palette.NightPanel, 46);
+        var caption = UiElements.Text(UiLook.At(pill.SceneObject, "Label", Vector2.Zero, new Vector2(310, 86)), string.Empty, 60, Palette.Gold);
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<ChestBooster>();
         booster.m_Activator = activator;
@@ -90,8 +82,8 @@ internal static class ChestBoosterBuilder
         {
             var coin = content.Host.Objects.Create("Coin", money);
             coin.Transform.LocalPosition = new Vector3(x, y, 0f);
-            coin.AddComponent(new CircleVisual { Radius = 0.16f, Color = Gold, OuterColor = GoldLow, SortingOrder = 6 });
-            coin.AddComponent(new CircleVisual { Radius = 0.09f, Color = GoldLow, SortingOrder = 6 });
+            coin.AddComponent(new CircleVisual { Radius = 0.16f, Color = Palette.Gold, OuterColor = Palette.Boosters.CoinRim, SortingOrder = 6 });
+            coin.AddComponent(new CircleVisual { Radius = 0.09f, Color = Palette.Boosters.CoinRim, SortingOrder = 6 });
         }
 
         return money;

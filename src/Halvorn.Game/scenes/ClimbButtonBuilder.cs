@@ -19,33 +19,25 @@ internal static class ClimbButtonBuilder
     private static readonly Vector2 Size = new(620, 200);
     private static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
 
-    private static readonly Rgba Face = Rgba.FromHex("#FFA53D");
-    private static readonly Rgba FaceLow = Rgba.FromHex("#F2661B");
-    private static readonly Rgba Rim = Rgba.FromHex("#FFE3B8");
-    private static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
-    private static readonly Rgba Shine = Rgba.FromHex("#FFFFFF3D");
-    private static readonly Rgba Ink = Rgba.FromHex("#FFFFFF");
-    private static readonly Rgba InkShadow = Rgba.FromHex("#A13C0B80");
-
     /// <summary>Builds the button on the canvas and returns its gate.</summary>
     public static ClimbActivator Build(SceneObject canvas)
     {
         var radius = Size.Y / 2;
-        UiElements.Paint(UiElements.Placed(canvas, "ClimbBttnShadow", Vector2.Zero, Centre + new Vector2(0, 14), Size + new Vector2(12, 8)), Shadow, radius + 4);
+        UiElements.Paint(UiElements.Placed(canvas, "ClimbBttnShadow", Vector2.Zero, Centre + new Vector2(0, 14), Size + new Vector2(12, 8)), Palette.Shadow, radius + 4);
 
         var button = UiElements.Placed(canvas, NAME, Vector2.Zero, Centre, Size);
-        var face = UiElements.Paint(button, Face, radius, FaceLow);
-        face.Outline = Rim;
+        var face = UiElements.Paint(button, Palette.Climb, radius, Palette.ClimbLow);
+        face.Outline = Palette.ClimbButton.Rim;
         face.PointerTarget = true;
         button.AddComponent<CustomButton>();
         button.AddComponent<KeyBinding>().Key = Key.Space;
         var gate = button.AddComponent<ClimbActivator>();
 
-        UiElements.Paint(UiElements.Placed(button, "Shine", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(Size.X - 90, 56)), Shine, 28);
-        Chevron(button, "ChevronShadow", new Vector2(-150, 5), InkShadow);
-        Chevron(button, "Chevron", new Vector2(-150, 0), Ink);
-        UiElements.Text(UiElements.Placed(button, "LabelShadow", new Vector2(0.5f, 0.5f), new Vector2(54, 5), new Vector2(360, 120)), LABEL, 92, InkShadow);
-        UiElements.Text(UiElements.Placed(button, "Label", new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(360, 120)), LABEL, 92, Ink);
+        UiElements.Paint(UiElements.Placed(button, "Shine", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(Size.X - 90, 56)), Palette.Shine, 28);
+        Chevron(button, "ChevronShadow", new Vector2(-150, 5), Palette.ClimbButton.InkShadow);
+        Chevron(button, "Chevron", new Vector2(-150, 0), Rgba.White);
+        UiElements.Text(UiElements.Placed(button, "LabelShadow", new Vector2(0.5f, 0.5f), new Vector2(54, 5), new Vector2(360, 120)), LABEL, 92, Palette.ClimbButton.InkShadow);
+        UiElements.Text(UiElements.Placed(button, "Label", new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(360, 120)), LABEL, 92, Rgba.White);
         return gate;
     }
 

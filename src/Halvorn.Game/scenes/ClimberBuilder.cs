@@ -26,24 +26,6 @@ internal static class ClimberBuilder
     private const float HALO = 0.05f;
     private const float HEAD_RADIUS = 0.17f;
 
-    private static readonly Rgba Ink = Rgba.FromHex("#1E2533");
-    private static readonly Rgba Halo = Rgba.FromHex("#FFFFFF8C");
-    private static readonly Rgba Handle = Rgba.FromHex("#6B4A32");
-    private static readonly Rgba Steel = Rgba.FromHex("#DCE4EE");
-    private static readonly Rgba SteelDark = Rgba.FromHex("#8796A8");
-    private static readonly Rgba Ice = Rgba.FromHex("#F2FBFF");
-    private static readonly Rgba IceBlue = Rgba.FromHex("#9FD8F5");
-    private static readonly Rgba Sweat = Rgba.FromHex("#8FD3FF");
-    private static readonly Rgba Blood = Rgba.FromHex("#B3132B");
-    private static readonly Rgba BloodDark = Rgba.FromHex("#7E0A1C");
-    private static readonly Rgba Shield = Rgba.FromHex("#7FE3FF");
-    private static readonly Rgba Gold = Rgba.FromHex("#FFD34D");
-    private static readonly Rgba RopeColor = Rgba.FromHex("#C8A46A");
-    private static readonly Rgba RopeShine = Rgba.FromHex("#F1DDB0");
-    private static readonly Rgba Streak = Rgba.FromHex("#FFFFFF99");
-    private static readonly Rgba Pack = Rgba.FromHex("#E8703A");
-    private static readonly Rgba PackLow = Rgba.FromHex("#B9512A");
-
     /// <summary>Builds the climber under the parent at a world position.</summary>
     public static ClimberParts Build(GameHost host, SceneObject? parent, Vector3 position)
     {
@@ -111,8 +93,8 @@ internal static class ClimberBuilder
         rig.m_ArmR = Limb(body, "ArmRight", 14, strokes);
 
         head = body.Host.Objects.Create(HEAD, body);
-        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Halo, SortingOrder = 9 });
-        strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Ink, SortingOrder = 16 }));
+        head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS + HALO, Color = Palette.Climber.Halo, SortingOrder = 9 });
+        strokes.Add(head.AddComponent(new CircleVisual { Radius = HEAD_RADIUS, Color = Palette.Stroke, SortingOrder = 16 }));
         if (breathes)
         {
             var breath = head.AddComponent<Animator>();
@@ -135,8 +117,8 @@ internal static class ClimberBuilder
     private static LineVisual[] Limb(SceneObject figure, string name, int order, List<Visual> strokes, float thickness = LIMB)
     {
         var obj = figure.Host.Objects.Create(name, figure);
-        var halo = obj.AddComponent(new LineVisual { Thickness = thickness + (2 * HALO), RoundCaps = true, Color = Halo, SortingOrder = 9 });
-        var line = obj.AddComponent(new LineVisual { Thickness = thickness, RoundCaps = true, Color = Ink, SortingOrder = order });
+        var halo = obj.AddComponent(new LineVisual { Thickness = thickness + (2 * HALO), RoundCaps = true, Color = Palette.Climber.Halo, SortingOrder = 9 });
+        var line = obj.AddComponent(new LineVisual { Thickness = thickness, RoundCaps = true, Color = Palette.Stroke, SortingOrder = order });
         strokes.Add(line);
         return [halo, line];
     }
@@ -145,8 +127,8 @@ internal static class ClimberBuilder
     private static Transform Axe(SceneObject figure, string name, float side)
     {
         var axe = figure.Host.Objects.Create(name, figure);
-        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.5f)], Thickness = 0.05f, RoundCaps = true, Color = Handle, SortingOrder = 13 });
-        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.08f)], Thickness = 0.06f, RoundCaps = true, Color = SteelDark, SortingOrder = 13 });
+        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.5f)], Thickness = 0.05f, RoundCaps = true, Color = Palette.HandleWood, SortingOrder = 13 });
+        axe.AddComponent(new LineVisual { Points = [new(0f, -0.08f), new(0f, 0.08f)], Thickness = 0.06f, RoundCaps = true, Color = Palette.Climber.SteelDark, SortingOrder = 13 });
         var tip = StickmanRig.PickTip;
         axe.AddComponent(new PolygonVisual
         {
@@ -155,8 +137,8 @@ internal static class ClimberBuilder
                 new(side * -0.1f, 0.47f), new(side * -0.08f, 0.55f), new(side * 0.06f, 0.56f), new(side * 0.22f, 0.5f),
                 new(side * tip.X, tip.Y), new(side * 0.16f, 0.46f), new(side * 0.04f, 0.47f),
             ],
-            Color = Steel,
-            GradientBottom = SteelDark,
+            Color = Palette.Climber.Steel,
+            GradientBottom = Palette.Climber.SteelDark,
             SortingOrder = 15,
         });
         return axe.Transform;
@@ -207,63 +189,15 @@ internal static class ClimberBuilder
     {
         var obj = head.Host.Objects.Create(SWEAT, head);
         obj.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        var sweat = obj.AddComponent(new ParticleEffect
-        {
-            RatePerSecond = 45f,
-            Lifetime = 0.75f,
-            StartSpeed = 1.5f,
-            Direction = 90f,
-            Spread = 150f,
-            Gravity = new Vector3(0f, -7f, 0f),
-            StartColor = Sweat,
-            EndColor = Sweat.WithAlpha(0f),
-            StartSize = 0.11f,
-            EndSize = 0.06f,
-            PlayOnEnable = true,
-            SortingOrder = 20,
-        });
-
-        // The pool is sized once for the most drops there can be, so health changes never grow it.
-        sweat.MaxParticles = 64;
-        sweat.MaxParticles = 0;
-        return sweat;
+        return obj.AddComponent(ParticlePresets.SweatDrops());
     }
 
     /// <summary>Ice chips and a puff of powder where a pick bites; the rig keeps the object at the pick's tip.</summary>
     private static ParticleSystemActivator Spray(SceneObject figure, string name)
     {
         var obj = figure.Host.Objects.Create(name, figure);
-        obj.AddComponent(new ParticleEffect
-        {
-            BurstCount = 12,
-            Duration = 0f,
-            Lifetime = 0.45f,
-            StartSpeed = 2.4f,
-            Direction = 270f,
-            Spread = 200f,
-            Gravity = new Vector3(0f, -9f, 0f),
-            StartColor = Ice,
-            EndColor = IceBlue.WithAlpha(0f),
-            StartSize = 0.07f,
-            EndSize = 0.03f,
-            MaxParticles = 24,
-            SortingOrder = 25,
-        });
-        obj.AddComponent(new ParticleEffect
-        {
-            BurstCount = 4,
-            Duration = 0f,
-            Lifetime = 0.35f,
-            StartSpeed = 0.7f,
-            Direction = 270f,
-            Spread = 160f,
-            StartColor = Ice.WithAlpha(0.6f),
-            EndColor = Ice.WithAlpha(0f),
-            StartSize = 0.1f,
-            EndSize = 0.24f,
-            MaxParticles = 10,
-            SortingOrder = 24,
-        });
+        obj.AddComponent(ParticlePresets.IceChips());
+        obj.AddComponent(ParticlePresets.PowderPuff());
         return obj.AddComponent<ParticleSystemActivator>();
     }
 
@@ -276,15 +210,15 @@ internal static class ClimberBuilder
         pool.AddComponent(new PolygonVisual
         {
             Points = Ellipse(0.95f, 0.14f, 20),
-            Color = Blood,
-            GradientBottom = BloodDark,
+            Color = Palette.Climber.Blood,
+            GradientBottom = Palette.Climber.BloodDark,
             SortingOrder = 8,
         });
         foreach (var (x, r) in new[] { (0.75f, 0.06f), (0.95f, 0.035f), (-1.15f, 0.05f), (-1.35f, 0.03f) })
         {
             var drop = root.Host.Objects.Create("Splash", dead);
             drop.Transform.LocalPosition = new Vector3(x - 0.45f, 0.04f, 0f);
-            drop.AddComponent(new CircleVisual { Radius = r, Color = Blood, SortingOrder = 8 });
+            drop.AddComponent(new CircleVisual { Radius = r, Color = Palette.Climber.Blood, SortingOrder = 8 });
         }
 
         // The body keeps the tint the figure fell with, so the figure and the body lying in its place look alike.
@@ -299,7 +233,7 @@ internal static class ClimberBuilder
     {
         var shield = root.Host.Objects.Create("Shield", root);
         shield.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
-        shield.AddComponent(new CircleVisual { Radius = 1.15f, Color = Shield.WithAlpha(0.04f), OuterColor = Shield.WithAlpha(0.42f), SortingOrder = 28 });
+        shield.AddComponent(new CircleVisual { Radius = 1.15f, Color = Palette.Climber.Shield.WithAlpha(0.04f), OuterColor = Palette.Climber.Shield.WithAlpha(0.42f), SortingOrder = 28 });
         var shine = root.Host.Objects.Create("Shine", shield);
         shine.Transform.LocalPosition = new Vector3(-0.5f, 0.55f, 0f);
         shine.AddComponent(new CircleVisual { Radius = 0.16f, Color = Rgba.White.WithAlpha(0.7f), OuterColor = Rgba.White.WithAlpha(0f), SortingOrder = 29 });
@@ -315,8 +249,8 @@ internal static class ClimberBuilder
     private static SceneObject Rope(SceneObject root)
     {
         var rope = root.Host.Objects.Create("Rope", root);
-        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.07f, RoundCaps = true, Color = RopeColor, SortingOrder = 12 });
-        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.025f, Color = RopeShine, SortingOrder = 12 });
+        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.07f, RoundCaps = true, Color = Palette.Climber.Rope, SortingOrder = 12 });
+        rope.AddComponent(new LineVisual { Points = [new(0.02f, 1.55f), new(0.06f, 4f), new(0f, 12f)], Thickness = 0.025f, Color = Palette.Climber.RopeShine, SortingOrder = 12 });
         rope.SetActive(false);
         return rope;
     }
@@ -331,7 +265,7 @@ internal static class ClimberBuilder
             var top = 0.2f + (0.35f * ((i * 7) % 5) / 4f);
             var streak = root.Host.Objects.Create("Streak" + i, lines);
             streak.Transform.LocalPosition = new Vector3(x, top, 0f);
-            streak.AddComponent(new LineVisual { Points = [Vector2.Zero, new(0f, -length)], Thickness = 0.04f, RoundCaps = true, Color = Streak, SortingOrder = 7 });
+            streak.AddComponent(new LineVisual { Points = [Vector2.Zero, new(0f, -length)], Thickness = 0.04f, RoundCaps = true, Color = Palette.WindStreak, SortingOrder = 7 });
         }
 
         lines.SetActive(false);
@@ -342,10 +276,10 @@ internal static class ClimberBuilder
     private static SceneObject BagPack(SceneObject figure, StickmanRig rig)
     {
         var pack = figure.Host.Objects.Create("BagPack", figure);
-        pack.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.36f), CornerRadius = 0.08f, Color = Pack, GradientBottom = PackLow, SortingOrder = 12 });
+        pack.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.36f), CornerRadius = 0.08f, Color = Palette.Climber.Pack, GradientBottom = Palette.Climber.PackLow, SortingOrder = 12 });
         var flap = figure.Host.Objects.Create("Flap", pack);
         flap.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        flap.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.12f), CornerRadius = 0.05f, Color = PackLow, SortingOrder = 12 });
+        flap.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.12f), CornerRadius = 0.05f, Color = Palette.Climber.PackLow, SortingOrder = 12 });
         rig.m_BagPack = pack.Transform;
         pack.SetActive(false);
         return pack;
@@ -356,23 +290,7 @@ internal static class ClimberBuilder
     {
         var obj = root.Host.Objects.Create("WinEffect", root);
         obj.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        return obj.AddComponent(new ParticleEffect
-        {
-            BurstCount = 24,
-            RatePerSecond = 90f,
-            Duration = 1.6f,
-            Lifetime = 1.3f,
-            StartSpeed = 5.5f,
-            Direction = 90f,
-            Spread = 110f,
-            Gravity = new Vector3(0f, -8f, 0f),
-            StartColor = Gold,
-            EndColor = Rgba.FromHex("#FF7A3D00"),
-            StartSize = 0.17f,
-            EndSize = 0.07f,
-            MaxParticles = 160,
-            SortingOrder = 30,
-        });
+        return obj.AddComponent(ParticlePresets.WinSparks());
     }
 
     private static Vector2[] Ellipse(float rx, float ry, int segments)

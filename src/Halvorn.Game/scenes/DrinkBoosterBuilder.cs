@@ -16,13 +16,6 @@ internal static class DrinkBoosterBuilder
     public const string FREE_LABEL = "FREE";
 
     private static readonly Vector2 ButtonSize = new(190, 190);
-    private static readonly Rgba Face = Rgba.FromHex("#63E6BE");
-    private static readonly Rgba FaceLow = Rgba.FromHex("#12A37A");
-    private static readonly Rgba Can = Rgba.FromHex("#FFD43B");
-    private static readonly Rgba CanLow = Rgba.FromHex("#F08C00");
-    private static readonly Rgba CanTop = Rgba.FromHex("#DEE2E6");
-    private static readonly Rgba Sparkle = Rgba.FromHex("#B2F2BB");
-    private static readonly Rgba Locked = Rgba.FromHex("#1B355CCC");
 
     /// <summary>Builds the drink under the climber's object; the caller hands it to the endurance model.</summary>
     public static DrinkBooster Build(SceneObject climber)
@@ -53,26 +46,26 @@ internal static class DrinkBoosterBuilder
         group.Interactable = false;
         group.BlocksPointer = false;
 
-        UiElements.Paint(UiLook.At(button, "Shadow", new Vector2(0, 12), ButtonSize + new Vector2(10, 10)), UiLook.Shadow, (ButtonSize.X / 2) + 5);
-        var face = UiElements.Paint(UiLook.At(button, "Face", Vector2.Zero, ButtonSize), Face, ButtonSize.X / 2, FaceLow);
+        UiElements.Paint(UiLook.At(button, "Shadow", new Vector2(0, 12), ButtonSize + new Vector2(10, 10)), Palette.Shadow, (ButtonSize.X / 2) + 5);
+        var face = UiElements.Paint(UiLook.At(button, "Face", Vector2.Zero, ButtonSize), Palette.Drink.Face, ButtonSize.X / 2, Palette.Drink.FaceLow);
         face.Outline = Rgba.White;
         face.PointerTarget = true;
         UiLook.Gloss(face.SceneObject, ButtonSize);
 
-        var can = UiElements.Paint(UiLook.At(button, "Can", new Vector2(0, -4), new Vector2(84, 120)), Can, 18, CanLow);
-        can.Outline = Rgba.FromHex("#FFFFFFB0");
-        UiElements.Paint(UiLook.At(can.SceneObject, "Lid", new Vector2(0, -56), new Vector2(70, 14)), CanTop, 7);
+        var can = UiElements.Paint(UiLook.At(button, "Can", new Vector2(0, -4), new Vector2(84, 120)), Palette.Drink.Can, 18, Palette.Drink.CanLow);
+        can.Outline = Palette.Drink.CanRim;
+        UiElements.Paint(UiLook.At(can.SceneObject, "Lid", new Vector2(0, -56), new Vector2(70, 14)), Palette.Drink.CanTop, 7);
         UiLook.Icon(can.SceneObject, "Bolt", UiIcon.Bolt, new Vector2(0, 22), 52);
-        timer = UiLook.ShadowedText(can.SceneObject, "Timer", "5", new Vector2(0, -18), new Vector2(80, 60), 50, Rgba.White, Rgba.FromHex("#A6500080"));
+        timer = UiLook.ShadowedText(can.SceneObject, "Timer", "5", new Vector2(0, -18), new Vector2(80, 60), 50, Rgba.White, Palette.GoldInkShadow);
 
-        var free = UiElements.Paint(UiLook.At(button, "FreeIcon", new Vector2(0, 92), new Vector2(130, 48)), UiLook.Go, 24, UiLook.GoLow);
+        var free = UiElements.Paint(UiLook.At(button, "FreeIcon", new Vector2(0, 92), new Vector2(130, 48)), Palette.Go, 24, Palette.GoLow);
         free.Outline = Rgba.White;
         UiElements.Text(UiLook.At(free.SceneObject, "Label", Vector2.Zero, new Vector2(120, 44)), FREE_LABEL, 34, Rgba.White);
 
-        var badge = UiElements.Paint(UiLook.At(button, "ReadyIcon", new Vector2(72, 72), new Vector2(72, 72)), UiLook.AdLow, 36, UiLook.Ad);
+        var badge = UiElements.Paint(UiLook.At(button, "ReadyIcon", new Vector2(72, 72), new Vector2(72, 72)), Palette.AdLow, 36, Palette.Ad);
         badge.Outline = Rgba.White;
         UiLook.Icon(badge.SceneObject, "Play", UiIcon.Play, new Vector2(3, 0), 40);
-        var lockIcon = UiElements.Paint(UiLook.At(button, "LockIcon", new Vector2(72, 72), new Vector2(72, 72)), Locked, 36);
+        var lockIcon = UiElements.Paint(UiLook.At(button, "LockIcon", new Vector2(72, 72), new Vector2(72, 72)), Palette.Drink.LockBadge, 36);
         lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
 
@@ -92,27 +85,13 @@ internal static class DrinkBoosterBuilder
         var effect = climber.Host.Objects.Create("DrinkEffect", climber);
         effect.Transform.LocalPosition = new Vector3(0.32f, 1.55f, 0f);
         var can = climber.Host.Objects.Create("Can", effect);
-        can.AddComponent(new RectangleVisual { Size = new Vector2(0.18f, 0.28f), CornerRadius = 0.05f, Color = Can, GradientBottom = CanLow, SortingOrder = 27 });
+        can.AddComponent(new RectangleVisual { Size = new Vector2(0.18f, 0.28f), CornerRadius = 0.05f, Color = Palette.Drink.Can, GradientBottom = Palette.Drink.CanLow, SortingOrder = 27 });
         var lid = climber.Host.Objects.Create("Lid", can);
         lid.Transform.LocalPosition = new Vector3(0f, 0.13f, 0f);
-        lid.AddComponent(new RectangleVisual { Size = new Vector2(0.15f, 0.04f), CornerRadius = 0.02f, Color = CanTop, SortingOrder = 28 });
+        lid.AddComponent(new RectangleVisual { Size = new Vector2(0.15f, 0.04f), CornerRadius = 0.02f, Color = Palette.Drink.CanTop, SortingOrder = 28 });
         var sparks = climber.Host.Objects.Create("Sparkles", effect);
         sparks.Transform.LocalPosition = new Vector3(-0.32f, -0.6f, 0f);
-        sparks.AddComponent(new ParticleEffect
-        {
-            RatePerSecond = 40f,
-            Lifetime = 0.9f,
-            StartSpeed = 1.6f,
-            Direction = 90f,
-            Spread = 70f,
-            StartColor = Sparkle,
-            EndColor = Sparkle.WithAlpha(0f),
-            StartSize = 0.12f,
-            EndSize = 0.03f,
-            MaxParticles = 48,
-            PlayOnEnable = true,
-            SortingOrder = 26,
-        });
+        sparks.AddComponent(ParticlePresets.DrinkSparkles());
         can.Transform.RotationZ = 25f;
         var animator = effect.AddComponent<Animator>();
         animator.Controller = EffectShow();

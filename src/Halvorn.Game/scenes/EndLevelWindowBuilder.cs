@@ -38,30 +38,12 @@ internal static class EndLevelWindowBuilder
     private static readonly Vector2 RespawnSize = new(640, 180);
     private static readonly Vector2 RestartSize = new(460, 130);
 
-    private static readonly Rgba Dim = Rgba.FromHex("#0B1628A6");
-    private static readonly Rgba Gold = Rgba.FromHex("#FFD84A");
-    private static readonly Rgba GoldLow = Rgba.FromHex("#FF9F1C");
-    private static readonly Rgba GoldInkShadow = Rgba.FromHex("#A8520080");
-    private static readonly Rgba GoldRim = Rgba.FromHex("#FFF2B3");
-    private static readonly Rgba Rays = Rgba.FromHex("#FFD84A99");
-    private static readonly Rgba Glow = Rgba.FromHex("#FFF1B833");
-    private static readonly Rgba StarShadow = Rgba.FromHex("#C7700066");
-    private static readonly Rgba Coral = Rgba.FromHex("#FF7A7A");
-    private static readonly Rgba CoralLow = Rgba.FromHex("#E0405A");
-    private static readonly Rgba CoralInkShadow = Rgba.FromHex("#8A1F3080");
-    private static readonly Rgba CoralRim = Rgba.FromHex("#FFD0D0");
-    private static readonly Rgba HeartBadge = Rgba.FromHex("#FFE1E7");
-    private static readonly Rgba Crack = Rgba.FromHex("#FFFFFF");
-    private static readonly Rgba Restart = Rgba.FromHex("#3D6FB6");
-    private static readonly Rgba RestartLow = Rgba.FromHex("#1B355C");
-    private static readonly Rgba Locked = Rgba.FromHex("#1B2233E6");
-
     /// <summary>Builds the hidden window under the canvas root.</summary>
     public static EndLevelWindow Build(SceneObject uiRoot)
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.EndLevelWindow));
         var screen = window.AddComponent<EndLevelWindow>();
-        UiElements.Paint(UiElements.Stretched(window, "Backdrop"), Dim).PointerTarget = true;
+        UiElements.Paint(UiElements.Stretched(window, "Backdrop"), Palette.Dim).PointerTarget = true;
 
         var win = UiElements.Stretched(window, WIN_PANEL);
         screen.m_WinPanel = win;
@@ -80,12 +62,12 @@ internal static class EndLevelWindowBuilder
     {
         foreach (var side in (ReadOnlySpan<float>)[1000f, 760f, 540f])
         {
-            UiElements.Paint(UiElements.Placed(panel, "Glow", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(side, side)), Glow, side / 2);
+            UiElements.Paint(UiElements.Placed(panel, "Glow", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(side, side)), Palette.EndLevel.Glow, side / 2);
         }
 
         Sunburst(panel);
         Card(panel, 1300f);
-        Ribbon(panel, WIN_TITLE, Gold, GoldLow, GoldRim, GoldInkShadow);
+        Ribbon(panel, WIN_TITLE, Palette.Pills.Win);
         Star(panel, "StarLeft", new Vector2(CENTRE_X - 215, BADGE_Y + 30), 170, 0f);
         Star(panel, "StarRight", new Vector2(CENTRE_X + 215, BADGE_Y + 30), 170, 0.4f);
         Star(panel, "StarMiddle", new Vector2(CENTRE_X, BADGE_Y - 5), 230, 0.2f);
@@ -96,7 +78,7 @@ internal static class EndLevelWindowBuilder
     private static void FailPanel(SceneObject panel)
     {
         Card(panel, 1420f);
-        Ribbon(panel, FAIL_TITLE, Coral, CoralLow, CoralRim, CoralInkShadow);
+        Ribbon(panel, FAIL_TITLE, Palette.Pills.Fail);
         BrokenHeart(panel);
         Lines(panel, FAIL_LINE, FAIL_HINT);
     }
@@ -118,7 +100,7 @@ internal static class EndLevelWindowBuilder
         }
 
         rays.Points = [.. points];
-        rays.Color = Rays;
+        rays.Color = Palette.EndLevel.Rays;
         rays.SceneObject.AddComponent<FadeGroup>();
         rays.SceneObject.AddComponent<Animator>().Controller = Loop("RaysGlow", UiPose.ALPHA, 2.4f, 0.55f, 1f);
         rays.SceneObject.AddComponent<UiPose>();
@@ -126,16 +108,10 @@ internal static class EndLevelWindowBuilder
 
     /// <summary>The white card from the ribbon down to the given bottom edge.</summary>
     private static void Card(SceneObject panel, float bottom) =>
-        UiLook.ShadowedPanel(panel, "Card", new Vector2(CENTRE_X, (CARD_TOP + bottom) / 2), new Vector2(CARD_WIDTH, bottom - CARD_TOP), 60, UiLook.Card, UiLook.CardLow, Vector2.Zero).Outline = UiLook.CardRim;
+        UiLook.ShadowedPanel(panel, "Card", new Vector2(CENTRE_X, (CARD_TOP + bottom) / 2), new Vector2(CARD_WIDTH, bottom - CARD_TOP), 60, Palette.Card, Palette.CardLow, Vector2.Zero).Outline = Palette.CardRim;
 
-    private static void Ribbon(SceneObject panel, string title, Rgba top, Rgba bottom, Rgba rim, Rgba inkShadow)
-    {
-        var face = UiLook.ShadowedPanel(panel, "Ribbon", new Vector2(CENTRE_X, CARD_TOP), RibbonSize, RibbonSize.Y / 2, top, bottom, Vector2.Zero);
-        face.Outline = rim;
-        var ribbon = face.SceneObject;
-        UiLook.Gloss(ribbon, RibbonSize);
-        UiLook.ShadowedText(ribbon, "Title", title, Vector2.Zero, RibbonSize - new Vector2(60, 30), 78, Rgba.White, inkShadow);
-    }
+    private static void Ribbon(SceneObject panel, string title, PillColors colors) =>
+        UiLook.GlossyPill(panel, "Ribbon", new Vector2(CENTRE_X, CARD_TOP), RibbonSize, colors, new PillLabel("Title", title, Vector2.Zero, RibbonSize - new Vector2(60, 30), 78));
 
     /// <summary>A five-pointed star with a drop shadow that gently pulses, each star a little after the one before.</summary>
     private static void Star(SceneObject panel, string name, Vector2 centre, float side, float delay)
@@ -143,11 +119,11 @@ internal static class EndLevelWindowBuilder
         var star = UiElements.Placed(panel, name, Vector2.Zero, centre, new Vector2(side, side));
         var shadow = UiElements.Placed(star, "Shadow", UiLook.Centre, new Vector2(0, side * 0.05f), new Vector2(side, side)).AddComponent<UiPolygon>();
         shadow.Points = StarPoints();
-        shadow.Color = StarShadow;
+        shadow.Color = Palette.EndLevel.StarShadow;
         var face = UiElements.Stretched(star, "Face").AddComponent<UiPolygon>();
         face.Points = StarPoints();
-        face.Color = Gold;
-        face.GradientBottom = GoldLow;
+        face.Color = Palette.Gold;
+        face.GradientBottom = Palette.GoldLow;
         star.AddComponent<Animator>().Controller = Pulse(name + "Pulse", 1.6f, delay, 1.08f);
         star.AddComponent<UiPose>();
     }
@@ -170,31 +146,28 @@ internal static class EndLevelWindowBuilder
 
     private static void BrokenHeart(SceneObject panel)
     {
-        var badge = UiElements.Paint(UiElements.Placed(panel, "HeartBadge", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(210, 210)), HeartBadge, 105);
+        var badge = UiElements.Paint(UiElements.Placed(panel, "HeartBadge", Vector2.Zero, new Vector2(CENTRE_X, BADGE_Y), new Vector2(210, 210)), Palette.HeartBadge, 105);
         badge.Outline = Rgba.White;
         var heart = UiLook.Icon(badge.SceneObject, "Heart", UiIcon.Heart, new Vector2(0, 4), 140).SceneObject;
         var crack = UiElements.Stretched(heart, "Crack").AddComponent<UiPolygon>();
         crack.Points = [new(0.47f, 0.12f), new(0.6f, 0.32f), new(0.45f, 0.5f), new(0.58f, 0.72f), new(0.5f, 0.95f), new(0.5f, 0.72f), new(0.38f, 0.5f), new(0.52f, 0.32f)];
-        crack.Color = Crack;
+        crack.Color = Rgba.White;
     }
 
     private static void Lines(SceneObject panel, string line, string hint)
     {
         var width = CARD_WIDTH - 80;
         var lines = UiElements.Placed(panel, "Lines", Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
-        UiElements.Text(UiLook.At(lines, "Line", new Vector2(0, -30), new Vector2(width, 80)), line, 66, UiLook.Ink);
-        UiElements.Text(UiLook.At(lines, "Hint", new Vector2(0, 38), new Vector2(width, 56)), hint, 40, UiLook.InkSoft);
+        UiElements.Text(UiLook.At(lines, "Line", new Vector2(0, -30), new Vector2(width, 80)), line, 66, Palette.Ink);
+        UiElements.Text(UiLook.At(lines, "Hint", new Vector2(0, 38), new Vector2(width, 56)), hint, 40, Palette.InkSoft);
     }
 
     private static Button NextButton(SceneObject panel)
     {
         var centre = new Vector2(CENTRE_X, 1160);
-        var face = UiLook.ShadowedPanel(panel, NEXT_BTTN, centre, NextSize, NextSize.Y / 2, UiLook.Go, UiLook.GoLow, Vector2.Zero);
-        face.Outline = Rgba.FromHex("#E4FFD9");
+        var face = UiLook.GlossyPill(panel, NEXT_BTTN, centre, NextSize, Palette.Pills.Go, new PillLabel("Label", NEXT_LABEL, new Vector2(-40, 0), new Vector2(320, 120), 92));
         face.PointerTarget = true;
         var button = face.SceneObject;
-        UiLook.Gloss(button, NextSize);
-        UiLook.ShadowedText(button, "Label", NEXT_LABEL, new Vector2(-40, 0), new Vector2(320, 120), 92, Rgba.White, UiLook.GoInkShadow);
         UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(165, 0), 90);
         button.AddComponent<Animator>().Controller = Pulse("NextPulse", 1.2f, 0f, 1.04f);
         button.AddComponent<UiPose>();
@@ -205,17 +178,14 @@ internal static class EndLevelWindowBuilder
     private static GetRewardedButton RespawnButton(SceneObject panel)
     {
         var centre = new Vector2(CENTRE_X, 1125);
-        var face = UiLook.ShadowedPanel(panel, RESPAWN_BTTN, centre, RespawnSize, RespawnSize.Y / 2, UiLook.Ad, UiLook.AdLow, Vector2.Zero);
-        face.Outline = Rgba.FromHex("#E6DDFF");
+        var face = UiLook.GlossyPill(panel, RESPAWN_BTTN, centre, RespawnSize, Palette.Pills.Ad, new PillLabel("Label", RESPAWN_LABEL, new Vector2(50, 0), new Vector2(420, 110), 80));
         face.PointerTarget = true;
         var button = face.SceneObject;
-        UiLook.Gloss(button, RespawnSize);
-        UiLook.ShadowedText(button, "Label", RESPAWN_LABEL, new Vector2(50, 0), new Vector2(420, 110), 80, Rgba.White, Rgba.FromHex("#3A228A80"));
 
-        var badge = UiElements.Paint(UiLook.At(button, "AdBadge", new Vector2(-225, 0), new Vector2(120, 120)), UiLook.AdLow, 60, UiLook.Ad);
+        var badge = UiElements.Paint(UiLook.At(button, "AdBadge", new Vector2(-225, 0), new Vector2(120, 120)), Palette.AdLow, 60, Palette.Ad);
         badge.Outline = Rgba.White;
         var ready = UiLook.Icon(badge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(6, 0), 64);
-        var lockIcon = UiElements.Paint(UiLook.At(badge.SceneObject, "LockIcon", Vector2.Zero, new Vector2(120, 120)), Locked, 60);
+        var lockIcon = UiElements.Paint(UiLook.At(badge.SceneObject, "LockIcon", Vector2.Zero, new Vector2(120, 120)), Palette.LockDisc, 60);
         lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
 
@@ -229,8 +199,8 @@ internal static class EndLevelWindowBuilder
     private static Button RestartButton(SceneObject panel)
     {
         var centre = new Vector2(CENTRE_X, 1310);
-        var face = UiLook.ShadowedPanel(panel, RESTART_BTTN, centre, RestartSize, RestartSize.Y / 2, Restart, RestartLow, Vector2.Zero);
-        face.Outline = Rgba.FromHex("#FFFFFF59");
+        var face = UiLook.ShadowedPanel(panel, RESTART_BTTN, centre, RestartSize, RestartSize.Y / 2, Palette.EndLevel.Restart, Palette.EndLevel.RestartLow, Vector2.Zero);
+        face.Outline = Palette.EndLevel.RestartRim;
         face.PointerTarget = true;
         var button = face.SceneObject;
         UiElements.Text(UiLook.At(button, "Label", Vector2.Zero, RestartSize - new Vector2(40, 20)), RESTART_LABEL, 60, Rgba.White);

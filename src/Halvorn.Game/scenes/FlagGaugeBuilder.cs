@@ -21,18 +21,6 @@ internal static class FlagGaugeBuilder
     public const float TOP_Y = 360f;
     public const float BOTTOM_Y = 1500f;
 
-    private static readonly Rgba Track = Rgba.FromHex("#1B355C66");
-    private static readonly Rgba TrackRim = Rgba.FromHex("#FFFFFF59");
-    private static readonly Rgba Notch = Rgba.FromHex("#FFFFFF80");
-    private static readonly Rgba Summit = Rgba.FromHex("#F4F8FC");
-    private static readonly Rgba SummitLow = Rgba.FromHex("#9DB7D9");
-    private static readonly Rgba Pole = Rgba.FromHex("#1E2533");
-    private static readonly Rgba Current = Rgba.FromHex("#FFA53D");
-    private static readonly Rgba CurrentLow = Rgba.FromHex("#F2661B");
-    private static readonly Rgba Previous = Rgba.FromHex("#E6EEF8");
-    private static readonly Rgba PreviousLow = Rgba.FromHex("#9DB7D9");
-    private static readonly Rgba LabelPanel = Rgba.FromHex("#1B355CCC");
-    private static readonly Rgba PreviousPanel = Rgba.FromHex("#1B355C8C");
 
     /// <summary>Builds the gauge's canvas at the scene's root and returns its flags, hidden until a height is set.</summary>
     public static FlagParts Build(GameHost host)
@@ -42,24 +30,24 @@ internal static class FlagGaugeBuilder
         root.AddComponent<UiRect>().Stretch();
 
         var height = BOTTOM_Y - TOP_Y;
-        UiElements.Paint(UiElements.Placed(root, "TrackRim", Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height / 2)), new Vector2(30, height + 30)), TrackRim, 15);
-        UiElements.Paint(UiElements.Placed(root, "Track", Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height / 2)), new Vector2(22, height + 22)), Track, 11);
+        UiElements.Paint(UiElements.Placed(root, "TrackRim", Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height / 2)), new Vector2(30, height + 30)), Palette.Gauge.TrackRim, 15);
+        UiElements.Paint(UiElements.Placed(root, "Track", Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height / 2)), new Vector2(22, height + 22)), Palette.Gauge.Track, 11);
         for (var i = 1; i < 10; i++)
         {
-            UiElements.Paint(UiElements.Placed(root, "Notch" + i, Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height * i / 10f)), new Vector2(14, 4)), Notch, 2);
+            UiElements.Paint(UiElements.Placed(root, "Notch" + i, Vector2.Zero, new Vector2(GAUGE_X, TOP_Y + (height * i / 10f)), new Vector2(14, 4)), Palette.Gauge.Notch, 2);
         }
 
         var peak = UiElements.Placed(root, "Summit", Vector2.Zero, new Vector2(GAUGE_X, TOP_Y - 38), new Vector2(64, 48)).AddComponent<UiPolygon>();
         peak.Points = [new(0.5f, 0f), new(1f, 1f), new(0f, 1f)];
-        peak.Color = Summit;
-        peak.GradientBottom = SummitLow;
+        peak.Color = Palette.Snow;
+        peak.GradientBottom = Palette.DistantRock;
         peak.PointerTarget = false;
-        UiElements.Pill(root, "Foot", Vector2.Zero, new Vector2(GAUGE_X, BOTTOM_Y + 22), new Vector2(44, 44), Summit);
+        UiElements.Pill(root, "Foot", Vector2.Zero, new Vector2(GAUGE_X, BOTTOM_Y + 22), new Vector2(44, 44), Palette.Snow);
 
         var up = Anchor(root, "UpAnchor", TOP_Y);
         var down = Anchor(root, "DownAnchor", BOTTOM_Y);
-        var previous = Flag(root, PREVIOUS_FLAG, up, down, Previous, PreviousLow, PreviousPanel);
-        var current = Flag(root, CURRENT_FLAG, up, down, Current, CurrentLow, LabelPanel);
+        var previous = Flag(root, PREVIOUS_FLAG, up, down, Palette.Gauge.Previous, Palette.DistantRock, Palette.LabelPanel);
+        var current = Flag(root, CURRENT_FLAG, up, down, Palette.Climb, Palette.ClimbLow, Palette.Gauge.CurrentLabelPanel);
         return new FlagParts(current, previous);
     }
 
@@ -81,7 +69,7 @@ internal static class FlagGaugeBuilder
         var graphic = UiElements.Stretched(obj, "Flag");
         graphic.AddComponent<FadeGroup>().BlocksPointer = false;
         var centre = new Vector2(0.5f, 0.5f);
-        UiElements.Paint(UiElements.Placed(graphic, "Pole", centre, new Vector2(-24, -16), new Vector2(7, 64)), Pole, 3);
+        UiElements.Paint(UiElements.Placed(graphic, "Pole", centre, new Vector2(-24, -16), new Vector2(7, 64)), Palette.Stroke, 3);
         var pennant = UiElements.Placed(graphic, "Pennant", centre, new Vector2(-52, -30), new Vector2(56, 38)).AddComponent<UiPolygon>();
         pennant.Points = [new(1f, 0f), new(1f, 1f), new(0f, 0.5f)];
         pennant.Color = color;

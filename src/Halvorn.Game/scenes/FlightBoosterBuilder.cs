@@ -14,16 +14,6 @@ internal static class FlightBoosterBuilder
     public const string BALLOON_OBJECT = "Balloons";
     public const string PREVIEW = "Preview";
 
-    private static readonly Rgba Leather = Rgba.FromHex("#D9482B");
-    private static readonly Rgba LeatherLow = Rgba.FromHex("#8E2A18");
-    private static readonly Rgba Sole = Rgba.FromHex("#3A2A22");
-    private static readonly Rgba Lace = Rgba.FromHex("#FFF3D6");
-    private static readonly Rgba BootGlow = Rgba.FromHex("#FFB23D");
-    private static readonly Rgba Streak = Rgba.FromHex("#FFFFFFA6");
-    private static readonly Rgba String = Rgba.FromHex("#F4F8FCCC");
-    private static readonly Rgba Peg = Rgba.FromHex("#6B4A32");
-    private static readonly Rgba[] BalloonColors = [Rgba.FromHex("#FF5C7A"), Rgba.FromHex("#FFD34D"), Rgba.FromHex("#4FC3F7")];
-    private static readonly Rgba BalloonGlow = Rgba.FromHex("#FF8FB1");
 
     public static SceneObject BuildBoot(GameHost host, SceneObject? parent)
     {
@@ -45,7 +35,7 @@ internal static class FlightBoosterBuilder
 
         var preview = host.Objects.Create(PREVIEW, root);
         preview.Transform.LocalPosition = BoosterTemplates.PreviewAt;
-        BoosterTemplates.Glow(preview, BootGlow, 0.6f);
+        BoosterTemplates.Glow(preview, Palette.Boosters.BootGlow, 0.6f);
         var small = host.Objects.Create("Shoe", preview);
         small.Transform.LocalPosition = new Vector3(-0.12f, 0.3f, 0f);
         small.Transform.RotationZ = 12f;
@@ -54,7 +44,7 @@ internal static class FlightBoosterBuilder
         preview.AddComponent<Animator>().Controller = Bob("BootBob", 1.6f, 0.08f);
         preview.AddComponent<BoosterPose>();
 
-        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, Leather, LeatherLow);
+        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, Palette.Boosters.Leather, Palette.Boosters.LeatherLow);
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<BootBooster>();
         booster.m_Activator = activator;
@@ -81,15 +71,15 @@ internal static class FlightBoosterBuilder
 
         var preview = host.Objects.Create(PREVIEW, root);
         preview.Transform.LocalPosition = BoosterTemplates.PreviewAt;
-        BoosterTemplates.Glow(preview, BalloonGlow, 0.7f);
-        preview.AddComponent(new LineVisual { Points = [new(-0.2f, -0.05f), new(0.15f, 0.05f)], Thickness = 0.08f, RoundCaps = true, Color = Peg, SortingOrder = 6 });
+        BoosterTemplates.Glow(preview, Palette.Boosters.BalloonGlow, 0.7f);
+        preview.AddComponent(new LineVisual { Points = [new(-0.2f, -0.05f), new(0.15f, 0.05f)], Thickness = 0.08f, RoundCaps = true, Color = Palette.HandleWood, SortingOrder = 6 });
         var small = host.Objects.Create("Bunch", preview);
         small.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         Bunch(small, 1f, 6);
         preview.AddComponent<Animator>().Controller = Bob("BalloonBob", 2.2f, 0.1f);
         preview.AddComponent<BoosterPose>();
 
-        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, BalloonColors[0], Rgba.FromHex("#C2334F"));
+        BoosterTemplates.OfferButton(root, UiIcon.ArrowUp, Palette.Boosters.Balloons[0], Palette.Boosters.BalloonLow);
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<BalloonBooster>();
         booster.m_Activator = activator;
@@ -112,15 +102,15 @@ internal static class FlightBoosterBuilder
         shoe.AddComponent(new PolygonVisual
         {
             Points = [new(-0.2f, 0f), new(0.12f, 0f), new(0.14f, -0.38f), new(0.42f, -0.45f), new(0.55f, -0.55f), new(0.55f, -0.66f), new(-0.22f, -0.66f)],
-            Color = Leather,
-            GradientBottom = LeatherLow,
+            Color = Palette.Boosters.Leather,
+            GradientBottom = Palette.Boosters.LeatherLow,
             SortingOrder = order,
         });
-        shoe.AddComponent(new PolygonVisual { Points = [new(-0.24f, -0.64f), new(0.58f, -0.64f), new(0.58f, -0.74f), new(-0.24f, -0.74f)], Color = Sole, SortingOrder = order + 1 });
+        shoe.AddComponent(new PolygonVisual { Points = [new(-0.24f, -0.64f), new(0.58f, -0.64f), new(0.58f, -0.74f), new(-0.24f, -0.74f)], Color = Palette.Boosters.Sole, SortingOrder = order + 1 });
         for (var i = 0; i < 3; i++)
         {
             var y = -0.12f - (i * 0.1f);
-            shoe.AddComponent(new LineVisual { Points = [new(0.02f, y), new(0.16f, y - 0.05f)], Thickness = 0.03f, RoundCaps = true, Color = Lace, SortingOrder = order + 1 });
+            shoe.AddComponent(new LineVisual { Points = [new(0.02f, y), new(0.16f, y - 0.05f)], Thickness = 0.03f, RoundCaps = true, Color = Palette.Boosters.Lace, SortingOrder = order + 1 });
         }
     }
 
@@ -132,11 +122,11 @@ internal static class FlightBoosterBuilder
         {
             var p = at[i] * scale;
             var balloon = parent.Host.Objects.Create("Balloon" + i, parent);
-            balloon.AddComponent(new LineVisual { Points = [Vector2.Zero, new(p.X * 0.6f, p.Y * 0.5f), p - new Vector2(0f, 0.3f)], Thickness = 0.025f, Color = String, SortingOrder = order });
+            balloon.AddComponent(new LineVisual { Points = [Vector2.Zero, new(p.X * 0.6f, p.Y * 0.5f), p - new Vector2(0f, 0.3f)], Thickness = 0.025f, Color = Palette.Boosters.BalloonString, SortingOrder = order });
             var body = parent.Host.Objects.Create("Body", balloon);
             body.Transform.LocalPosition = new Vector3(p, 0f);
-            body.AddComponent(new PolygonVisual { Points = Oval(0.26f, 0.32f, 18), Color = BalloonColors[i], GradientBottom = BalloonColors[i] * Rgba.FromHex("#B0B0B0"), SortingOrder = order + 1 });
-            body.AddComponent(new PolygonVisual { Points = [new(-0.05f, -0.36f), new(0.05f, -0.36f), new(0f, -0.3f)], Color = BalloonColors[i], SortingOrder = order + 1 });
+            body.AddComponent(new PolygonVisual { Points = Oval(0.26f, 0.32f, 18), Color = Palette.Boosters.Balloons[i], GradientBottom = Palette.Boosters.Balloons[i] * Palette.Boosters.BalloonShade, SortingOrder = order + 1 });
+            body.AddComponent(new PolygonVisual { Points = [new(-0.05f, -0.36f), new(0.05f, -0.36f), new(0f, -0.3f)], Color = Palette.Boosters.Balloons[i], SortingOrder = order + 1 });
             var shine = parent.Host.Objects.Create("Shine", body);
             shine.Transform.LocalPosition = new Vector3(-0.09f, 0.12f, 0f);
             shine.AddComponent(new CircleVisual { Radius = 0.06f, Color = Rgba.White.WithAlpha(0.7f), SortingOrder = order + 2 });
@@ -151,7 +141,7 @@ internal static class FlightBoosterBuilder
             var x = -0.5f + (1f * i / (count - 1));
             var shift = 0.3f * ((i * 3) % 4) / 3f;
             var streak = parent.Host.Objects.Create("Streak" + i, parent);
-            streak.AddComponent(new LineVisual { Points = [new(x, from + shift), new(x, to - shift)], Thickness = 0.045f, RoundCaps = true, Color = Streak, SortingOrder = 7 });
+            streak.AddComponent(new LineVisual { Points = [new(x, from + shift), new(x, to - shift)], Thickness = 0.045f, RoundCaps = true, Color = Palette.WindStreak, SortingOrder = 7 });
         }
     }
 

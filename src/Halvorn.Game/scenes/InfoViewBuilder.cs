@@ -19,23 +19,12 @@ internal static class InfoViewBuilder
     private const float BAR_Y = 100f;
     private static readonly Vector2 ProgressSize = new(860, 40);
 
-    private static readonly Rgba TopShade = Rgba.FromHex("#10203A80");
-    private static readonly Rgba TopShadeLow = Rgba.FromHex("#10203A00");
-    private static readonly Rgba LevelPill = Rgba.FromHex("#FFFFFFF0");
-    private static readonly Rgba LevelPillLow = Rgba.FromHex("#E3ECF7F0");
-    private static readonly Rgba Track = Rgba.FromHex("#10203A8C");
-    private static readonly Rgba Fill = Rgba.FromHex("#FFE066");
-    private static readonly Rgba FillLow = Rgba.FromHex("#FFA53D");
-    private static readonly Rgba Notch = Rgba.FromHex("#FFFFFF59");
-    private static readonly Rgba DebugBack = Rgba.FromHex("#10203AC8");
-    private static readonly Rgba DebugInk = Rgba.FromHex("#D8F3FF");
-
     public static InfoView Build(SceneObject uiRoot)
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.InfoView));
         var view = window.AddComponent<InfoView>();
 
-        UiElements.Paint(UiElements.Placed(window, "TopShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 150), new Vector2(Canvas.ReferenceWidth, 300)), TopShade, 0, TopShadeLow);
+        UiElements.Paint(UiElements.Placed(window, "TopShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 150), new Vector2(Canvas.ReferenceWidth, 300)), Palette.InfoBar.TopShade, 0, Palette.InfoBar.TopShadeLow);
         view.m_LevelNum = Level(window);
         view.m_Currency = Coins(window);
         view.m_ProgressSlider = ProgressBar(window, view.m_ContentCount);
@@ -46,16 +35,16 @@ internal static class InfoViewBuilder
     private static TextLabel Level(SceneObject window)
     {
         var size = new Vector2(300, 100);
-        var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BAR_Y), size, size.Y / 2, LevelPill, LevelPillLow, Vector2.Zero).SceneObject;
-        return UiElements.Text(UiLook.At(pill, "LevelNum", Vector2.Zero, new Vector2(280, 80)), string.Empty, 58, UiLook.Ink);
+        var pill = UiLook.ShadowedPanel(window, "LevelPill", new Vector2(Canvas.ReferenceWidth / 2, BAR_Y), size, size.Y / 2, Palette.InfoBar.LevelPill, Palette.InfoBar.LevelPillLow, Vector2.Zero).SceneObject;
+        return UiElements.Text(UiLook.At(pill, "LevelNum", Vector2.Zero, new Vector2(280, 80)), string.Empty, 58, Palette.Ink);
     }
 
     /// <summary>The coin counter: a dark pill with the coin at its left end; the "ChangeCurrency" trigger gives it a short bounce.</summary>
     private static TextLabel Coins(SceneObject window)
     {
         var size = new Vector2(236, 92);
-        var pill = UiElements.Paint(UiElements.Placed(window, COINS, Vector2.Zero, new Vector2(922, BAR_Y), size), UiLook.NightPanel, size.Y / 2);
-        pill.Outline = Rgba.FromHex("#FFFFFF40");
+        var pill = UiElements.Paint(UiElements.Placed(window, COINS, Vector2.Zero, new Vector2(922, BAR_Y), size), Palette.NightPanel, size.Y / 2);
+        pill.Outline = Palette.InfoBar.CoinsRim;
         var coins = pill.SceneObject;
         UiLook.Icon(coins, "Coin", UiIcon.Coin, new Vector2(-size.X / 2, 0), 112);
         var label = UiElements.Text(UiLook.At(coins, CURRENCY, new Vector2(26, 0), new Vector2(150, 76)), string.Empty, 56, Rgba.White);
@@ -82,12 +71,12 @@ internal static class InfoViewBuilder
     private static Slider ProgressBar(SceneObject window, int levels)
     {
         var bar = UiElements.Placed(window, PROGRESS, Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 206), ProgressSize);
-        UiElements.Paint(bar, Track, ProgressSize.Y / 2).Outline = Rgba.FromHex("#FFFFFF33");
-        var fill = UiElements.Paint(UiElements.Stretched(bar, "Fill"), Fill, ProgressSize.Y / 2, FillLow);
+        UiElements.Paint(bar, Palette.InfoBar.Track, ProgressSize.Y / 2).Outline = Palette.InfoBar.TrackRim;
+        var fill = UiElements.Paint(UiElements.Stretched(bar, "Fill"), Palette.BarFill, ProgressSize.Y / 2, Palette.BarFillLow);
         for (var i = 1; i < levels; i++)
         {
             var x = (ProgressSize.X * i / levels) - (ProgressSize.X / 2);
-            UiElements.Paint(UiLook.At(bar, "Notch" + i, new Vector2(x, 0), new Vector2(4, ProgressSize.Y - 14)), Notch, 2);
+            UiElements.Paint(UiLook.At(bar, "Notch" + i, new Vector2(x, 0), new Vector2(4, ProgressSize.Y - 14)), Palette.InfoBar.Notch, 2);
         }
 
         var slider = bar.AddComponent<Slider>();
@@ -101,8 +90,8 @@ internal static class InfoViewBuilder
     private static SceneObject DebugPanel(SceneObject window)
     {
         var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(250, 1290), new Vector2(460, 520));
-        UiElements.Paint(panel, DebugBack, 28);
-        var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 30, DebugInk);
+        UiElements.Paint(panel, Palette.InfoBar.DebugBack, 28);
+        var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 30, Palette.DebugInk);
         text.Alignment = TextAlign.Left;
         text.SceneObject.GetComponent<UiRect>()!.Stretch(24);
         panel.AddComponent<DebugInfo>().m_TextField = text;

@@ -22,7 +22,7 @@ internal static class LevelWindowBuilder
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.LevelWindow));
         var screen = window.AddComponent<LevelScreen>();
-        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 290), HintSize), UiLook.NightPanel, HintSize.Y / 2).SceneObject;
+        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 290), HintSize), Palette.NightPanel, HintSize.Y / 2).SceneObject;
         UiElements.Text(UiLook.At(hint, "HintText", Vector2.Zero, HintSize - new Vector2(60, 20)), HINT, 40, Rgba.White);
         hint.AddComponent<FadeGroup>();
         hint.AddComponent<Animator>().Controller = HintFade();

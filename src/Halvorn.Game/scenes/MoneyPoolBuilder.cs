@@ -2,7 +2,6 @@ using System.Numerics;
 using Halvorn.Host;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
-using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
 
 namespace Halvorn.Scenes;
@@ -23,8 +22,6 @@ internal static class MoneyPoolBuilder
     public const int SORT_ORDER = -1;
 
     private static readonly Vector2 LabelSize = new(170, 64);
-    private static readonly Rgba Back = Rgba.FromHex("#10203A73");
-    private static readonly Rgba Gold = Rgba.FromHex("#FFE066");
 
     // One definition for every label: an animator keeps its own state, and the pool makes labels while money is being paid.
     private static readonly AnimatorController PopUpController = PopUp();
@@ -54,9 +51,9 @@ internal static class MoneyPoolBuilder
 
         var body = UiElements.Placed(root, "Body", UiLook.Centre, Vector2.Zero, LabelSize);
         body.AddComponent<FadeGroup>();
-        UiElements.Paint(body, Back, LabelSize.Y / 2);
+        UiElements.Paint(body, Palette.MoneyBack, LabelSize.Y / 2);
         UiLook.Icon(body, "Coin", UiIcon.Coin, new Vector2(-54, 0), 50);
-        var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Gold);
+        var text = UiElements.Text(UiLook.At(body, "Amount", new Vector2(20, 0), new Vector2(106, 52)), string.Empty, 40, Palette.GoldLight);
         var anim = body.AddComponent<Animator>();
         anim.Controller = PopUpController;
         body.AddComponent<UiPose>();

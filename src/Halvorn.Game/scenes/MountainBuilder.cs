@@ -17,8 +17,6 @@ internal static class MountainBuilder
     /// <summary>The world height of the climb that the level assets are drawn for.</summary>
     public const float AUTHORED_HEIGHT = 50f;
 
-    private static readonly Rgba Lit = Rgba.White;
-    private static readonly Rgba Shaded = Rgba.FromHex("#A9A9A9");
 
     /// <summary>Builds the painter under the parent (the level controller's object) for a climb of the given world height.</summary>
     public static LevelPainter Build(SceneObject parent, float levelWorldHeight)
@@ -60,7 +58,7 @@ internal static class MountainBuilder
     {
         var obj = parent.Host.Objects.Create(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
-        return obj.AddComponent(new PolygonVisual { Points = points, Color = Lit, GradientBottom = Shaded, SortingOrder = order });
+        return obj.AddComponent(new PolygonVisual { Points = points, Color = Palette.Mountain.Lit, GradientBottom = Palette.Mountain.Shaded, SortingOrder = order });
     }
 
     /// <summary>A rounded rock sitting on its base point.</summary>

@@ -14,28 +14,23 @@ internal static class NoNetNotice
 
     private static readonly Vector2 Size = new(860, 140);
     private static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, 200);
-    private static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
-    private static readonly Rgba Panel = Rgba.FromHex("#FFFFFFF2");
-    private static readonly Rgba PanelEdge = Rgba.FromHex("#F2C4BBFF");
-    private static readonly Rgba Badge = Rgba.FromHex("#F0624DFF");
-    private static readonly Rgba Ink = Rgba.FromHex("#1B355CFF");
 
     public static SceneObject Build(SceneObject canvasRoot)
     {
         var notice = UiElements.Placed(canvasRoot, NAME, Vector2.Zero, Centre, Size);
         var radius = Size.Y / 2;
-        UiElements.Paint(UiElements.Placed(notice, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, 12), Size), Shadow, radius);
-        UiElements.Paint(UiElements.Stretched(notice, "Panel"), Panel, radius).Outline = PanelEdge;
+        UiElements.Paint(UiElements.Placed(notice, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, 12), Size), Palette.Shadow, radius);
+        UiElements.Paint(UiElements.Stretched(notice, "Panel"), Palette.Notice.Panel, radius).Outline = Palette.Notice.PanelEdge;
 
         var badgeSide = Size.Y - 44;
         var badge = UiElements.Placed(notice, "Icon", new Vector2(0f, 0.5f), new Vector2(22 + (badgeSide / 2), 0), new Vector2(badgeSide, badgeSide));
-        UiElements.Paint(badge, Badge, badgeSide / 2);
+        UiElements.Paint(badge, Palette.Notice.Badge, badgeSide / 2);
         var mark = UiElements.Stretched(badge, "Mark");
         UiElements.Text(mark, "!", 72, Rgba.White);
 
         var textLeft = 22 + badgeSide + 24;
         var label = UiElements.Placed(notice, "Text", new Vector2(0f, 0.5f), new Vector2((textLeft + Size.X - 40) / 2, 0), new Vector2(Size.X - 40 - textLeft, Size.Y));
-        UiElements.Text(label, TEXT, 54, Ink);
+        UiElements.Text(label, TEXT, 54, Palette.Night);
 
         notice.SetActive(false);
         return notice;

@@ -18,22 +18,6 @@ internal static class PreloaderWindow
     private const float HORIZON_LINE = 1350f;
     private const float RANGE_BASE = 1560f;
 
-    private static readonly Rgba SkyTop = Rgba.FromHex("#2B59A3");
-    private static readonly Rgba SkyMiddle = Rgba.FromHex("#86AEDF");
-    private static readonly Rgba SkyHorizon = Rgba.FromHex("#F6CFA0");
-    private static readonly Rgba Sun = Rgba.FromHex("#FFEDB5");
-    private static readonly Rgba SunGlow = Rgba.FromHex("#FCEBC4");
-    private static readonly Rgba Cloud = Rgba.FromHex("#F7FAFF");
-    private static readonly Rgba DistantRange = Rgba.FromHex("#9DB7D9");
-    private static readonly Rgba DistantRangeLow = Rgba.FromHex("#B9CCE6");
-    private static readonly Rgba DistantSnow = Rgba.FromHex("#E4EDF8");
-    private static readonly Rgba NearRange = Rgba.FromHex("#5F7FAE");
-    private static readonly Rgba NearRangeLow = Rgba.FromHex("#8AA6CC");
-    private static readonly Rgba NearSnow = Rgba.FromHex("#F4F8FC");
-    private static readonly Rgba GroundLow = Rgba.FromHex("#D6E4F2");
-    private static readonly Rgba TitleShadow = Rgba.FromHex("#1B355C66");
-    private static readonly Rgba LabelPanel = Rgba.FromHex("#1B355C8C");
-
     /// <summary>The window object, named after its kind, shown from the start.</summary>
     public static SceneObject Build(SceneObject uiRoot)
     {
@@ -51,12 +35,12 @@ internal static class PreloaderWindow
     private static void Sky(SceneObject window)
     {
         // The backdrop takes fingers, so nothing behind the loading screen can be pressed while it covers the game.
-        UiElements.Paint(UiElements.Stretched(window, "Backdrop"), SkyHorizon).PointerTarget = true;
-        UiElements.Paint(At(window, "Sky", new Vector2(WIDTH / 2, SKY_FOLD / 2), new Vector2(WIDTH, SKY_FOLD)), SkyTop, gradientBottom: SkyMiddle);
-        UiElements.Paint(At(window, "Horizon", new Vector2(WIDTH / 2, (SKY_FOLD + HORIZON_LINE) / 2), new Vector2(WIDTH, HORIZON_LINE - SKY_FOLD)), SkyMiddle, gradientBottom: SkyHorizon);
+        UiElements.Paint(UiElements.Stretched(window, "Backdrop"), Palette.Loading.SkyHorizon).PointerTarget = true;
+        UiElements.Paint(At(window, "Sky", new Vector2(WIDTH / 2, SKY_FOLD / 2), new Vector2(WIDTH, SKY_FOLD)), Palette.Loading.SkyTop, gradientBottom: Palette.Sky);
+        UiElements.Paint(At(window, "Horizon", new Vector2(WIDTH / 2, (SKY_FOLD + HORIZON_LINE) / 2), new Vector2(WIDTH, HORIZON_LINE - SKY_FOLD)), Palette.Sky, gradientBottom: Palette.Loading.SkyHorizon);
 
-        Disc(window, "SunGlow", new Vector2(360, 1110), 420, SunGlow);
-        Disc(window, "Sun", new Vector2(360, 1110), 280, Sun);
+        Disc(window, "SunGlow", new Vector2(360, 1110), 420, Palette.Loading.SunGlow);
+        Disc(window, "Sun", new Vector2(360, 1110), 280, Palette.Loading.Sun);
         CloudAt(window, "CloudHigh", new Vector2(250, 370), 340);
         CloudAt(window, "CloudMiddle", new Vector2(820, 370), 300);
         CloudAt(window, "CloudLow", new Vector2(780, 900), 260);
@@ -64,14 +48,14 @@ internal static class PreloaderWindow
 
     private static void Mountains(SceneObject window)
     {
-        Peak(window, "RangeLeft", 260, 1000, 520, DistantRange, DistantRangeLow, DistantSnow);
-        Peak(window, "RangeMiddle", 560, 900, 640, DistantRange, DistantRangeLow, DistantSnow);
-        Peak(window, "RangeRight", 840, 1040, 480, DistantRange, DistantRangeLow, DistantSnow);
-        Peak(window, "NearLeft", 350, 1120, 700, NearRange, NearRangeLow, NearSnow);
-        Peak(window, "NearRight", 840, 1180, 480, NearRange, NearRangeLow, NearSnow);
+        Peak(window, "RangeLeft", 260, 1000, 520, Palette.DistantRock, Palette.Loading.DistantRockLow, Palette.Loading.DistantSnow);
+        Peak(window, "RangeMiddle", 560, 900, 640, Palette.DistantRock, Palette.Loading.DistantRockLow, Palette.Loading.DistantSnow);
+        Peak(window, "RangeRight", 840, 1040, 480, Palette.DistantRock, Palette.Loading.DistantRockLow, Palette.Loading.DistantSnow);
+        Peak(window, "NearLeft", 350, 1120, 700, Palette.Loading.NearRock, Palette.Loading.NearRockLow, Palette.Snow);
+        Peak(window, "NearRight", 840, 1180, 480, Palette.Loading.NearRock, Palette.Loading.NearRockLow, Palette.Snow);
 
         // The foreground slope's first point is a bottom corner, so the fan around it covers the rolling top edge.
-        Shape(window, "Ground", new Vector2(0, 1380), new Vector2(WIDTH, HEIGHT - 1380), NearSnow, GroundLow,
+        Shape(window, "Ground", new Vector2(0, 1380), new Vector2(WIDTH, HEIGHT - 1380), Palette.Snow, Palette.Loading.GroundLow,
             new(0f, 1f), new(0f, 0.25f), new(0.35f, 0.05f), new(0.7f, 0.2f), new(1f, 0f), new(1f, 1f));
     }
 
@@ -95,7 +79,7 @@ internal static class PreloaderWindow
 
     private static void Title(SceneObject window)
     {
-        UiElements.Text(At(window, "TitleShadow", new Vector2((WIDTH / 2) + 6, 548), new Vector2(1000, 200)), TITLE, 132, TitleShadow);
+        UiElements.Text(At(window, "TitleShadow", new Vector2((WIDTH / 2) + 6, 548), new Vector2(1000, 200)), TITLE, 132, Palette.TextShadow);
         UiElements.Text(At(window, "Title", new Vector2(WIDTH / 2, 540), new Vector2(1000, 200)), TITLE, 132, Rgba.White);
     }
 
@@ -103,7 +87,7 @@ internal static class PreloaderWindow
     {
         var centre = new Vector2(WIDTH / 2, HEIGHT - 240);
         var size = new Vector2(600, 124);
-        UiElements.Paint(At(window, "LoadingPanel", centre, size), LabelPanel, size.Y / 2);
+        UiElements.Paint(At(window, "LoadingPanel", centre, size), Palette.LabelPanel, size.Y / 2);
         var label = At(window, "LoadingLabel", centre, size);
         UiElements.Text(label, string.Empty, 64, Rgba.White);
         label.AddComponent<LoaderTextAnimation>();
@@ -115,9 +99,9 @@ internal static class PreloaderWindow
         var cloud = At(window, name, centre, new Vector2(width, width * 0.45f));
         var height = width * 0.25f;
         var bottom = new Vector2(0.5f, 1f);
-        UiElements.Pill(cloud, "Base", bottom, new Vector2(0, -height / 2), new Vector2(width, height), Cloud);
-        UiElements.Pill(cloud, "PuffLeft", bottom, new Vector2(-width * 0.16f, -height * 0.95f), new Vector2(width * 0.36f, width * 0.36f), Cloud);
-        UiElements.Pill(cloud, "PuffRight", bottom, new Vector2(width * 0.14f, -height * 0.8f), new Vector2(width * 0.26f, width * 0.26f), Cloud);
+        UiElements.Pill(cloud, "Base", bottom, new Vector2(0, -height / 2), new Vector2(width, height), Palette.Loading.Cloud);
+        UiElements.Pill(cloud, "PuffLeft", bottom, new Vector2(-width * 0.16f, -height * 0.95f), new Vector2(width * 0.36f, width * 0.36f), Palette.Loading.Cloud);
+        UiElements.Pill(cloud, "PuffRight", bottom, new Vector2(width * 0.14f, -height * 0.8f), new Vector2(width * 0.26f, width * 0.26f), Palette.Loading.Cloud);
     }
 
     private static void Disc(SceneObject window, string name, Vector2 centre, float diameter, Rgba color) =>

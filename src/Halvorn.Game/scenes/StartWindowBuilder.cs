@@ -27,13 +27,6 @@ internal static class StartWindowBuilder
     private static readonly Vector2 StartCentre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
     private static readonly Vector2 CostSize = new(250, 88);
 
-    private static readonly Rgba BottomShade = Rgba.FromHex("#10203A00");
-    private static readonly Rgba BottomShadeLow = Rgba.FromHex("#10203AB0");
-    private static readonly Rgba Locked = Rgba.FromHex("#1B2233E6");
-    private static readonly Rgba StaminaBadge = Rgba.FromHex("#FFE1E7");
-    private static readonly Rgba IncomeBadge = Rgba.FromHex("#FFF0C4");
-    private static readonly Rgba SpeedBadge = Rgba.FromHex("#DCE9FF");
-
     /// <summary>Builds the window under the canvas root.</summary>
     public static StartScreen Build(SceneObject uiRoot)
     {
@@ -41,12 +34,12 @@ internal static class StartWindowBuilder
         var screen = window.AddComponent<StartScreen>();
 
         UiElements.Paint(UiElements.Stretched(window, "Backdrop"), Rgba.Clear).PointerTarget = true;
-        UiElements.Paint(UiElements.Placed(window, "BottomShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 1530), new Vector2(Canvas.ReferenceWidth, 780)), BottomShade, 0, BottomShadeLow);
+        UiElements.Paint(UiElements.Placed(window, "BottomShade", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 1530), new Vector2(Canvas.ReferenceWidth, 780)), Palette.Start.BottomShade, 0, Palette.Start.BottomShadeLow);
         Title(window);
         screen.m_SettingsBttn = SettingsButton(window);
-        screen.m_StaminaBttn = UpgradeCard(window, STAMINA_BTTN, "STAMINA", UiIcon.Heart, StaminaBadge, 190);
-        screen.m_IncomeBttn = UpgradeCard(window, INCOME_BTTN, "INCOME", UiIcon.Coin, IncomeBadge, 540);
-        screen.m_SpeedBttn = UpgradeCard(window, SPEED_BTTN, "SPEED", UiIcon.Bolt, SpeedBadge, 890);
+        screen.m_StaminaBttn = UpgradeCard(window, STAMINA_BTTN, "STAMINA", UiIcon.Heart, Palette.HeartBadge, 190);
+        screen.m_IncomeBttn = UpgradeCard(window, INCOME_BTTN, "INCOME", UiIcon.Coin, Palette.Start.IncomeBadge, 540);
+        screen.m_SpeedBttn = UpgradeCard(window, SPEED_BTTN, "SPEED", UiIcon.Bolt, Palette.Start.SpeedBadge, 890);
         screen.m_StartBttn = StartButton(window);
         return screen;
     }
@@ -54,55 +47,52 @@ internal static class StartWindowBuilder
     private static void Title(SceneObject window)
     {
         var title = UiElements.Placed(window, "Title", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 420), new Vector2(960, 170));
-        UiLook.ShadowedText(title, "Text", PreloaderWindow.TITLE, Vector2.Zero, new Vector2(960, 170), 124, Rgba.White, UiLook.TextShadow);
+        UiLook.ShadowedText(title, "Text", PreloaderWindow.TITLE, Vector2.Zero, new Vector2(960, 170), 124, Rgba.White, Palette.TextShadow);
     }
 
     private static Button SettingsButton(SceneObject window)
     {
         var size = new Vector2(124, 124);
-        var face = UiLook.ShadowedPanel(window, SETTINGS_BTTN, new Vector2(100, 100), size, size.X / 2, UiLook.NightPanel, UiLook.NightPanel, Vector2.Zero);
+        var face = UiLook.ShadowedPanel(window, SETTINGS_BTTN, new Vector2(100, 100), size, size.X / 2, Palette.NightPanel, Palette.NightPanel, Vector2.Zero);
         face.Icon = UiIcon.Gear;
-        face.Outline = Rgba.FromHex("#FFFFFF66");
+        face.Outline = Palette.Start.SettingsRim;
         face.PointerTarget = true;
         return face.SceneObject.AddComponent<Button>();
     }
 
     private static Button StartButton(SceneObject window)
     {
-        var face = UiLook.ShadowedPanel(window, START_BTTN, StartCentre, StartSize, StartSize.Y / 2, UiLook.Go, UiLook.GoLow, Vector2.Zero);
-        face.Outline = Rgba.FromHex("#E4FFD9");
+        var face = UiLook.GlossyPill(window, START_BTTN, StartCentre, StartSize, Palette.Pills.Go, new PillLabel("Label", START_LABEL, new Vector2(52, 0), new Vector2(380, 130), 96));
         face.PointerTarget = true;
         var button = face.SceneObject;
-        UiLook.Gloss(button, StartSize);
         UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(-172, 0), 104);
-        UiLook.ShadowedText(button, "Label", START_LABEL, new Vector2(52, 0), new Vector2(380, 130), 96, Rgba.White, UiLook.GoInkShadow);
         return button.AddComponent<Button>();
     }
 
     /// <summary>One upgrade card: icon, name, level and the cost pill, green when the coins cover it and violet with an ad badge when they do not.</summary>
     private static StartBuyButton UpgradeCard(SceneObject window, string name, string title, UiIcon icon, Rgba badge, float x)
     {
-        var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CARDS_Y), CardSize, 44, UiLook.Card, UiLook.CardLow, Vector2.Zero);
-        face.Outline = UiLook.CardRim;
+        var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CARDS_Y), CardSize, 44, Palette.Card, Palette.CardLow, Vector2.Zero);
+        face.Outline = Palette.CardRim;
         face.PointerTarget = true;
         var card = face.SceneObject;
 
         UiElements.Paint(UiLook.At(card, "Badge", new Vector2(0, -104), new Vector2(140, 140)), badge, 70);
         UiLook.Icon(card, "Icon", icon, new Vector2(0, -104), 104);
-        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, 0), new Vector2(270, 60)), title, 46, UiLook.Ink);
-        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 50), new Vector2(270, 50)), string.Empty, 38, UiLook.InkSoft);
+        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, 0), new Vector2(270, 60)), title, 46, Palette.Ink);
+        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 50), new Vector2(270, 50)), string.Empty, 38, Palette.InkSoft);
 
-        var buy = CostPill(card, "BuyPill", UiLook.Go, UiLook.GoLow);
-        var adPill = CostPill(card, "AdPill", UiLook.Ad, UiLook.AdLow);
+        var buy = CostPill(card, "BuyPill", Palette.Go, Palette.GoLow);
+        var adPill = CostPill(card, "AdPill", Palette.Ad, Palette.AdLow);
         UiLook.Icon(card, "Coin", UiIcon.Coin, new Vector2(-72, 128), 60);
         var cost = UiElements.Text(UiLook.At(card, COST, new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
 
-        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), UiLook.AdLow, 42, UiLook.Ad);
+        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), Palette.AdLow, 42, Palette.Ad);
         adBadge.Outline = Rgba.White;
         var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(4, 0), 46).SceneObject;
 
         // While the ad is on its way the whole card takes the disabled look, so the locks are dark discs that stay readable through it.
-        var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -104), new Vector2(140, 140)), Locked, 70);
+        var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -104), new Vector2(140, 140)), Palette.LockDisc, 70);
         lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
         var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", UiIcon.Lock, Vector2.Zero, 44).SceneObject;

@@ -5,27 +5,11 @@ using Halvorn.Host.Ui;
 
 namespace Halvorn.Scenes;
 
-/// <summary>The shared look of the game's windows: the palette and the few composed pieces (shadowed panels, icons, shadowed text).</summary>
+/// <summary>The few composed pieces the game's windows share: shadowed panels, icons, shadowed text, glossy pills; their colours come from <see cref="Palette"/>.</summary>
 /// <remarks>Positions are canvas units (1080 x 1920, y down); children are placed from their parent's centre.</remarks>
 internal static class UiLook
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    public static readonly Rgba Ink = Rgba.FromHex("#2B3040");
-    public static readonly Rgba InkSoft = Rgba.FromHex("#6A7893");
-    public static readonly Rgba Night = Rgba.FromHex("#1B355C");
-    public static readonly Rgba NightPanel = Rgba.FromHex("#1B355CB8");
-    public static readonly Rgba Shadow = Rgba.FromHex("#1B355C59");
-    public static readonly Rgba TextShadow = Rgba.FromHex("#1B355C66");
-    public static readonly Rgba Card = Rgba.FromHex("#FFFFFF");
-    public static readonly Rgba CardLow = Rgba.FromHex("#DCE7F4");
-    public static readonly Rgba CardRim = Rgba.FromHex("#FFFFFF");
-    public static readonly Rgba Go = Rgba.FromHex("#7BE05F");
-    public static readonly Rgba GoLow = Rgba.FromHex("#2FA84F");
-    public static readonly Rgba GoInkShadow = Rgba.FromHex("#1D6B3280");
-    public static readonly Rgba Ad = Rgba.FromHex("#A78BFF");
-    public static readonly Rgba AdLow = Rgba.FromHex("#6A4DE0");
-    public static readonly Rgba Shine = Rgba.FromHex("#FFFFFF40");
 
     /// <summary>A child element placed from its parent's centre.</summary>
     public static SceneObject At(SceneObject parent, string name, Vector2 offset, Vector2 size) =>
@@ -34,7 +18,7 @@ internal static class UiLook
     /// <summary>A panel with a soft drop shadow below it; the shadow is a sibling drawn first, so it never takes the panel's pressed look.</summary>
     public static UiImage ShadowedPanel(SceneObject parent, string name, Vector2 centre, Vector2 size, float radius, Rgba top, Rgba bottom, Vector2 anchor)
     {
-        UiElements.Paint(UiElements.Placed(parent, name + "Shadow", anchor, centre + new Vector2(0, 14), size + new Vector2(12, 8)), Shadow, radius + 4);
+        UiElements.Paint(UiElements.Placed(parent, name + "Shadow", anchor, centre + new Vector2(0, 14), size + new Vector2(12, 8)), Palette.Shadow, radius + 4);
         return UiElements.Paint(UiElements.Placed(parent, name, anchor, centre, size), top, radius, bottom);
     }
 
@@ -57,7 +41,17 @@ internal static class UiLook
     public static void Gloss(SceneObject pill, Vector2 size)
     {
         var height = size.Y * 0.28f;
-        UiElements.Paint(UiElements.Placed(pill, "Shine", new Vector2(0.5f, 0f), new Vector2(0, (height / 2) + (size.Y * 0.12f)), new Vector2(size.X - (size.Y * 0.5f), height)), Shine, height / 2);
+        UiElements.Paint(UiElements.Placed(pill, "Shine", new Vector2(0.5f, 0f), new Vector2(0, (height / 2) + (size.Y * 0.12f)), new Vector2(size.X - (size.Y * 0.5f), height)), Palette.Shine, height / 2);
+    }
+
+    /// <summary>A glossy pill from the parent's top-left corner: the shadowed face in its colours with its rim, the shine and the white label.</summary>
+    public static UiImage GlossyPill(SceneObject parent, string name, Vector2 centre, Vector2 size, PillColors colors, PillLabel label)
+    {
+        var face = ShadowedPanel(parent, name, centre, size, size.Y / 2, colors.Face, colors.FaceLow, Vector2.Zero);
+        face.Outline = colors.Rim;
+        Gloss(face.SceneObject, size);
+        ShadowedText(face.SceneObject, label.Name, label.Text, label.Offset, label.Size, label.FontSize, Rgba.White, colors.InkShadow);
+        return face;
     }
 
     /// <summary>A window object named after its kind, filling the canvas, hidden until the game shows it.</summary>

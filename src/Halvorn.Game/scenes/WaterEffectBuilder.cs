@@ -10,38 +10,19 @@ internal static class WaterEffectBuilder
 {
     public const string NAME = "Water";
 
-    private static readonly Rgba Drop = Rgba.FromHex("#74C0FC");
-    private static readonly Rgba DropLow = Rgba.FromHex("#1C7ED6");
-    private static readonly Rgba Spray = Rgba.FromHex("#A5D8FF");
-
     /// <summary>Builds the effect under the climber's object, hidden; the water booster shows it and fires "Show".</summary>
     public static Animator Build(SceneObject climber)
     {
         var water = climber.Host.Objects.Create(NAME, climber);
         water.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
         var drop = climber.Host.Objects.Create("Drop", water);
-        drop.AddComponent(new PolygonVisual { Points = DropShape(0.26f), Color = Drop, GradientBottom = DropLow, SortingOrder = 27 });
+        drop.AddComponent(new PolygonVisual { Points = DropShape(0.26f), Color = Palette.Climber.WaterDrop, GradientBottom = Palette.Climber.WaterDropLow, SortingOrder = 27 });
         var shine = climber.Host.Objects.Create("Shine", drop);
         shine.Transform.LocalPosition = new Vector3(-0.08f, -0.02f, 0f);
         shine.AddComponent(new CircleVisual { Radius = 0.06f, Color = Rgba.White.WithAlpha(0.75f), SortingOrder = 28 });
         var shower = climber.Host.Objects.Create("Shower", water);
         shower.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-        shower.AddComponent(new ParticleEffect
-        {
-            RatePerSecond = 70f,
-            Lifetime = 0.7f,
-            StartSpeed = 1.2f,
-            Direction = 270f,
-            Spread = 80f,
-            Gravity = new Vector3(0f, -6f, 0f),
-            StartColor = Spray,
-            EndColor = Spray.WithAlpha(0f),
-            StartSize = 0.1f,
-            EndSize = 0.05f,
-            MaxParticles = 64,
-            PlayOnEnable = true,
-            SortingOrder = 26,
-        });
+        shower.AddComponent(ParticlePresets.WaterShower());
 
         var animator = water.AddComponent<Animator>();
         animator.Controller = Show();

@@ -23,11 +23,7 @@ public sealed class ParticleEffect : Visual
         set
         {
             _maxParticles = Math.Max(0, value);
-            if (_maxParticles > _pool.Length)
-            {
-                Array.Resize(ref _pool, _maxParticles);
-            }
-
+            Reserve(_maxParticles);
             _count = Math.Min(_count, _maxParticles);
         }
     }
@@ -94,6 +90,15 @@ public sealed class ParticleEffect : Visual
 
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _count = 0;
+
+    /// <summary>Makes room for this many particles without changing <see cref="MaxParticles"/>, so raising the limit up to it later allocates nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _pool.Length)
+        {
+            Array.Resize(ref _pool, capacity);
+        }
+    }
 
     protected internal override void OnEnable()
     {

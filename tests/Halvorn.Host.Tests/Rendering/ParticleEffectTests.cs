@@ -39,6 +39,34 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void Reserve_keeps_the_limit_and_what_is_emitted_and_a_later_raise_within_it_allocates_nothing()
+    {
+        static ParticleEffect Limited(TestHost t) => Effect(t, e =>
+        {
+            e.MaxParticles = 3;
+            e.BurstCount = 10;
+            e.Spread = 90;
+            e.Lifetime = 100;
+        });
+
+        var plain = Limited(new TestHost(Frame, 5));
+        var reserved = Limited(new TestHost(Frame, 5));
+        reserved.Reserve(64);
+        reserved.Reserve(1);
+        Assert.Equal(3, reserved.MaxParticles);
+
+        plain.Play();
+        reserved.Play();
+        Assert.Equal(plain.Particles.ToArray(), reserved.Particles.ToArray());
+
+        plain.MaxParticles = 40;
+        var raised = GC.GetAllocatedBytesForCurrentThread();
+        reserved.MaxParticles = 64;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - raised);
+        Assert.Equal(3, reserved.ParticleCount);
+    }
+
+    [Fact]
     public void Particles_die_at_the_end_of_their_lifetime_and_blend_colour_and_size_on_the_way()
     {
         var t = new TestHost(Frame);
