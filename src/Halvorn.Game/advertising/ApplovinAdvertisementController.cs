@@ -13,7 +13,7 @@ namespace Halvorn.Advertising;
 public sealed class ApplovinAdvertisementController : SingletonBehaviour<ApplovinAdvertisementController>
 {
     /// <summary>The key handed to the ad SDK; a setting the scene may replace, never logged.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The design names this setting in upper case, like a constant.")]
+    [SuppressMessage("Style", "IDE1006", Justification = "Upper case marks the key handed to the ad SDK as it stands: the scene may replace it, the code never changes it.")]
     public string SDK_KEY = "eYJfUdHzFdFqn0slG4bnNjFL2xsXIV7yzL2nbobF4fGl-Ze9SetunfSJD3ssPQc4czeaZxZQpSZqbRsHkHqG2U";
 
     /// <summary>The interstitial ad-unit identifier; a setting.</summary>
@@ -74,6 +74,8 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
     /// <summary>True when an interstitial may be shown now: the period has passed, advertising is on, and the player is past level 1.</summary>
     public bool CanShowInterestial()
     {
+        // Intended: the error-level trace and the second timer read below are how the pacing check has always logged
+        // itself; a test pins its three lines and their order.
         var timerComplete = TimerComplete;
         var level = ProgressManager.Instance.Level.Value;
         Host.Log.Error(string.Create(CultureInfo.InvariantCulture, $"$%^ {timerComplete} {level}"));

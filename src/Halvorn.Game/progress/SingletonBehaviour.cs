@@ -11,7 +11,7 @@ public abstract class SingletonBehaviour<T> : Component
     where T : SingletonBehaviour<T>, new()
 {
     /// <summary>The one instance of T: cached, found among the live components, or created with a warning.</summary>
-    [SuppressMessage("Design", "CA1000", Justification = "The design reaches every service as T.Instance.")]
+    [SuppressMessage("Design", "CA1000", Justification = "A service is reached from anywhere as T.Instance, so no caller needs a reference handed down to it.")]
     public static T Instance
     {
         get

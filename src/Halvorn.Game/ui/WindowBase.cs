@@ -11,7 +11,7 @@ public abstract class WindowBase : Component, IWindow
     private Animator[] m_AnimControllers = [];
 
     /// <summary>The window's fade group, taken from its own object at creation.</summary>
-    [SuppressMessage("Style", "IDE1006", Justification = "The design names the window's fade group cg; every window reads it by that name.")]
+    [SuppressMessage("Style", "IDE1006", Justification = "Every window reads its fade group as cg; one short name keeps the show and hide code of all windows alike.")]
     protected FadeGroup cg { get; private set; } = null!;
 
     /// <summary>True between <see cref="Show"/> and <see cref="Hide"/>; false at creation.</summary>
