@@ -50,7 +50,7 @@ public sealed class WindowPlaceTests : IDisposable
         using (var child = Executable.Start(game, environment: Environment(xvfb), workingFolder: working))
         {
             Assert.True(PressUntil(xvfb, "F12", () => Shots(screenshots).Any(s => s.Width == 518)), "F12 saved no picture of the first-start window");
-            Tool(xvfb, "xdotool", null, "key", "F11");
+            Press(xvfb, "F11");
             Assert.True(PressUntil(xvfb, "F12", () => Shots(screenshots).Any(s => s.Width == 1280)), "F11 did not fill the screen, or F12 saved no picture of it");
             child.Signal("TERM");
             var run = child.Finish();
@@ -95,7 +95,7 @@ public sealed class WindowPlaceTests : IDisposable
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline)
         {
-            Tool(xvfb, "xdotool", null, "key", key);
+            Press(xvfb, key);
             if (Eventually.True(seen, TimeSpan.FromSeconds(1)))
             {
                 return true;
@@ -104,6 +104,9 @@ public sealed class WindowPlaceTests : IDisposable
 
         return false;
     }
+
+    // Held across a few frames: a press and release between two polls of the window's input are never seen.
+    private static void Press(PrivateXvfb xvfb, string key) => Tool(xvfb, "xdotool", null, "keydown", key, "sleep", "0.1", "keyup", key);
 
     private static (string File, int Width)[] Shots(string folder) =>
         Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.png").Select(f => (f, Width(f)))] : [];
