@@ -178,6 +178,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     {
         _lastDrawn = host;
         _letterbox = CurrentLetterbox();
+        _font.Sharpen(_letterbox.Scale);
         _world.Collect(host);
         _canvas.Collect(host);
         var camera = _world.Camera;
