@@ -51,9 +51,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition(settings.X, settings.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var window = new DesktopWindow(folder, settings with { Fullscreen = false }, warning);
+        // The size just asked for is not the window's until the server answers, so the place chosen is the one kept.
         if (settings.Fullscreen)
         {
-            window.ToggleFullscreen();
+            window.Toggle();
         }
 
         return window;
@@ -90,8 +91,7 @@ public sealed class DesktopWindow : IDisposable
             Remember();
         }
 
-        _settings = _settings with { Fullscreen = !Fullscreen };
-        Raylib.ToggleBorderlessWindowed();
+        Toggle();
     }
 
     /// <summary>Writes the window's place to window.json; a failure is logged, as the game itself has lost nothing.</summary>
@@ -111,6 +111,12 @@ public sealed class DesktopWindow : IDisposable
         {
             log.Warning($"The window's place could not be saved in {Path.Combine(_folder, WindowSettingsFile.FileName)}: {e.Message}");
         }
+    }
+
+    private void Toggle()
+    {
+        _settings = _settings with { Fullscreen = !Fullscreen };
+        Raylib.ToggleBorderlessWindowed();
     }
 
     // Noted while the window is a window, so the saved place is the window's even when the run ends fullscreen.

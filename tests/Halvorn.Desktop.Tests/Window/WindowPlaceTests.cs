@@ -62,7 +62,10 @@ public sealed class WindowPlaceTests : IDisposable
         var warnings = File.ReadAllLines(Path.Combine(data, "game.log")).Where(line => line.Contains(WindowSettingsFile.FileName, StringComparison.Ordinal)).ToArray();
         Assert.Single(warnings);
         Assert.Contains("\twarning\t", warnings[0]);
-        Assert.True(WindowSettingsFile.Read(data, out _)?.Fullscreen, "window.json does not say fullscreen");
+        var saved = WindowSettingsFile.Read(data, out _);
+        Assert.NotNull(saved);
+        Assert.True(saved.Fullscreen, "window.json does not say fullscreen");
+        Assert.Equal((518, 921), (saved.Width, saved.Height));
 
         var shot = Path.Combine(_folder, "again.png");
         var again = Executable.Run([.. game, "--seconds", "1.5", "--screenshot", shot], Environment(xvfb));
@@ -71,7 +74,7 @@ public sealed class WindowPlaceTests : IDisposable
         var (width, height, pixels) = PngPixels.Read(shot);
         Assert.Equal((1280, 1024), (width, height));
         Assert.True((pixels[(512 * width) + 5] >> 8) != 0, "the bar beside the frame is plain black");
-        Assert.True(WindowSettingsFile.Read(data, out _)?.Fullscreen, "the restarted game did not keep fullscreen");
+        Assert.Equal(saved, WindowSettingsFile.Read(data, out _));
     }
 
     private static Dictionary<string, string?> Environment(PrivateXvfb xvfb)
