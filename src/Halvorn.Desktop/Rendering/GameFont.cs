@@ -76,17 +76,20 @@ internal sealed class GameFont : IDisposable
     /// <remarks>Call it between frames; texts measured before keep their measures, which do not depend on the glyphs' size.</remarks>
     public void Sharpen(float pixelsPerUnit)
     {
-        var needed = _largest * pixelsPerUnit;
-        if (needed <= PixelSize * Stretch || PixelSize >= MaxPixelSize)
+        var size = PixelSizeFor(_largest * pixelsPerUnit, PixelSize);
+        if (size == PixelSize)
         {
             return;
         }
 
-        var size = Math.Min(MaxPixelSize, (int)MathF.Ceiling(needed / SizeStep) * SizeStep);
         var larger = Upload(RasterisedFont.Rasterise(_path, size));
         Raylib.UnloadFont(Font);
         Font = larger.Font;
     }
+
+    /// <summary>The glyphs' size for text drawn <paramref name="needed"/> pixels high: <paramref name="current"/> while it stretches them little, else the next step up, at most <see cref="MaxPixelSize"/>.</summary>
+    internal static int PixelSizeFor(float needed, int current) =>
+        needed <= current * Stretch || current >= MaxPixelSize ? current : Math.Min(MaxPixelSize, (int)MathF.Ceiling(needed / SizeStep) * SizeStep);
 
     public void Dispose() => Raylib.UnloadFont(Font);
 
