@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Assets;
-using Halvorn.Scenes;
 using Halvorn.Host.Routines;
+using Halvorn.Scenes;
 
 namespace Halvorn;
 
