@@ -60,6 +60,7 @@ public sealed class GameSession : IDisposable
         try
         {
             logFile = new GameLogFileSink(folder);
+            logFile.Write(0, LogLevel.Info, $"Halvorn Climb {GameVersion.Text}");
         }
         catch
         {
