@@ -10,7 +10,7 @@ internal static class BareWindowStartup
 {
     public static int Run()
     {
-        using var window = DesktopWindow.Open();
+        using var window = DesktopWindow.Open(Directory.CreateTempSubdirectory("halvorn-bench-").FullName);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();

@@ -17,7 +17,7 @@ internal static class FrameLoopChild
     /// <summary>Prints "frames=N thread_cpu_ms=T process_cpu_ms=P" per frame, measured after a second of warm-up.</summary>
     public static int Run(string kind, double seconds)
     {
-        using var window = DesktopWindow.Open();
+        using var window = DesktopWindow.Open(Directory.CreateTempSubdirectory("halvorn-bench-").FullName);
         Action frame;
         IDisposable drawing;
         if (kind == Game)

@@ -129,7 +129,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         // The session, its first scene and the font's glyphs need no window, so they are made while the window opens.
         var opening = Task.Run(() => OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn)));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
-        using var window = DesktopWindow.Open();
+        using var window = DesktopWindow.Open(options.DataDir!);
         if (opening.GetAwaiter().GetResult() is not { } session || !TryOpenLog(session, options))
         {
             font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -146,7 +146,14 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 session.Host.Drawer = renderer;
                 var control = Control(session, options, steps);
                 var input = new WindowInput(session.Host, window, renderer);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null).Run);
+                if (window.StartWarning is { } warning)
+                {
+                    session.Host.Log.Warning(warning);
+                }
+
+                var screenshots = new ScreenshotKey(options.DataDir!, renderer, session.Host.Log, () => DateTime.Now);
+                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, screenshots).Run);
+                window.SaveSettings(session.Host.Log);
                 Report(options, stats, session);
                 return code;
             }

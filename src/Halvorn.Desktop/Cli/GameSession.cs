@@ -67,6 +67,7 @@ public sealed class GameSession : IDisposable
         try
         {
             logFile = new GameLogFileSink(folder, held: true);
+            logFile.Write(0, LogLevel.Info, $"Halvorn Climb {GameVersion.Text}");
         }
         catch
         {

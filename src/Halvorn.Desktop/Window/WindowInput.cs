@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Halvorn.Desktop.Window;
 
-/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, pause and resume.</summary>
+/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, pause and resume; F11 and Alt+Enter toggle fullscreen.</summary>
 public sealed class WindowInput
 {
     private readonly GameHost _host;
@@ -35,9 +35,16 @@ public sealed class WindowInput
         var point = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         _finger.Update(down, _renderer.ScreenToCanvas(point));
 
+        // Alt+Enter belongs to the window, as it does in other desktop games; the game never sees that Enter.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            _window.ToggleFullscreen();
+        }
+
         foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (Raylib.IsKeyPressed(raylibKey) && !(alt && raylibKey == KeyboardKey.Enter))
             {
                 _host.Input.KeyDown(key);
             }

@@ -20,14 +20,16 @@ public sealed class WindowLoop
     private readonly float? _fixedFrame;
     private readonly FrameStepper _stepper = new();
     private readonly FramePacer _pacer = new();
+    private readonly ScreenshotKey? _screenshotKey;
 
     /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
     /// <remarks>
     /// <paramref name="firstFramePresented"/> runs once, after the first frame is on screen: start-up work that need not delay the first picture.
     /// With <paramref name="fixedFrame"/> every frame runs that much game time whatever the wall clock says, so the same script draws the same pictures.
     /// </remarks>
-    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented, float? fixedFrame)
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented, float? fixedFrame, ScreenshotKey? screenshotKey = null)
     {
+        _screenshotKey = screenshotKey;
         _fixedFrame = fixedFrame;
         _firstFramePresented = firstFramePresented;
         _host = host;
@@ -49,6 +51,11 @@ public sealed class WindowLoop
         var presented = false;
         while (!_window.CloseRequested && !_control.IsOver)
         {
+            if (presented)
+            {
+                _screenshotKey?.Check();
+            }
+
             _input.Read();
             _control.BeforeFrame();
             var now = Stopwatch.GetTimestamp();

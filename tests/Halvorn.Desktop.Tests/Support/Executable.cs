@@ -30,8 +30,8 @@ internal static class Executable
     }
 
     /// <summary>Starts the executable and leaves it running, for a test that acts on the process while it plays.</summary>
-    public static Child Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder: null))!, Timeout);
+    public static Child Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null) =>
+        new(Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder))!, Timeout);
 
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper, IEnumerable<string>? wrapperArgs, string? workingFolder)
     {
