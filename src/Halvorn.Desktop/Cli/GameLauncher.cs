@@ -145,7 +145,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 session.Host.Drawer = renderer;
                 var control = Control(session, options, steps);
                 var input = new WindowInput(session.Host, window, renderer);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null).Run);
+                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing).Run);
                 Report(options, stats, session);
                 return code;
             }

@@ -43,6 +43,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The seed the host's generator was started with.</summary>
     public int Seed { get; }
 
+    /// <summary>The time the window loop stood still, which the run's computer clocks leave out.</summary>
+    public StandingTime Standing { get; private init; } = new();
+
     /// <summary>Switches the simulated network of an online or offline run; null when the run uses the real one.</summary>
     public Action<bool>? SetOnline => _network.Simulated is { } simulated ? online => simulated.IsOnline = online : null;
 
@@ -110,9 +113,10 @@ public sealed class GameSession : IDisposable
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
+        var standing = new StandingTime();
+        DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit) { Standing = standing });
         GameScenes.Register(host);
-        return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed);
+        return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed) { Standing = standing };
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
