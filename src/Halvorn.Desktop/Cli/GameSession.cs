@@ -21,9 +21,11 @@ public sealed class GameSession : IDisposable
     private readonly IDisposable? _audio;
     private readonly NetworkServices _network;
     private readonly DataFolderLock _folderLock;
+    private readonly string _folder;
 
-    private GameSession(GameHost host, DataFolderLock folderLock, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    private GameSession(string folder, GameHost host, DataFolderLock folderLock, FilePreferenceStore store, GameLogFileSink logFile, StreamFailureNotes streamNotes, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
     {
+        _folder = folder;
         Host = host;
         _folderLock = folderLock;
         _store = store;
@@ -116,7 +118,7 @@ public sealed class GameSession : IDisposable
         var standing = new StandingTime();
         DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit) { Standing = standing });
         GameScenes.Register(host);
-        return new GameSession(host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed) { Standing = standing };
+        return new GameSession(folder, host, folderLock, store, logFile, streamNotes, audio as IDisposable, network, quit, seed) { Standing = standing };
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
@@ -124,6 +126,16 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
+
+    /// <summary>Writes the crash file of an exception nothing handled into the data folder and notes it in game.log (only there); returns the file's path.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public string RecordCrash(Exception failure)
+    {
+        var file = CrashReport.Write(_folder, failure, GameVersion.Text, Seed, Host.Time.Now, _logFile.Path, DateTime.UtcNow);
+        _logFile.Write(Host.Time.Now, LogLevel.Error, $"The game crashed: {failure.GetType().Name}: {failure.Message}; {Path.GetFileName(file)} in the data folder holds the stack and the end of this log");
+        return file;
+    }
 
     /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network and game.log, and last frees the data folder.</summary>
     public void Dispose()
