@@ -52,6 +52,16 @@ public sealed class PauseRunTests : IDisposable
     }
 
     [Fact]
+    public void Escape_opens_no_overlay_while_an_advertisement_covers_the_windows()
+    {
+        var run = _short.Run("wait 3\ntap StartWindow/StaminaBttn\nwait 1\nkey Escape\nwait 0.2\ntap PauseWindow/ResumeBttn\n", ["--seed", "5", "--network", "online", "--frame-time", "0.02"]);
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("'UI/PauseWindow/ResumeBttn' is under a transparent fade group", run.Error, StringComparison.Ordinal);
+        Assert.Contains(_short.Log(), line => line.EndsWith("\tinfo\t### Advertisement: rewarded Show = True.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Quit_on_the_overlay_ends_the_run_at_once_with_what_was_earned_stored()
     {
         var run = _short.Run(Climbing + "up ClimbBttn\nkey Escape\ntap PauseWindow/QuitBttn\nwait 30\n", [.. Options, "--stats"]);
