@@ -34,16 +34,23 @@ public static class CrashReport
             var path = Path.Combine(folder, n == 1 ? $"crash-{stamp}.txt" : $"crash-{stamp}-{n}.txt");
 
             // A new file only: a name that exists (a link someone left included) is never written through.
+            FileStream file;
             try
             {
-                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                using var writer = new StreamWriter(file, new UTF8Encoding(false));
-                writer.Write(text);
-                return path;
+                file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
             }
             catch (IOException) when (File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null)
             {
+                continue;
             }
+
+            // A write that fails (a full disk) is the caller's to report; the next name would fail the same way.
+            using (var writer = new StreamWriter(file, new UTF8Encoding(false)))
+            {
+                writer.Write(text);
+            }
+
+            return path;
         }
     }
 
