@@ -36,12 +36,13 @@ public sealed class PauseRunTests : IDisposable
         Assert.Equal(3, shut.ExitCode);
         Assert.Contains("'UI/PauseWindow/ResumeBttn' is under a transparent fade group", shut.Error, StringComparison.Ordinal);
 
-        // The climb button under the overlay takes no finger; Settings, and Escape out of it, leave the overlay where it was.
+        // The climb button under the overlay takes no finger. Escape out of the settings opened from the start screen opens no
+        // overlay; out of the settings opened from the overlay it leaves the overlay where it was.
         var covered = _long.Run(Climbing + "up ClimbBttn\nkey Escape\nwait 0.2\ntap ClimbBttn\n", Options);
         Assert.Equal(3, covered.ExitCode);
         Assert.Contains("is covered at its centre by 'UI/PauseWindow/Backdrop'", covered.Error, StringComparison.Ordinal);
 
-        var settings = "wait 2.6\nkey Escape\ntap PauseWindow/SettingsBttn\ntap Settings/SoundSwitch\nkey Escape\nwait 0.2\ntap PauseWindow/ResumeBttn\ntap StartWindow/StartBttn\nwait 0.5\nquit\n";
+        var settings = "wait 2.6\ntap StartWindow/SettingsBttn\nkey Escape\nwait 0.2\nkey Escape\ntap PauseWindow/SettingsBttn\ntap Settings/SoundSwitch\nkey Escape\nwait 0.2\ntap PauseWindow/ResumeBttn\ntap StartWindow/StartBttn\nwait 0.5\nquit\n";
         var fresh = new ScriptedRuns("halvorn-pause-");
         using (fresh)
         {
