@@ -47,7 +47,7 @@ public sealed class ScriptRunner
                 return;
             }
 
-            _waitEnd ??= _driver.Host.Time.Now + step.Seconds;
+            _waitEnd ??= _driver.Host.Time.RunTime + step.Seconds;
             if (!WaitIsOver())
             {
                 return;
@@ -68,7 +68,7 @@ public sealed class ScriptRunner
         }
     }
 
-    private bool WaitIsOver() => _driver.Host.Time.Now >= _waitEnd - GameTime.Tolerance;
+    private bool WaitIsOver() => _driver.Host.Time.RunTime >= _waitEnd - GameTime.Tolerance;
 
     private void Act(ScriptStep step)
     {

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Halvorn.Desktop.Window;
 
-/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, pause and resume; F11 and Alt+Enter toggle fullscreen.</summary>
+/// <summary>Reads the window's input once a frame and hands it to the host: pointer as finger 0, keys, pause and resume; F11 and Alt+Enter toggle fullscreen; it tells the loop while the player is away.</summary>
 public sealed class WindowInput
 {
     private readonly GameHost _host;
@@ -21,12 +21,16 @@ public sealed class WindowInput
         _finger = new FingerTracker(host.Input);
     }
 
+    /// <summary>True while the window has lost the focus or is minimised or hidden: the player is away and the game stands.</summary>
+    public bool PlayerAway { get; private set; }
+
     /// <summary>Queues what changed since the last frame; the host delivers it at the start of the next frame.</summary>
     public void Read()
     {
         if (_pause.Update(_window.Focused, _window.Minimised) is { } paused)
         {
             _host.Input.ApplicationPause(paused);
+            PlayerAway = paused;
         }
 
         // The library turns touches into the mouse on the desktop, but a real first touch wins when there is one.

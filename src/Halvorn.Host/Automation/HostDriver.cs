@@ -33,11 +33,11 @@ public sealed class HostDriver
         }
     }
 
-    /// <summary>Runs frames until the game time has advanced by at least the given seconds.</summary>
+    /// <summary>Runs frames until they have run at least the given seconds (game time, unless it is stopped).</summary>
     public void Seconds(double seconds)
     {
-        var end = Host.Time.Now + seconds;
-        while (Host.Time.Now < end - GameTime.Tolerance)
+        var end = Host.Time.RunTime + seconds;
+        while (Host.Time.RunTime < end - GameTime.Tolerance)
         {
             Host.Step(FrameTime);
         }
