@@ -33,6 +33,7 @@ internal static class BagPackRevealBuilder
         var reveal = UiElements.Stretched(window, NAME);
         UiElements.Paint(reveal, Dim).PointerTarget = true;
         reveal.AddComponent<Button>();
+        reveal.AddComponent<DefaultButton>();
 
         UiLook.ShadowedText(reveal, "Title", TITLE, new Vector2(0, 600 - (Canvas.ReferenceHeight / 2)), new Vector2(1000, 140), 100, Gold, UiLook.TextShadow);
         FlyingPack(reveal);

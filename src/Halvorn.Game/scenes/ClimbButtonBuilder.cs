@@ -37,7 +37,7 @@ internal static class ClimbButtonBuilder
         var face = UiElements.Paint(button, Face, radius, FaceLow);
         face.Outline = Rim;
         face.PointerTarget = true;
-        button.AddComponent<CustomButton>();
+        button.AddComponent<CustomButton>().Focusable = false;
         button.AddComponent<KeyBinding>().Key = Key.Space;
         var gate = button.AddComponent<ClimbActivator>();
 

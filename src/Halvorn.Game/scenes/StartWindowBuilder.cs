@@ -75,6 +75,7 @@ internal static class StartWindowBuilder
         UiLook.Gloss(button, StartSize);
         UiLook.Icon(button, "Play", "play", new Vector2(-172, 0), 104);
         UiLook.ShadowedText(button, "Label", START_LABEL, new Vector2(52, 0), new Vector2(380, 130), 96, Rgba.White, UiLook.GoInkShadow);
+        button.AddComponent<DefaultButton>();
         return button.AddComponent<Button>();
     }
 

@@ -131,7 +131,7 @@ public sealed class UiFocus
 
         Current = PressableDefault();
         _chosen = false;
-        if (Current is not null || _searchWait-- > 0)
+        if (Current is not null || DefaultIsWaiting() || _searchWait-- > 0)
         {
             return;
         }
@@ -150,7 +150,7 @@ public sealed class UiFocus
         }
 
         var target = _chosen && Current is not null && _host.Ui.CanBePressed(Current) ? Current : PressableDefault();
-        if (target is null)
+        if (target is null && !DefaultIsWaiting())
         {
             _candidates.Collect();
             target = Current is not null && IndexOf(_candidates.Items, Current) >= 0 ? Current : Pick(_candidates.Items);
@@ -192,6 +192,23 @@ public sealed class UiFocus
         }
 
         return null;
+    }
+
+    // A default on show but not yet interactable (an advertisement's close during its countdown) keeps the window's other elements
+    // from being pressed in its stead.
+    private bool DefaultIsWaiting()
+    {
+        foreach (var element in _defaults)
+        {
+            if (_host.Ui.PressBlockOf(element) is PressBlock.NotInteractable or PressBlock.GroupNotInteractable
+                && FadeGroup.EffectiveAlpha(element) > 0f
+                && ReferenceEquals(_host.Ui.Pointer.HandlerAt(element.GetComponent<UiRect>()!.CanvasRect.Center), PointerRouter.HandlerOf(element)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static int IndexOf(IReadOnlyList<SceneObject> items, SceneObject element)

@@ -132,6 +132,24 @@ public sealed class UiFocusTests
         Assert.Empty(scene.Log);
     }
 
+    [Fact]
+    public void A_default_on_show_but_not_yet_interactable_keeps_enter_from_pressing_anything_else_until_it_can_be_pressed()
+    {
+        var scene = new Scene();
+        scene.Ok.Interactable = false;
+        scene.T.Driver.Key(Key.Enter);
+        scene.T.Frames(1);
+        Assert.Empty(scene.Log);
+        Assert.Null(scene.T.Host.Ui.Focus.Ring);
+
+        scene.Ok.Interactable = true;
+        scene.T.Frames(1);
+        Assert.Equal("Ok", scene.T.Host.Ui.Focus.Ring?.Name);
+        scene.T.Driver.Key(Key.Enter);
+        scene.T.Frames(1);
+        Assert.Equal(["Ok down", "Ok up", "Ok click"], scene.Log);
+    }
+
     /// <summary>
     /// A window "Ui/Window" with four buttons, "Ok" (the default) in the middle with "Left" and "Right" beside it and "Bottom" below,
     /// and a pop-up canvas whose "Close" button closes it once shown.
@@ -141,7 +159,7 @@ public sealed class UiFocusTests
         public Scene()
         {
             T = new TestHost();
-            (Window, Bottom, Popup) = T.Build(h =>
+            (Window, Ok, Bottom, Popup) = T.Build(h =>
             {
                 var canvas = UiScene.Canvas(h, "Ui");
                 var window = UiScene.Group(canvas, "Window");
@@ -159,13 +177,15 @@ public sealed class UiFocusTests
                 Listen(close, "Close");
                 close.OnClick.AddListener(() => popup.SetActive(false));
                 popup.SetActive(false);
-                return (group, bottom, popup);
+                return (group, ok, bottom, popup);
             });
         }
 
         public TestHost T { get; }
 
         public FadeGroup Window { get; }
+
+        public Button Ok { get; }
 
         public Button Bottom { get; }
 
