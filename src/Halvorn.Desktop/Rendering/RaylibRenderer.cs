@@ -168,6 +168,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
             }
 
             _canvas.Draw();
+            FocusRing.Draw(host.Ui.Focus.Ring);
         }
         finally
         {
