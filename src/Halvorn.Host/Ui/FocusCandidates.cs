@@ -61,9 +61,9 @@ internal sealed class FocusCandidates
                 continue;
             }
 
-            // Only what lies within about 60 degrees of the side counts, and straight ahead beats a nearer element off to the side.
+            // Only what lies within 45 degrees of the side counts, and straight ahead beats a nearer element off to the side.
             var across = Math.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            if (across > 2 * along)
+            if (across > along)
             {
                 continue;
             }
