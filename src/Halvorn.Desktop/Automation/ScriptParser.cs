@@ -62,14 +62,7 @@ public static class ScriptParser
                 steps.Add(Finger(line, ScriptStepKind.FingerUp, args[0]));
                 break;
             case "key":
-                Expect(line, args, 1, "key NAME");
-                if (!KeyNames.TryParse(args[0], out var key))
-                {
-                    throw new ScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
-                }
-
-                steps.Add(new(line, ScriptStepKind.KeyDown) { Key = key });
-                steps.Add(new(line, ScriptStepKind.KeyUp) { Key = key });
+                AddKey(steps, line, args);
                 break;
             case "pad":
                 AddPad(steps, line, args);
@@ -106,6 +99,28 @@ public static class ScriptParser
             default:
                 throw new ScriptException(line, $"unknown command '{Excerpt.Of(words[0])}'");
         }
+    }
+
+    // key NAME taps the key; key NAME S holds it for S seconds.
+    private static void AddKey(List<ScriptStep> steps, int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length is not (1 or 2))
+        {
+            throw new ScriptException(line, "expected key NAME or key NAME S");
+        }
+
+        if (!KeyNames.TryParse(args[0], out var key))
+        {
+            throw new ScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
+        }
+
+        steps.Add(new(line, ScriptStepKind.KeyDown) { Key = key });
+        if (args.Length == 2)
+        {
+            steps.Add(new(line, ScriptStepKind.Wait) { Seconds = Seconds(line, args[1]) });
+        }
+
+        steps.Add(new(line, ScriptStepKind.KeyUp) { Key = key });
     }
 
     // pad NAME taps the button; pad NAME S holds it for S seconds.

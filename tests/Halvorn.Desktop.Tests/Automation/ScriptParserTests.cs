@@ -44,23 +44,28 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void Pad_commands_tap_or_hold_a_button_and_stick_moves_the_left_stick()
+    public void Pad_and_key_commands_tap_or_hold_and_stick_moves_the_left_stick()
     {
-        var steps = ScriptParser.Parse("pad South\npad east 1.5\nstick -0.8 0.25\n");
+        var steps = ScriptParser.Parse("pad South\npad east 1.5\nstick -0.8 0.25\nkey space 2\n");
 
         Assert.Equal(
             [
                 (ScriptStepKind.PadDown, PadButton.South), (ScriptStepKind.PadUp, PadButton.South),
                 (ScriptStepKind.PadDown, PadButton.East), (ScriptStepKind.Wait, PadButton.None), (ScriptStepKind.PadUp, PadButton.East),
                 (ScriptStepKind.Stick, PadButton.None),
+                (ScriptStepKind.KeyDown, PadButton.None), (ScriptStepKind.Wait, PadButton.None), (ScriptStepKind.KeyUp, PadButton.None),
             ],
             steps.Select(s => (s.Kind, s.Button)));
         Assert.Equal(1.5, steps[3].Seconds);
         Assert.Equal((-0.8f, 0.25f), steps[5].Stick);
+        Assert.Equal(Key.Space, steps[6].Key);
+        Assert.Equal(2, steps[7].Seconds);
     }
 
     [Theory]
     [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("key", "expected key NAME or key NAME S")]
+    [InlineData("key Space 1 2", "expected key NAME or key NAME S")]
     [InlineData("pad", "expected pad NAME or pad NAME S")]
     [InlineData("pad south 1 2", "expected pad NAME or pad NAME S")]
     [InlineData("pad a", "unknown pad button 'a'")]
