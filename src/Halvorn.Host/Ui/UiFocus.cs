@@ -9,8 +9,9 @@ namespace Halvorn.Host.Ui;
 /// The host hands it every key as it delivers keys, after the key bindings (a key that pressed a bound element, such as Space on
 /// the climb button, presses nothing here), and keeps it on an element a person could press once a frame after the late work.
 /// Until the player moves it, the focus sits on the window's <see cref="DefaultButton"/> whenever one can be pressed. The ring
-/// shows from the first key that moves or presses the focus (or the pad button that plays it) until a finger (the mouse) goes down. A press is a finger of its own, down at the
-/// element's centre with the key and up there with its release, through the same pointer routing a finger takes.
+/// shows from the first key that moves or presses the focus (or the pad button that plays it) until a finger (the mouse) goes
+/// down. A press is a finger of its own, down at the element's centre with the key and up there with its release, through the
+/// same pointer routing a finger takes.
 /// </remarks>
 public sealed class UiFocus
 {
