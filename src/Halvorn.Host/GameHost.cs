@@ -19,7 +19,7 @@ namespace Halvorn.Host;
 /// <remarks>
 /// One frame of length dt, always in this order: input events (fingers, keys, pause) → first-frame calls of new components →
 /// physics steps of 0.02 s from an accumulator, each followed by trigger contacts → per-frame calls → routines resumed →
-/// late work → drawing (windowed only) → end-of-frame routines → pending destructions, a pending scene load and a pending release of unused resources.
+/// late work → the keyboard focus kept on a pressable element → drawing (windowed only) → end-of-frame routines → pending destructions, a pending scene load and a pending release of unused resources.
 /// While <see cref="GameTime.IsStopped"/> a frame lasts 0 s and resumes no routine.
 /// </remarks>
 public sealed class GameHost
@@ -136,6 +136,7 @@ public sealed class GameHost
         }
 
         LifeCycle.Late.Run();
+        Ui.Focus.Refresh();
         if (Drawer is not null)
         {
             try

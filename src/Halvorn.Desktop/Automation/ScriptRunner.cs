@@ -1,5 +1,6 @@
 using Halvorn.Desktop.Platform;
 using Halvorn.Host.Automation;
+using Halvorn.Host.Input;
 using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Automation;
@@ -86,6 +87,16 @@ public sealed class ScriptRunner
                 break;
             case ScriptStepKind.KeyUp:
                 input.KeyUp(step.Key);
+                break;
+            case ScriptStepKind.PadDown:
+                input.PadDown(step.Button);
+                break;
+            case ScriptStepKind.PadUp:
+                input.PadUp(step.Button);
+                break;
+            case ScriptStepKind.Stick:
+                input.PadAxis(PadAxis.LeftX, step.Stick.X);
+                input.PadAxis(PadAxis.LeftY, step.Stick.Y);
                 break;
             case ScriptStepKind.Pause:
                 _driver.Pause();

@@ -201,6 +201,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
             }
 
             _canvas.Draw();
+            FocusRing.Draw(host.Ui.Focus.Ring);
         }
         finally
         {

@@ -192,6 +192,13 @@ internal static class Palette
         public static readonly Rgba ButtonRim = Rgba.FromHex("#FFFFFFC0");
     }
 
+    /// <summary>The controls line under the climb hint.</summary>
+    public static class Controls
+    {
+        /// <summary>The green of a gamepad's south button, behind its letter.</summary>
+        public static readonly Rgba PadSouth = Rgba.FromHex("#3DBA4E");
+    }
+
     /// <summary>The climb button near the bottom of the frame.</summary>
     public static class ClimbButton
     {

@@ -30,6 +30,7 @@ internal static class PauseWindowBuilder
         Title(window);
 
         pause.m_ResumeBttn = PillButton(window, RESUME_BTTN, "RESUME", UiIcon.Play, -130, Palette.Go, Palette.GoLow);
+        pause.m_ResumeBttn.SceneObject.AddComponent<DefaultButton>();
         pause.m_SettingsBttn = PillButton(window, SETTINGS_BTTN, "SETTINGS", UiIcon.Gear, 50, Palette.Pills.Link.Face, Palette.Pills.Link.FaceLow);
         pause.m_QuitBttn = PillButton(window, QUIT_BTTN, "QUIT", UiIcon.Close, 230, Palette.Settings.Close, Palette.Settings.CloseLow);
         return pause;
