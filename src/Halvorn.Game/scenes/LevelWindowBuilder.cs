@@ -26,11 +26,14 @@ internal static class LevelWindowBuilder
 
     private static readonly Vector2 HintSize = new(640, 72);
 
+    // Below the no-network notice, which shows over the climb from the top of the frame.
+    private static readonly Vector2 HintCentre = new(Canvas.ReferenceWidth / 2, 330);
+
     public static LevelScreen Build(SceneObject uiRoot)
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.LevelWindow));
         var screen = window.AddComponent<LevelScreen>();
-        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 290), HintSize), Palette.NightPanel, HintSize.Y / 2).SceneObject;
+        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, HintCentre, HintSize), Palette.NightPanel, HintSize.Y / 2).SceneObject;
         UiElements.Text(UiLook.At(hint, "HintText", Vector2.Zero, HintSize - new Vector2(60, 20)), HINT, 40, Rgba.White);
         Controls(hint);
         hint.AddComponent<FadeGroup>();
