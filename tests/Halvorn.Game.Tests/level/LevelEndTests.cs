@@ -1,5 +1,6 @@
 using Halvorn.Host.Animation;
 using Halvorn.Host.Prefs;
+using Halvorn.Host.Ui;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Level;
@@ -60,22 +61,32 @@ public sealed class LevelEndTests
     }
 
     [Fact]
-    public void A_fall_empties_the_height_bar_and_a_respawn_fills_the_bar_to_the_height_of_the_fall_and_waits_for_a_press()
+    public void The_height_bar_follows_the_climb_a_fall_empties_it_and_a_respawn_fills_it_to_the_height_of_the_fall_and_waits_for_a_press()
     {
         var s = LevelScene.Open().Start();
         using var scope = s.Host.Enter();
         var bar = ((InfoView)UiController.Instance.GetWindow(WindowType.InfoView)).m_ProgressSlider!;
+        var controls = ((WindowBase)UiController.Instance.GetWindow(WindowType.LevelWindow)).GetComponent<FadeGroup>()!;
         var ends = new List<bool>();
         s.Level.OnLevelEnd.AddListener(ends.Add);
+        Assert.True(controls.Interactable);
 
+        // Level 1 of 10 fills a tenth of the bar, in whole tens of metres.
         s.Driver.Down(LevelScene.CLIMB);
+        s.Until(() => s.Level.High >= 20f, what: "20 m");
+        Assert.Equal(0.02f, bar.Value, 5);
         s.Until(() => s.LevelEvents.Contains("lost 1"), what: "the fall");
         s.Driver.Up(LevelScene.CLIMB);
         var fallHeight = s.Level.High;
         Assert.InRange(fallHeight, 30f, 40f);
+
+        // Every step but the failed one sounds; the heights hold the start and each step.
+        Assert.Equal(s.Heights.Count - 2, s.Sounds("step"));
         Assert.Equal(0f, bar.Value);
-        s.Seconds(3);
+        s.Seconds(s.Level.m_ShowFinishWindowDelay + 0.1);
         Assert.Equal(0f, bar.Value);
+        Assert.False(controls.Interactable);
+        Assert.Equal(0f, s.Endurance.Health);
 
         // The failed step left a pair step pending; a respawn starts from a resting input all the same.
         s.Level.Respawn();
@@ -87,6 +98,32 @@ public sealed class LevelEndTests
         Assert.Equal(fallHeight, s.Level.High);
         Assert.Equal([false], ends);
         Assert.Empty(s.Errors);
+    }
+
+    [Fact]
+    public void A_respawn_gives_the_steps_their_move_time_back_at_the_faster_rate_and_the_rate_falls_back_when_its_time_is_over()
+    {
+        var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
+        s.Settings.m_RespawnSpeedUp = 1f;
+        var animator = s.Man.GetComponent<Animator>()!;
+        var normal = s.Progress.GetSpeedInTickPerSec(false);
+        var faster = s.Progress.GetSpeedInTickPerSec(true);
+        s.Driver.Down(LevelScene.CLIMB);
+        s.Until(() => s.LevelEvents.Contains("lost 1"), what: "the fall");
+        s.Driver.Up(LevelScene.CLIMB);
+        s.Seconds(2);
+
+        // The fall left its own, slow move time behind.
+        s.Level.Respawn();
+        var respawned = (Move: s.Man.MoveTime, Rate: animator.GetFloat(StickmanController.CLIMB_SPEED));
+        s.Seconds(s.Settings.RespawnTime + 0.1);
+
+        Assert.True(faster > normal);
+        Assert.Equal(0.98f / faster, respawned.Move, 5);
+        Assert.Equal(faster, respawned.Rate);
+        Assert.Equal(0.98f / normal, s.Man.MoveTime, 5);
+        Assert.Equal(normal, animator.GetFloat(StickmanController.CLIMB_SPEED));
     }
 
     [Fact]
