@@ -94,6 +94,7 @@ public sealed class MountainBoosterTests
         r.Game.Driver.Tap(LevelScene.CLIMB);
         r.Game.Seconds(0.5);
         Assert.True(r.Level.High > high + 10.1f, "the climber cannot climb after the rewarded boot");
+        Assert.Empty(r.Game.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
