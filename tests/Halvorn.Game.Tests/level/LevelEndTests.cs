@@ -61,7 +61,7 @@ public sealed class LevelEndTests
     }
 
     [Fact]
-    public void The_height_bar_follows_the_climb_a_fall_empties_it_and_a_respawn_fills_it_to_the_height_of_the_fall_and_waits_for_a_press()
+    public void The_height_bar_follows_the_climb_a_fall_empties_it_and_takes_the_controls_and_a_respawn_fills_it_to_the_fall_and_waits_for_a_press()
     {
         var s = LevelScene.Open().Start();
         using var scope = s.Host.Enter();
