@@ -171,6 +171,7 @@ public sealed class ApplovinAdvertisementUnitTests
         unit.Dispose();
         rig.T.Log.Clear();
         rig.Sdk.LoadFailed(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.Sdk.Loaded(rig.Sdk.Rewarded, rig.RewardedId);
         rig.Sdk.Reward(rig.RewardedId);
         rig.Sdk.Hidden(rig.Sdk.Rewarded, rig.RewardedId);
         rig.Sdk.DisplayFailed(rig.Sdk.Rewarded, rig.RewardedId);
