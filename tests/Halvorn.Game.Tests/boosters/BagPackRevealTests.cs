@@ -25,11 +25,11 @@ public sealed class BagPackRevealTests
         Assert.False(run.Pressable(EndLevelRun.NEXT));
         Assert.Equal(0f, Alpha("UI/BagPackScreen"));
 
-        // Presses in the first 1.5 s are ignored.
+        // Presses in the first 1.5 s are ignored: timed from the figure itself, so a changed delay shows.
         var pack = run.Game.Driver.Element(REVEAL + "/" + BagPackRevealBuilder.ICON);
         var button = run.Game.Driver.Element(REVEAL).GetComponent<Button>()!;
         run.Game.Driver.Tap(REVEAL);
-        run.Game.Seconds(EndLevelWindow.BAG_REVEAL_DELAY - (4 * run.Game.Driver.FrameTime) - (run.Game.Host.Time.Now - shownAt));
+        run.Game.Seconds(1.5 - (4 * run.Game.Driver.FrameTime) - (run.Game.Host.Time.Now - shownAt));
         run.Game.Driver.Tap(REVEAL);
         run.Game.Frames(1);
         Assert.True(button.Interactable);
@@ -56,7 +56,7 @@ public sealed class BagPackRevealTests
         Assert.Equal(loads, run.Game.Loads.Count);
 
         run.Until(() => run.Game.Loads.Count > loads, "Next");
-        Assert.InRange(run.Game.Host.Time.Now - pressedAt, EndLevelWindow.BAG_FLY_TIME, EndLevelWindow.BAG_FLY_TIME + 0.05);
+        Assert.InRange(run.Game.Host.Time.Now - pressedAt, 1.0, 1.05);
         Assert.True(Vector3.Distance(pack.Transform.Position, target) < 40f, $"the flight ends {Vector3.Distance(pack.Transform.Position, target)} from the bar");
         Assert.False(pack.ActiveInHierarchy);
 

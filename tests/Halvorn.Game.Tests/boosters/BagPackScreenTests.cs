@@ -127,6 +127,7 @@ public sealed class BagPackScreenTests
         Assert.Equal(1, ads.CountOf("ShowRewardedAd " + bag.Run.RewardedId));
         Assert.Equal(100, bag.Stored(BagItemType.accelerate));
         Assert.False(bag.Man.IsBoost);
+        Assert.False(bag.Man.Climb(false));
 
         if (watched)
         {
@@ -148,6 +149,10 @@ public sealed class BagPackScreenTests
         Assert.True(bag.Pressable(LevelScene.CLIMB));
         bag.Climb(1);
         Assert.True(bag.Stored(BagItemType.water) > 40);
+
+        // The ad is over for every slot: the charged one fires.
+        bag.Tap(BagPackRun.Use(BagItemType.accelerate));
+        Assert.True(bag.Man.IsBoost);
     }
 
     [Theory]

@@ -116,7 +116,6 @@ public sealed class LevelsHolderTests : IDisposable
         Assert.Equal(1.5f, level.Settings.SpeedDownStep);
         Assert.Equal(2f, level.Settings.TiredAdd);
         Assert.Equal(new Host.Rendering.Rgba(0, 1, 0), level.CreateData.FloorMaterial.Material.Color);
-        Assert.Same(level.CreateData.FloorMaterial.Material, level.CreateData.FloorMaterial.Material);
     }
 
     [Theory]
