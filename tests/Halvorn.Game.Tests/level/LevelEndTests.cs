@@ -1,4 +1,5 @@
 using Halvorn.Host.Animation;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Prefs;
 using Halvorn.Host.Ui;
 using Halvorn.UI;
@@ -81,7 +82,7 @@ public sealed class LevelEndTests
         Assert.InRange(fallHeight, 30f, 40f);
 
         // Every step but the failed one sounds; the heights hold the start and each step.
-        Assert.Equal(s.Heights.Count - 2, s.Sounds("step"));
+        Assert.Equal(s.Heights.Count - 2, s.Sounds(SoundClip.Step));
         Assert.Equal(0f, bar.Value);
         s.Seconds(s.Level.m_ShowFinishWindowDelay + 0.1);
         Assert.Equal(0f, bar.Value);
