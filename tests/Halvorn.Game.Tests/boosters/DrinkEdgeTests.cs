@@ -15,10 +15,11 @@ public sealed class DrinkEdgeTests
     [InlineData(5, 19.5f, true)]
     public void The_offer_comes_only_once_health_is_below_a_tenth_of_the_stamina(int staminaLevel, float health, bool offered)
     {
-        // A tired step of 0.5 reaches each health exactly; stamina level 5 makes the stamina 200.
+        // A tired step of 0.5 (tiredness 3 at speed 6) reaches each health exactly; stamina level 5 makes the stamina 200.
         var prefs = EndLevelRun.AtLevel(1);
         prefs.SetInt("QVR_0_0_2StaminaLevel", staminaLevel);
-        prefs.SetFloat("QVR_0_0_2Tired", 1.25f);
+        prefs.SetFloat("QVR_0_0_2Tired", 3f);
+        prefs.SetFloat("QVR_0_0_2Speed", 6f);
         var r = EndLevelRun.Open(prefs);
         using var scope = r.Game.Host.Enter();
         r.Game.Driver.Tap(LevelScene.START);

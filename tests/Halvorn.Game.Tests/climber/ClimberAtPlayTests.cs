@@ -77,11 +77,11 @@ public sealed class ClimberAtPlayTests
     [InlineData(5, 50f, 0f)]
     public void The_red_tint_follows_the_share_of_the_stamina_left_not_the_health_itself(int staminaLevel, float health, float red)
     {
-        // A tired step of 0.5 reaches each health exactly; stamina level 5 makes the stamina 200.
+        // A tired step of 0.5 reaches each health exactly (the tiredness starts that low); stamina level 5 makes the stamina 200.
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("QVR_0_0_2StaminaLevel", staminaLevel);
         prefs.SetFloat("QVR_0_0_2Tired", 1.25f);
-        var s = LevelScene.Open(prefs: prefs).Start();
+        var s = LevelScene.Open(prefs: prefs, tuning: t => t.m_TiredStartValue = 1.25f).Start();
         using var scope = s.Host.Enter();
         while (s.Endurance.Health > health)
         {

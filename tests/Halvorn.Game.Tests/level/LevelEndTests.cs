@@ -14,10 +14,10 @@ public sealed class LevelEndTests
     [Fact]
     public void Holding_to_the_top_wins_on_the_250th_step_refills_health_tells_the_listeners_and_jumps_0_1_s_after_the_last_step_arrives()
     {
-        // A tired step of 0.2 leaves half the health after 250 steps, so the refill at the win shows.
+        // A tired step of 0.2 leaves half the health after 250 steps, so the refill at the win shows; the tiredness starts that low.
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("QVR_0_0_2Tired", 0.5f);
-        var s = LevelScene.Open(prefs: prefs).Start();
+        var s = LevelScene.Open(prefs: prefs, tuning: t => t.m_TiredStartValue = 0.5f).Start();
         using var scope = s.Host.Enter();
         var animator = s.Man.GetComponent<Animator>()!;
         var ends = new List<bool>();
