@@ -7,7 +7,7 @@ namespace Halvorn.Scenes;
 
 /// <summary>Builds the no-network notice: a rounded banner near the top of the frame with a warning badge and a short line of text.</summary>
 /// <remarks>Fingers pass through it, so the notice never blocks what lies under it. It is built hidden; the loader script shows it.</remarks>
-internal static class NoNetNotice
+internal static class NoNetNoticeBuilder
 {
     public const string NAME = "NoNetNotice";
     public const string TEXT = "No internet connection";

@@ -8,7 +8,7 @@ namespace Halvorn.Scenes;
 
 /// <summary>Builds the loading screen: a dawn sky over snowy mountains, the game's title and the animated loading label.</summary>
 /// <remarks>Positions are canvas units from the frame's top-left corner (1080 x 1920, y down).</remarks>
-internal static class PreloaderWindow
+internal static class PreloaderWindowBuilder
 {
     public const string TITLE = "Halvorn Climb";
 

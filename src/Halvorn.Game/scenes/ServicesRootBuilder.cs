@@ -6,7 +6,7 @@ using Halvorn.Host.Objects;
 namespace Halvorn.Scenes;
 
 /// <summary>Builds the services root of the preloader: the game-wide services on one object that survives scene loads.</summary>
-internal static class ServicesRoot
+internal static class ServicesRootBuilder
 {
     public const string NAME = "Services";
 

@@ -47,7 +47,7 @@ internal static class StartWindowBuilder
     private static void Title(SceneObject window)
     {
         var title = UiElements.Placed(window, "Title", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 420), new Vector2(960, 170));
-        UiLook.ShadowedText(title, "Text", PreloaderWindow.TITLE, Vector2.Zero, new Vector2(960, 170), 124, Rgba.White, Palette.TextShadow);
+        UiLook.ShadowedText(title, "Text", PreloaderWindowBuilder.TITLE, Vector2.Zero, new Vector2(960, 170), 124, Rgba.White, Palette.TextShadow);
     }
 
     private static Button SettingsButton(SceneObject window)
