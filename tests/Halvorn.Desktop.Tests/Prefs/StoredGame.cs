@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;

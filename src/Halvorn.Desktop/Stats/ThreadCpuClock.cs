@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Stats;
 
 /// <summary>The CPU time the calling thread has used, where the OS tells it (Linux); the stats fall back to wall time elsewhere.</summary>
 public static partial class ThreadCpuClock

@@ -1,5 +1,6 @@
+using Halvorn.Desktop.Logging;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>Reads a script: one command a line, # starts a comment, blank lines are skipped.</summary>
 public static class ScriptParser

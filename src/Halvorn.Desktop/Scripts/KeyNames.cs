@@ -1,6 +1,6 @@
 using Halvorn.Host.Input;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>The names of keys in scripts: the host's key names (A, Space, Escape, Digit1, F1 ...), any case, one name a key.</summary>
 public static class KeyNames

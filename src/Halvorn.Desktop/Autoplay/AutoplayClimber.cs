@@ -3,7 +3,7 @@ using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Scenes;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Autoplay;
 
 /// <summary>What the autoplayer sees of the climber: sweat drops flying off its head, or its figure turning red.</summary>
 /// <remarks>Read from what is drawn (the sweat's live particles and the head stroke's colour), the way a person watching the climb tells it is tired.</remarks>

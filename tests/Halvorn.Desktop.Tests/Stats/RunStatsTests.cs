@@ -1,6 +1,6 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Stats;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Stats;
 
 public sealed class RunStatsTests
 {

@@ -1,4 +1,4 @@
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>The single steps a script line turns into; tap, hold and key become several.</summary>
 public enum ScriptStepKind

@@ -1,8 +1,8 @@
 using Halvorn.Desktop.Ads;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Host.Rendering;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Autoplay;
 
 /// <summary>Our own player's decisions on the whole game, on the desktop's services and a manual clock.</summary>
 public sealed class AutoplayerTests

@@ -1,7 +1,7 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Scripts;
 using Halvorn.Host.Input;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Scripts;
 
 public class ScriptParserTests
 {

@@ -1,6 +1,6 @@
 using Halvorn.Desktop.Tests.Support;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Autoplay;
 
 /// <summary>`--autoplay` runs of the executable, checked on the store and game.log.</summary>
 public sealed class AutoplayRunTests : IDisposable

@@ -1,10 +1,12 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Platform;
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
 using Halvorn.Desktop.Tests.Support;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Input;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Scripts;
 
 public class ScriptRunnerTests
 {

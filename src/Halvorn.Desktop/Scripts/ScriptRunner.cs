@@ -2,7 +2,7 @@ using Halvorn.Desktop.Platform;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Timing;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>Plays a script inside the frame loop: before a frame at most one step acts; waits count game time.</summary>
 public sealed class ScriptRunner

@@ -2,7 +2,7 @@ using Halvorn.Host;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Autoplay;
 
 /// <summary>An element the autoplayer looks at, by its full path from its canvas root, kept until it dies or goes inactive.</summary>
 /// <remarks>

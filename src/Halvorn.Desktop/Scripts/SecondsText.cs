@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>How the command line and scripts read a number of seconds: in the invariant culture, a sign, digits, a dot and an exponent only (no group separators), and finite.</summary>
 public static class SecondsText

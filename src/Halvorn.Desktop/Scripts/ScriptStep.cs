@@ -1,6 +1,6 @@
 using Halvorn.Host.Input;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>One step of a script, with the line it came from.</summary>
 public sealed record ScriptStep(int Line, ScriptStepKind Kind)

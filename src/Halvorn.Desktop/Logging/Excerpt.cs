@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Logging;
 
 /// <summary>Outside text as an error message may quote it: short, and on one line that cannot steer the terminal.</summary>
 public static class Excerpt

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Scripts;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Scripts;
 
 public sealed class ScriptFileTests : IDisposable
 {

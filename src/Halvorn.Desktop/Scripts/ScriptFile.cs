@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Halvorn.Desktop.Logging;
 using Halvorn.Host.Files;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>Reads the script file of a run, whole and before anything runs: a regular file of at most <see cref="MaxBytes"/>, every line parsed.</summary>
 public static class ScriptFile

@@ -1,6 +1,8 @@
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
 using Halvorn.Host;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Cli;
 
 /// <summary>Runs frames of a fixed length as fast as possible, with no window and no audio.</summary>
 public sealed class HeadlessLoop(GameHost host, RunControl control, RunStats stats, float frameTime)

@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Services;
@@ -6,7 +6,7 @@ using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Scenes;
 using Halvorn.Testing;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Autoplay;
 
 /// <summary>The whole game on the desktop's own services and a manual clock of 1/60 s frames, played by our own player.</summary>
 internal sealed class AutoplayGame : IDisposable

@@ -1,4 +1,4 @@
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>A script line that cannot be parsed; the message names the line number.</summary>
 public sealed class ScriptException(int line, string problem)

@@ -2,7 +2,7 @@ using Halvorn.Desktop.Ads;
 using Halvorn.Host;
 using Halvorn.Scenes;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Autoplay;
 
 /// <summary>Our own player: it looks at the screen a few times a second and presses what a careful person would, through finger events only.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Autoplay;
 
 /// <summary>What the autoplayer sees on screen at its last look, by what it could do there.</summary>
 public enum AutoplayScreen

@@ -1,6 +1,6 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Logging;
 
-namespace Halvorn.Desktop.Tests.Automation;
+namespace Halvorn.Desktop.Tests.Logging;
 
 public class ExcerptTests
 {

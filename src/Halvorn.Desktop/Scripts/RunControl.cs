@@ -1,8 +1,9 @@
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Platform;
 using Halvorn.Host;
 using Halvorn.Host.Timing;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Scripts;
 
 /// <summary>What a run does around each frame (the script, our own player) and when it ends: a quit, the --seconds limit, or (headless) the script's end.</summary>
 public sealed class RunControl

@@ -4,7 +4,7 @@ using Halvorn.Host.Objects;
 using Halvorn.Host.Timing;
 using Halvorn.Host.Ui;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Autoplay;
 
 /// <summary>The autoplayer's one finger: down at an element's centre and up again through the host's input queue, at a person's pace.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Stats;
 
 /// <summary>The --stats figures: start-up to the first presented frame, frame rate, update and draw time a frame, peak memory.</summary>
 /// <remarks>Without timing it only counts frames: reading the thread's CPU clock is a system call, too dear for a frame that nobody measures.</remarks>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Halvorn.Desktop.Automation;
+namespace Halvorn.Desktop.Stats;
 
 /// <summary>Wall and main-thread CPU time spent in buffer swaps since it was last taken, so the stats can leave the swap out of a frame's work.</summary>
 public sealed class SwapTiming
