@@ -88,7 +88,7 @@ public sealed class Autoplayer
 
         _climb = new AutoplayElement(host, ElementPaths.CLIMB_BTTN);
         _drink = new AutoplayElement(host, ElementPaths.DRINK_BTTN);
-        _reveal = new AutoplayElement(host, ElementPaths.BAG_PACK);
+        _reveal = new AutoplayElement(host, ElementPaths.BACKPACK);
         BagItemType[] slots = [BagItemType.water, BagItemType.accelerate, BagItemType.bigJump, BagItemType.rope];
         _bagSlots = new AutoplayElement[slots.Length];
         for (var i = 0; i < slots.Length; i++)

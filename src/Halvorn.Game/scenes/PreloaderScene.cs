@@ -35,7 +35,7 @@ internal static class PreloaderScene
         // while it is shown.
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
-        BagPackScreenBuilder.Build(root, host.Assets);
+        BackpackScreenBuilder.Build(root, host.Assets);
         StartWindowBuilder.Build(root);
         EndLevelWindowBuilder.Build(root);
         SettingsPopUpBuilder.Build(root);

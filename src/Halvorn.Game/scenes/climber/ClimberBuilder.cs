@@ -56,7 +56,7 @@ internal static class ClimberBuilder
         effects.Rope = Rope(root);
         effects.Windiff = SpeedLines(root, "Windiff", 0.9f, 5);
         effects.WindiffForFlay = SpeedLines(root, "WindiffForFlay", 1.6f, 7);
-        effects.BagPack = BagPack(figure, rig);
+        effects.BagPack = Backpack(figure, rig);
         effects.Water = WaterEffectBuilder.Build(root);
         var win = WinEffect(root);
 
@@ -273,7 +273,7 @@ internal static class ClimberBuilder
     }
 
     /// <summary>The backpack on the climber's back, carried by the rig with the torso.</summary>
-    private static SceneObject BagPack(SceneObject figure, StickmanRig rig)
+    private static SceneObject Backpack(SceneObject figure, StickmanRig rig)
     {
         var pack = figure.Host.Objects.Create("BagPack", figure);
         pack.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.36f), CornerRadius = 0.08f, Color = Palette.Climber.Pack, GradientBottom = Palette.Climber.PackLow, SortingOrder = 12 });

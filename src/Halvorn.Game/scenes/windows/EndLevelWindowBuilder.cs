@@ -54,7 +54,7 @@ internal static class EndLevelWindowBuilder
         FailPanel(fail);
         screen.m_RespawnBttn = RespawnButton(fail);
         screen.m_RestartBttn = RestartButton(fail);
-        screen.m_BagPack = BagPackRevealBuilder.Build(window);
+        screen.m_BagPack = BackpackRevealBuilder.Build(window);
         return screen;
     }
 

@@ -13,7 +13,7 @@ namespace Halvorn.Scenes;
 /// ad, and once charged a green face with "USE" covers the slot. The right edge belongs to the height gauge and its flags; the
 /// bar starts below the start screen's title and ends above its upgrade cards.
 /// </remarks>
-internal static class BagPackScreenBuilder
+internal static class BackpackScreenBuilder
 {
     public const string BAG_ROOT = "BagRoot";
     public const string USE_BTTN = "UseBttn";

@@ -12,7 +12,7 @@ namespace Halvorn.Scenes;
 /// The backpack bobs while it waits; a press flies it along a curve into the backpack bar, shrinking as it goes ("Hide"). Its canvas
 /// position follows its transform, which the flying effect moves, so the flight and the bar's point share the canvas units.
 /// </remarks>
-internal static class BagPackRevealBuilder
+internal static class BackpackRevealBuilder
 {
     public const string NAME = "BagPack";
     public const string ICON = "Icon";

@@ -8,7 +8,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Boosters;
 
-public sealed class BagPackRevealTests
+public sealed class BackpackRevealTests
 {
     private const string REVEAL = EndLevelRun.REVEAL;
 
@@ -26,7 +26,7 @@ public sealed class BagPackRevealTests
         Assert.Equal(0f, Alpha("UI/BagPackScreen"));
 
         // Presses in the first 1.5 s are ignored.
-        var pack = run.Game.Driver.Element(REVEAL + "/" + BagPackRevealBuilder.ICON);
+        var pack = run.Game.Driver.Element(REVEAL + "/" + BackpackRevealBuilder.ICON);
         var button = run.Game.Driver.Element(REVEAL).GetComponent<Button>()!;
         run.Game.Driver.Tap(REVEAL);
         run.Game.Seconds(EndLevelWindow.BAG_REVEAL_DELAY - (4 * run.Game.Driver.FrameTime) - (run.Game.Host.Time.Now - shownAt));
@@ -64,7 +64,7 @@ public sealed class BagPackRevealTests
         Assert.Equal(2, ProgressManager.Instance.Level.Value);
         Assert.True(run.Pressable(LevelScene.START));
         Assert.Equal(1f, Alpha("UI/BagPackScreen"));
-        Assert.True(run.Shown(BagPackRun.BAG + "/water"));
+        Assert.True(run.Shown(BackpackRun.BAG + "/water"));
         Assert.False(run.Shown(REVEAL));
     }
 
@@ -99,7 +99,7 @@ public sealed class BagPackRevealTests
             run.Game.Ads.Hidden(run.Game.Ads.Rewarded, run.RewardedId);
             run.Game.Frames(1);
             Assert.Equal(1f, Alpha("UI/BagPackScreen"));
-            Assert.Equal(level >= BagPackScreen.BAG_LEVEL, run.Shown(BagPackRun.BAG));
+            Assert.Equal(level >= BagPackScreen.BAG_LEVEL, run.Shown(BackpackRun.BAG));
         }
     }
 

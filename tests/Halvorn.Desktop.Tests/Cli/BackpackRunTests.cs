@@ -6,7 +6,7 @@ namespace Halvorn.Desktop.Tests.Cli;
 
 /// <summary>The backpack played through the executable's scripts: level 1 won with the debug shortcut, then a slot charged on level 2 and used.</summary>
 /// <remarks>Key A of a development build climbs 25 steps at full health; 250 steps win a level, 100 charge a slot.</remarks>
-public sealed class BagPackRunTests : IDisposable
+public sealed class BackpackRunTests : IDisposable
 {
     private const string Start = "wait 2.5\ntap StartWindow/StartBttn\nwait 0.5\n";
 

@@ -8,12 +8,12 @@ namespace Halvorn.Game.Tests.Boosters;
 
 /// <summary>The game on a manual clock at a chosen level, with both ad units loaded, seen through its backpack bar.</summary>
 /// <remarks>Use it inside the host's scope.</remarks>
-internal sealed class BagPackRun
+internal sealed class BackpackRun
 {
-    public const string BAG = "BagPackScreen/" + BagPackScreenBuilder.BAG_ROOT;
-    public const string BADGE = BAG + "/" + BagPackScreenBuilder.READY_COUNTER;
+    public const string BAG = "BagPackScreen/" + BackpackScreenBuilder.BAG_ROOT;
+    public const string BADGE = BAG + "/" + BackpackScreenBuilder.READY_COUNTER;
 
-    private BagPackRun(EndLevelRun run)
+    private BackpackRun(EndLevelRun run)
     {
         Run = run;
     }
@@ -24,11 +24,11 @@ internal sealed class BagPackRun
 
     public StickmanController Man => Run.Game.Host.Objects.FindAll<StickmanController>().Single();
 
-    public static BagPackRun AtLevel(int level) => new(EndLevelRun.Open(EndLevelRun.AtLevel(level)));
+    public static BackpackRun AtLevel(int level) => new(EndLevelRun.Open(EndLevelRun.AtLevel(level)));
 
-    public static string Use(BagItemType kind) => BAG + "/" + kind + "/" + BagPackScreenBuilder.USE_BTTN;
+    public static string Use(BagItemType kind) => BAG + "/" + kind + "/" + BackpackScreenBuilder.USE_BTTN;
 
-    public static string Rewarded(BagItemType kind) => BAG + "/" + kind + "/" + BagPackScreenBuilder.RW_BTTN;
+    public static string Rewarded(BagItemType kind) => BAG + "/" + kind + "/" + BackpackScreenBuilder.RW_BTTN;
 
     public static string Counter(BagItemType kind) => BAG + "/" + kind + "/Counter";
 
