@@ -36,7 +36,7 @@ internal sealed class AutoplayGame : IDisposable
 
         fill?.Invoke(this);
         Player = new Autoplayer(Test.Host);
-        Test.Host.Scenes.LoadNow(GameScenes.PRELOADER);
+        Test.Host.Scenes.LoadNow(SceneNames.PRELOADER);
     }
 
     public TestHost Test { get; }

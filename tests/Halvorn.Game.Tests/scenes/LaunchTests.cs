@@ -27,9 +27,9 @@ public sealed class LaunchTests
             Assert.False(launch.Notice.ActiveSelf, $"the notice shows at frame {i}");
         }
 
-        Assert.Equal(GameScenes.PRELOADER, launch.Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.PRELOADER, launch.Host.Scenes.ActiveSceneName);
         launch.Frames(1);
-        Assert.Equal(GameScenes.BASE_SCENE, launch.Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.BASE_SCENE, launch.Host.Scenes.ActiveSceneName);
         launch.Seconds(3);
 
         Assert.Equal(2, launch.Loads.Count);
