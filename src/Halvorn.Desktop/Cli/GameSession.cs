@@ -126,7 +126,7 @@ public sealed class GameSession : IDisposable
     public void OpenLog() => _logFile.Open();
 
     /// <summary>Opens the launch scene.</summary>
-    public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
+    public void Start() => Host.Scenes.LoadNow(SceneNames.PRELOADER);
 
     /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network, analytics.jsonl and game.log (each written to its last line), and last frees the data folder.</summary>
     /// <remarks>stderr gets a short while to take its last lines; what it leaves is counted in game.log.</remarks>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
 using Halvorn.Host;
 using Halvorn.Host.Timing;
 

@@ -108,7 +108,7 @@ public sealed class ChestBoosterTests
             ProgressManager.Instance.Clothes.GetClothBuType(type).SetCloth(Rgba.FromHex(current));
         }
 
-        r.Game.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        r.Game.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         r.Game.Frames(2);
         r.Game.Driver.Tap(LevelScene.START);
         var chest = Chest(r, BoosterTemplates.CHEST_SPEED);

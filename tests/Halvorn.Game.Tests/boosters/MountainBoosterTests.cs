@@ -285,7 +285,7 @@ public sealed class MountainBoosterTests
         }
 
         Assert.Contains("### Boosters Reset Data!", r.Game.Log.Messages(LogLevel.Warning));
-        r.Game.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        r.Game.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         r.Game.Frames(2);
         Assert.True(ClimbTo<BootBooster>(r, 2).Activator.m_Button.m_FreeIcon!.ActiveSelf);
     }

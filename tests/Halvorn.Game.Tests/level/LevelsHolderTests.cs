@@ -174,8 +174,8 @@ public sealed class LevelsHolderTests : IDisposable
         Assert.True(holder.IsLevelActive);
         Assert.Same(level, holder.CurrentLevel);
 
-        test.Host.Scenes.Register(GameScenes.BASE_SCENE, _ => { });
-        test.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        test.Host.Scenes.Register(SceneNames.BASE_SCENE, _ => { });
+        test.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         test.Host.Scenes.LoadNow("Other");
 
         Assert.False(holder.IsLevelActive);
