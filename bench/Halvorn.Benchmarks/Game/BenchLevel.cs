@@ -36,7 +36,7 @@ internal sealed class BenchLevel : IDisposable
         _network = NetworkServices.Create("online", null);
         _analytics = DesktopServices.Register(Host, new DesktopServiceOptions(_dataDir, GameTimeClocks: true, DevelopmentBuild: false, Ads: "fill", _network, new QuitSignal()));
         GameScenes.Register(Host);
-        Host.Scenes.LoadNow(GameScenes.PRELOADER);
+        Host.Scenes.LoadNow(SceneNames.PRELOADER);
         if (beforeLevel is not null)
         {
             using (Host.Enter())

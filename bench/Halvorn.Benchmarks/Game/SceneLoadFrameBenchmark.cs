@@ -3,7 +3,6 @@ using Halvorn.Benchmarks.Prefs;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
-using Halvorn.Scenes;
 
 namespace Halvorn.Benchmarks.Game;
 
@@ -40,7 +39,7 @@ public class SceneLoadFrameBenchmark
 
         _level = new BenchLevel(_store);
         _level.Driver.Seconds(2);
-        if (_level.Host.Scenes.ActiveSceneName != GameScenes.BASE_SCENE || _level.Log.Messages(LogLevel.Error).Count > 0)
+        if (_level.Host.Scenes.ActiveSceneName != SceneNames.BASE_SCENE || _level.Log.Messages(LogLevel.Error).Count > 0)
         {
             throw new InvalidOperationException("The level did not start as the benchmark expects.");
         }
@@ -56,7 +55,7 @@ public class SceneLoadFrameBenchmark
         }
 
         _store.Save();
-        _level.Host.Scenes.Load(GameScenes.BASE_SCENE);
+        _level.Host.Scenes.Load(SceneNames.BASE_SCENE);
         _level.Host.Step(BenchLevel.FRAME);
     }
 

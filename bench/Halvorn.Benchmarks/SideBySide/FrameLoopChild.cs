@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Stats;
 using Halvorn.Desktop.Window;
 using Halvorn.Host.Timing;
 

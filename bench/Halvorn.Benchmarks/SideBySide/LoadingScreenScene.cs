@@ -18,7 +18,7 @@ internal static class LoadingScreenScene
             var root = host.Objects.Create(PreloaderScene.UI_ROOT);
             root.AddComponent<Canvas>();
             root.AddComponent<UiRect>().Stretch();
-            PreloaderWindow.Build(root);
+            PreloaderWindowBuilder.Build(root);
         });
         return host;
     }

@@ -1,10 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using Halvorn.Desktop.Audio;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
 using Halvorn.Desktop.Window;
 using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;

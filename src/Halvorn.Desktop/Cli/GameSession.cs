@@ -133,7 +133,7 @@ public sealed class GameSession : IDisposable
     public void OpenLog() => _logFile.Open();
 
     /// <summary>Opens the launch scene.</summary>
-    public void Start() => Host.Scenes.LoadNow(GameScenes.PRELOADER);
+    public void Start() => Host.Scenes.LoadNow(SceneNames.PRELOADER);
 
     /// <summary>Writes the crash file of an exception nothing handled into the data folder and notes it in game.log (only there); returns the file's path.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>

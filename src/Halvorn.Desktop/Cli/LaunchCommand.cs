@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Logging;
 using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Cli;

@@ -1,6 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Scripts;
 
 namespace Halvorn.Desktop.Cli;
 

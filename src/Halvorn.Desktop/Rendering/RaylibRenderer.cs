@@ -1,5 +1,5 @@
 using System.Numerics;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Stats;
 using Halvorn.Desktop.Window;
 using Halvorn.Host;
 using Halvorn.Host.Rendering;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Halvorn.Desktop.Automation;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
 using Halvorn.Host;
 using Halvorn.Host.Timing;
 

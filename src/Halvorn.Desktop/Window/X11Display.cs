@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Logging;
 
 namespace Halvorn.Desktop.Window;
 

@@ -57,7 +57,7 @@ public sealed class BagPackItemView : Component
     private SavedDataInt Counter => m_Counter ??= new SavedDataInt(m_Booster.BoosterType.ToString() + COUNTER_KEY_SUFFIX, 0);
 
     /// <summary>The lock shared by the host's slots: a rewarded use is under way in one of them.</summary>
-    private BagPackLock SharedLock => Host.ServiceSlot<BagPackLock>().Instance ??= new BagPackLock();
+    private BackpackLock SharedLock => Host.ServiceSlot<BackpackLock>().Instance ??= new BackpackLock();
 
     /// <summary>Unlocks the slot for the level: it receives steps and fires for this climber.</summary>
     public void Init(StickmanController man)
@@ -172,7 +172,7 @@ public sealed class BagPackItemView : Component
     }
 
     /// <summary>The lock flag shared by the backpack slots of one host.</summary>
-    private sealed class BagPackLock
+    private sealed class BackpackLock
     {
         public bool IsLock { get; set; }
     }

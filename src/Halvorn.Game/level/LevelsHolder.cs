@@ -1,5 +1,4 @@
 using Halvorn.Host.Assets;
-using Halvorn.Scenes;
 
 namespace Halvorn;
 
@@ -88,7 +87,7 @@ public sealed class LevelsHolder : SingletonBehaviour<LevelsHolder>
 
     private void OnSceneUnloaded(string sceneName)
     {
-        if (sceneName == GameScenes.BASE_SCENE)
+        if (sceneName == SceneNames.BASE_SCENE)
         {
             IsLevelActive = false;
         }

@@ -10,6 +10,9 @@ namespace Halvorn.Prefs;
 /// <remarks>Plain <c>Set</c> calls do not save; callers that need durability call <see cref="Save"/>.</remarks>
 public static class PlatformPrefs
 {
+    /// <summary>The product identifier; every stored key starts with it, so it can never change.</summary>
+    public const string PRODUCT_ID = "QVR_0_0_2";
+
     private const byte FLOAT_ARRAY_MARKER = 0;
     private const int COLOR_RECORD_LENGTH = 17;
 
@@ -88,7 +91,7 @@ public static class PlatformPrefs
     }
 
     // Keys are a small fixed set, so each prefixed form is made once instead of on every read and write of a step.
-    internal static string ConvertKey(string key) => PrefixedKeys.GetOrAdd(key, static k => SharedServices.PRODUCT_ID + k);
+    internal static string ConvertKey(string key) => PrefixedKeys.GetOrAdd(key, static k => PRODUCT_ID + k);
 
     private static Rgba DecodeColor(string fullKey, string text)
     {

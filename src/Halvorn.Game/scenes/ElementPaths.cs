@@ -20,7 +20,7 @@ public static class ElementPaths
     public const string RESTART_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESTART_BTTN;
 
     /// <summary>The backpack the first win reveals.</summary>
-    public const string BAG_PACK = END_LEVEL_WINDOW + "/" + BagPackRevealBuilder.NAME;
+    public const string BACKPACK = END_LEVEL_WINDOW + "/" + BackpackRevealBuilder.NAME;
 
     public const string CLIMB_BTTN = BaseScene.CANVAS + "/" + ClimbButtonBuilder.NAME;
 
@@ -45,7 +45,7 @@ public static class ElementPaths
     private const string WINDOWS = PreloaderScene.UI_ROOT;
     private const string START_WINDOW = WINDOWS + "/" + nameof(WindowType.StartWindow);
     private const string END_LEVEL_WINDOW = WINDOWS + "/" + nameof(WindowType.EndLevelWindow);
-    private const string BAG_SLOTS = WINDOWS + "/" + nameof(WindowType.BagPackScreen) + "/" + BagPackScreenBuilder.BAG_ROOT;
+    private const string BAG_SLOTS = WINDOWS + "/" + nameof(WindowType.BagPackScreen) + "/" + BackpackScreenBuilder.BAG_ROOT;
 
     /// <summary>The cost label on an upgrade button, given the button's path.</summary>
     public static string CostOf(string upgradeBttn) => upgradeBttn + "/" + StartWindowBuilder.COST;
@@ -54,5 +54,5 @@ public static class ElementPaths
     public static string FreeBadgeOf(string boosterBttn) => boosterBttn + "/" + BoosterTemplates.FREE_ICON;
 
     /// <summary>The use button a backpack slot shows once charged.</summary>
-    public static string UseBttnOf(BagItemType slot) => BAG_SLOTS + "/" + slot + "/" + BagPackScreenBuilder.USE_BTTN;
+    public static string UseBttnOf(BagItemType slot) => BAG_SLOTS + "/" + slot + "/" + BackpackScreenBuilder.USE_BTTN;
 }

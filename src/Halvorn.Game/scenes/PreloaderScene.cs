@@ -22,7 +22,7 @@ internal static class PreloaderScene
 
     public static void Build(GameHost host)
     {
-        ServicesRoot.Build(host);
+        ServicesRootBuilder.Build(host);
 
         var root = host.Objects.Create(UI_ROOT);
         root.AddComponent<Canvas>().SortOrder = WINDOWS_SORT_ORDER;
@@ -36,12 +36,12 @@ internal static class PreloaderScene
         // while it is shown.
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
-        BagPackScreenBuilder.Build(root, host.Assets);
+        BackpackScreenBuilder.Build(root, host.Assets);
         StartWindowBuilder.Build(root);
         EndLevelWindowBuilder.Build(root);
         PauseWindowBuilder.Build(root);
         SettingsPopUpBuilder.Build(root);
-        PreloaderWindow.Build(root);
+        PreloaderWindowBuilder.Build(root);
 
         BuildLoader(host);
     }
@@ -54,6 +54,6 @@ internal static class PreloaderScene
         host.Objects.KeepOnSceneLoad(loader);
         loader.AddComponent<Canvas>().SortOrder = LOADER_SORT_ORDER;
         loader.AddComponent<UiRect>().Stretch();
-        loader.AddComponent<LoaderSceneScript>().m_NoNetObject = NoNetNotice.Build(loader);
+        loader.AddComponent<LoaderSceneScript>().m_NoNetObject = NoNetNoticeBuilder.Build(loader);
     }
 }

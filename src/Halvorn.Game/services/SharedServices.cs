@@ -8,8 +8,8 @@ namespace Halvorn;
 /// <remarks>Lives for the whole app run: its object survives scene loads from its creation on.</remarks>
 public sealed class SharedServices : SingletonBehaviour<SharedServices>
 {
-    /// <summary>The product identifier; every preference key starts with it.</summary>
-    public const string PRODUCT_ID = "QVR_0_0_2";
+    /// <summary>The product identifier: the stored keys' prefix, kept with them in <see cref="PlatformPrefs"/>, and the base of the notification channel's identity.</summary>
+    public const string PRODUCT_ID = PlatformPrefs.PRODUCT_ID;
 
     /// <summary>Seconds from the first frame to the switch to the game scene.</summary>
     public const float LOADING_DELAY = 2.0f;

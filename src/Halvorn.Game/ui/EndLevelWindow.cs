@@ -85,7 +85,7 @@ public sealed class EndLevelWindow : WindowBase
     /// <summary>The reveal's press: the backpack flies into the backpack bar, then the window goes on as Next.</summary>
     public void OnBagPackClick()
     {
-        BagPackButton.Interactable = false;
+        BackpackButton.Interactable = false;
         StartRoutine(FlyRoutine());
     }
 
@@ -117,12 +117,12 @@ public sealed class EndLevelWindow : WindowBase
     {
     }
 
-    private Button BagPackButton => m_BagPack?.GetComponent<Button>() ?? throw new InvalidOperationException("The backpack reveal needs a button on its own object.");
+    private Button BackpackButton => m_BagPack?.GetComponent<Button>() ?? throw new InvalidOperationException("The backpack reveal needs a button on its own object.");
 
     // The reveal looks pressable from the start, but a press counts only once the wait is over.
     private IEnumerator RevealRoutine()
     {
-        var button = BagPackButton;
+        var button = BackpackButton;
         button.Interactable = true;
         button.OnClick.RemoveListener(OnBagPackClick);
         yield return Wait.Seconds(BAG_REVEAL_DELAY);

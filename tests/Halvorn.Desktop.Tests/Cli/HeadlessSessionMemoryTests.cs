@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Prefs;

@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Automation;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Network;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
@@ -29,7 +29,7 @@ internal sealed class StoredGame : IDisposable
         DesktopServices.Register(Host, new DesktopServiceOptions(folder, GameTimeClocks: true, DevelopmentBuild: false, "fill", _network, new QuitSignal()));
         GameScenes.Register(Host);
         Player = new Autoplayer(Host);
-        Host.Scenes.LoadNow(GameScenes.PRELOADER);
+        Host.Scenes.LoadNow(SceneNames.PRELOADER);
     }
 
     public MemoryLogSink Log { get; } = new();

@@ -10,7 +10,6 @@ using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Host.Automation;
 using Halvorn.Host.Services;
 using Halvorn.Platform;
-using Halvorn.Scenes;
 using Halvorn.Testing;
 
 namespace Halvorn.Desktop.Tests.Services;
@@ -53,9 +52,9 @@ public sealed class DesktopServicesTests : IDisposable
             session.OpenLog();
             session.Start();
             driver.Frames(120);
-            Assert.Equal(GameScenes.PRELOADER, session.Host.Scenes.ActiveSceneName);
+            Assert.Equal(SceneNames.PRELOADER, session.Host.Scenes.ActiveSceneName);
             driver.Frames(1);
-            Assert.Equal(GameScenes.BASE_SCENE, session.Host.Scenes.ActiveSceneName);
+            Assert.Equal(SceneNames.BASE_SCENE, session.Host.Scenes.ActiveSceneName);
 
             Assert.Equal(0, session.Host.Prefs.GetInt("QVR_0_0_2SessionLevel", -1));
             using (session.Host.Enter())

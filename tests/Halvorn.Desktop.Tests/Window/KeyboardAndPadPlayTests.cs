@@ -1,4 +1,4 @@
-using Halvorn.Desktop.Tests.Automation;
+using Halvorn.Desktop.Tests.Autoplay;
 using Halvorn.Host.Input;
 
 namespace Halvorn.Desktop.Tests.Window;

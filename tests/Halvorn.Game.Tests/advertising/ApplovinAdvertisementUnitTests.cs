@@ -156,6 +156,29 @@ public sealed class ApplovinAdvertisementUnitTests
         Assert.Empty(rig.T.Infos);
     }
 
+    [Fact]
+    public void A_failed_rewarded_load_is_retried_a_second_later_and_after_dispose_no_callback_reaches_the_rewarded_unit()
+    {
+        var (rig, unit) = Rewarded();
+        using var scope = rig.T.Host.Enter();
+        rig.T.Log.Clear();
+
+        rig.Sdk.LoadFailed(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.T.Seconds(1.1);
+
+        Assert.Equal(["### Advertisement: rewarded Load Failed. Retry :0...", "### Advertisement: rewarded, State: None Load..."], rig.T.Infos.Where(l => l.StartsWith("### Advertisement: rewarded", StringComparison.Ordinal)));
+        rig.Sdk.Loaded(rig.Sdk.Rewarded, rig.RewardedId);
+        unit.Dispose();
+        rig.T.Log.Clear();
+        rig.Sdk.LoadFailed(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.Sdk.Loaded(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.Sdk.Reward(rig.RewardedId);
+        rig.Sdk.Hidden(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.Sdk.DisplayFailed(rig.Sdk.Rewarded, rig.RewardedId);
+        rig.T.Seconds(1.1);
+        Assert.Empty(rig.T.Infos);
+    }
+
     private static (AdRig Rig, ApplovinAdvertisementInterstitial Unit) Interstitial()
     {
         var rig = AdRig.ForUnits();

@@ -192,6 +192,24 @@ public sealed class RevardedActionExecutorTests
         Assert.Equal("1.04 onSkipped | 1.06 onStart | 5.04 onSucces", rig.Trace);
     }
 
+    [Fact]
+    public void An_execution_started_while_one_waits_for_a_load_takes_its_place_with_a_wait_of_its_own()
+    {
+        var (rig, executor) = Executor(loaded: false);
+        using var scope = rig.T.Host.Enter();
+        Execute(rig, executor);
+        rig.T.Seconds(2);
+
+        Execute(rig, executor);
+        rig.T.Seconds(2);
+        var waitingPastTheFirstWait = executor.IsExecuting;
+        rig.T.Seconds(2);
+
+        Assert.True(waitingPastTheFirstWait);
+        Assert.False(executor.IsExecuting);
+        Assert.EndsWith("onSkipped", Assert.Single(rig.Trace.Split(" | ")), StringComparison.Ordinal);
+    }
+
     private static (AdRig Rig, RevardedActionExecutor Executor) Executor(bool loaded, bool disableAdvertising = false)
     {
         var rig = AdRig.Create(developmentBuild: disableAdvertising, disableAdvertising: disableAdvertising);

@@ -17,10 +17,10 @@ public sealed class BagPackScreenTests
     [InlineData(9, 4)]
     public void Each_level_from_the_second_opens_one_more_slot_and_climbed_steps_charge_only_the_open_ones(int level, int open)
     {
-        var bag = BagPackRun.AtLevel(level);
+        var bag = BackpackRun.AtLevel(level);
         using var scope = bag.Run.Game.Host.Enter();
 
-        Assert.Equal(level >= BagPackScreen.BAG_LEVEL, bag.Shown(BagPackRun.BAG));
+        Assert.Equal(level >= BagPackScreen.BAG_LEVEL, bag.Shown(BackpackRun.BAG));
         Assert.Equal(level >= BagPackScreen.BAG_LEVEL, bag.Man.GetComponent<StickmanEffectsHolder>()!.BagPack!.ActiveSelf);
         Assert.Equal(Kinds, bag.Screen.Items.Select(i => i.m_Booster.BoosterType));
         Assert.Equal(Kinds.Select(k => (int)k < open), Kinds.Select(k => bag.Slot(k).SceneObject.ActiveSelf));
@@ -33,49 +33,49 @@ public sealed class BagPackScreenTests
         Assert.Equal(Kinds.Select(k => (int)k < open ? steps : 0), Kinds.Select(k => bag.Slot(k).Charge));
         if (open > 0)
         {
-            Assert.Equal($"{steps}/100", bag.Text(BagPackRun.Counter(BagItemType.water)));
+            Assert.Equal($"{steps}/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
         }
     }
 
     [Fact]
     public void A_slot_one_step_short_shows_its_count_and_the_ad_offer_and_the_next_step_turns_it_to_use_and_counts_it_on_the_badge()
     {
-        var bag = BagPackRun.AtLevel(3);
+        var bag = BackpackRun.AtLevel(3);
         using var scope = bag.Run.Game.Host.Enter();
         var water = bag.Slot(BagItemType.water);
 
         bag.Screen.AddSteps(99);
 
-        Assert.Equal("99/100", bag.Text(BagPackRun.Counter(BagItemType.water)));
+        Assert.Equal("99/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
         Assert.Equal(0.99f, water.m_CounterSlider!.Value, 5);
         Assert.False(water.State);
-        Assert.True(bag.Pressable(BagPackRun.Rewarded(BagItemType.water)) || bag.Shown(BagPackRun.Rewarded(BagItemType.water)));
-        Assert.False(bag.Shown(BagPackRun.Use(BagItemType.water)));
-        Assert.False(bag.Shown(BagPackRun.BADGE));
+        Assert.True(bag.Pressable(BackpackRun.Rewarded(BagItemType.water)) || bag.Shown(BackpackRun.Rewarded(BagItemType.water)));
+        Assert.False(bag.Shown(BackpackRun.Use(BagItemType.water)));
+        Assert.False(bag.Shown(BackpackRun.BADGE));
 
         water.AddSteps(1);
 
         Assert.True(water.State);
-        Assert.True(bag.Shown(BagPackRun.Use(BagItemType.water)));
-        Assert.False(bag.Shown(BagPackRun.Rewarded(BagItemType.water)));
-        Assert.True(bag.Shown(BagPackRun.BADGE));
-        Assert.Equal("1", bag.Text(BagPackRun.BADGE + "/Count"));
+        Assert.True(bag.Shown(BackpackRun.Use(BagItemType.water)));
+        Assert.False(bag.Shown(BackpackRun.Rewarded(BagItemType.water)));
+        Assert.True(bag.Shown(BackpackRun.BADGE));
+        Assert.Equal("1", bag.Text(BackpackRun.BADGE + "/Count"));
         Assert.Equal(100, bag.Stored(BagItemType.water));
 
         // The charge has no upper bound; the second slot joins the badge when it fills.
         bag.Screen.AddSteps(30);
         Assert.Equal(130, bag.Stored(BagItemType.water));
         Assert.Equal(129, bag.Stored(BagItemType.accelerate));
-        Assert.Equal("2", bag.Text(BagPackRun.BADGE + "/Count"));
+        Assert.Equal("2", bag.Text(BackpackRun.BADGE + "/Count"));
     }
 
     [Fact]
     public void A_slot_charged_to_130_used_in_the_climb_fires_its_booster_and_goes_back_to_0_while_uses_during_the_boost_or_before_the_climb_do_nothing()
     {
-        var bag = BagPackRun.AtLevel(3);
+        var bag = BackpackRun.AtLevel(3);
         using var scope = bag.Run.Game.Host.Enter();
         bag.Screen.AddSteps(130);
-        Assert.Equal("2", bag.Text(BagPackRun.BADGE + "/Count"));
+        Assert.Equal("2", bag.Text(BackpackRun.BADGE + "/Count"));
 
         // On the start screen no level is being played.
         bag.Slot(BagItemType.water).m_UseBttn!.OnClick.Invoke();
@@ -83,22 +83,22 @@ public sealed class BagPackScreenTests
         Assert.False(bag.Man.IsBoost);
 
         bag.Start();
-        bag.Tap(BagPackRun.Use(BagItemType.water));
+        bag.Tap(BackpackRun.Use(BagItemType.water));
 
         Assert.True(bag.Man.IsBoost);
         Assert.Equal(0, bag.Stored(BagItemType.water));
-        Assert.Equal("0/100", bag.Text(BagPackRun.Counter(BagItemType.water)));
-        Assert.True(bag.Shown(BagPackRun.Rewarded(BagItemType.water)));
-        Assert.Equal("1", bag.Text(BagPackRun.BADGE + "/Count"));
+        Assert.Equal("0/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
+        Assert.True(bag.Shown(BackpackRun.Rewarded(BagItemType.water)));
+        Assert.Equal("1", bag.Text(BackpackRun.BADGE + "/Count"));
 
-        bag.Tap(BagPackRun.Use(BagItemType.accelerate));
+        bag.Tap(BackpackRun.Use(BagItemType.accelerate));
         Assert.Equal(130, bag.Stored(BagItemType.accelerate));
 
         bag.UntilBoostEnds();
-        bag.Tap(BagPackRun.Use(BagItemType.accelerate));
+        bag.Tap(BackpackRun.Use(BagItemType.accelerate));
         Assert.True(bag.Man.IsBoost);
         Assert.Equal(0, bag.Stored(BagItemType.accelerate));
-        Assert.False(bag.Shown(BagPackRun.BADGE));
+        Assert.False(bag.Shown(BackpackRun.BADGE));
     }
 
     [Theory]
@@ -106,19 +106,19 @@ public sealed class BagPackScreenTests
     [InlineData(false)]
     public void A_rewarded_use_at_40_locks_every_slot_and_fires_the_booster_only_when_the_ad_was_watched_leaving_the_charge(bool watched)
     {
-        var bag = BagPackRun.AtLevel(3);
+        var bag = BackpackRun.AtLevel(3);
         using var scope = bag.Run.Game.Host.Enter();
         var ads = bag.Run.Game.Ads;
         bag.Screen.AddSteps(40);
         bag.Slot(BagItemType.accelerate).AddSteps(60);
         bag.Start();
 
-        bag.Tap(BagPackRun.Rewarded(BagItemType.water));
+        bag.Tap(BackpackRun.Rewarded(BagItemType.water));
 
         Assert.Equal(1, ads.CountOf("ShowRewardedAd " + bag.Run.RewardedId));
-        Assert.True(bag.Shown(BagPackRun.Rewarded(BagItemType.water) + "/AdBadge/LockIcon"));
-        Assert.False(bag.Shown(BagPackRun.Rewarded(BagItemType.water) + "/AdBadge/ReadyIcon"));
-        Assert.False(bag.Pressable(BagPackRun.Rewarded(BagItemType.water)));
+        Assert.True(bag.Shown(BackpackRun.Rewarded(BagItemType.water) + "/AdBadge/LockIcon"));
+        Assert.False(bag.Shown(BackpackRun.Rewarded(BagItemType.water) + "/AdBadge/ReadyIcon"));
+        Assert.False(bag.Pressable(BackpackRun.Rewarded(BagItemType.water)));
 
         // While that ad runs, the other slot ignores both of its buttons.
         bag.Slot(BagItemType.accelerate).m_RwBttn!.Button.OnClick.Invoke();
@@ -127,6 +127,7 @@ public sealed class BagPackScreenTests
         Assert.Equal(1, ads.CountOf("ShowRewardedAd " + bag.Run.RewardedId));
         Assert.Equal(100, bag.Stored(BagItemType.accelerate));
         Assert.False(bag.Man.IsBoost);
+        Assert.False(bag.Man.Climb(false));
 
         if (watched)
         {
@@ -138,16 +139,20 @@ public sealed class BagPackScreenTests
 
         Assert.Equal(watched, bag.Man.IsBoost);
         Assert.Equal(40, bag.Stored(BagItemType.water));
-        Assert.Equal("40/100", bag.Text(BagPackRun.Counter(BagItemType.water)));
+        Assert.Equal("40/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
         Assert.Equal(watched ? ["rewarded add booster add booster water"] : [], BoosterNames(bag));
-        Assert.True(bag.Shown(BagPackRun.Rewarded(BagItemType.water) + "/AdBadge/ReadyIcon"));
-        Assert.False(bag.Shown(BagPackRun.Rewarded(BagItemType.water) + "/AdBadge/LockIcon"));
+        Assert.True(bag.Shown(BackpackRun.Rewarded(BagItemType.water) + "/AdBadge/ReadyIcon"));
+        Assert.False(bag.Shown(BackpackRun.Rewarded(BagItemType.water) + "/AdBadge/LockIcon"));
 
         bag.UntilBoostEnds();
-        Assert.True(bag.Pressable(BagPackRun.Rewarded(BagItemType.water)));
+        Assert.True(bag.Pressable(BackpackRun.Rewarded(BagItemType.water)));
         Assert.True(bag.Pressable(LevelScene.CLIMB));
         bag.Climb(1);
         Assert.True(bag.Stored(BagItemType.water) > 40);
+
+        // The ad is over for every slot: the charged one fires.
+        bag.Tap(BackpackRun.Use(BagItemType.accelerate));
+        Assert.True(bag.Man.IsBoost);
     }
 
     [Theory]
@@ -156,7 +161,7 @@ public sealed class BagPackScreenTests
     [InlineData(5.9f, true, 0)]
     public void A_mountain_boost_charges_the_open_slots_with_the_whole_steps_of_its_height_and_a_backpack_boost_charges_none(float steps, bool isBagPack, int charged)
     {
-        var bag = BagPackRun.AtLevel(2);
+        var bag = BackpackRun.AtLevel(2);
         using var scope = bag.Run.Game.Host.Enter();
         bag.Start();
 
@@ -171,7 +176,7 @@ public sealed class BagPackScreenTests
     [Fact]
     public void The_full_reset_empties_every_slot_and_the_charge_otherwise_survives_the_next_level()
     {
-        var bag = BagPackRun.AtLevel(5);
+        var bag = BackpackRun.AtLevel(5);
         using var scope = bag.Run.Game.Host.Enter();
         bag.Screen.AddSteps(120);
         bag.Slot(BagItemType.rope).AddSteps(5);
@@ -187,11 +192,11 @@ public sealed class BagPackScreenTests
 
         Assert.Equal(Kinds.Select(_ => 0), Kinds.Select(bag.Stored));
         Assert.Equal(Kinds.Select(_ => false), Kinds.Select(k => bag.Slot(k).State));
-        Assert.Equal("0/100", bag.Text(BagPackRun.Counter(BagItemType.rope)));
-        Assert.False(bag.Shown(BagPackRun.BADGE));
+        Assert.Equal("0/100", bag.Text(BackpackRun.Counter(BagItemType.rope)));
+        Assert.False(bag.Shown(BackpackRun.BADGE));
         Assert.Contains("     ### Window BagPackScreen: Reset!", bag.Run.Game.Log.Messages(LogLevel.Warning));
     }
 
-    private static IEnumerable<string> BoosterNames(BagPackRun bag) =>
+    private static IEnumerable<string> BoosterNames(BackpackRun bag) =>
         bag.Run.Game.Analytics.Events.Where(e => e.CallbackId == "advertisement" && e.Parameters.Length > 3).Select(e => $"{e.Parameters[0].Value} {e.Parameters[1].Value} {e.Parameters[2].Value} {e.Parameters[3].Value}");
 }

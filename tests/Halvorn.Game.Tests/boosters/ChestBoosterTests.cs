@@ -11,7 +11,6 @@ namespace Halvorn.Game.Tests.Boosters;
 public sealed class ChestBoosterTests
 {
     private static readonly Rgba Red = Rgba.FromHex("#E53935");
-    private static readonly Rgba Blue = Rgba.FromHex("#1E88E5");
 
     [Fact]
     public void A_money_chest_opens_on_coins_and_plus_100_and_taking_it_adds_100_coins_and_closes_it()
@@ -39,69 +38,54 @@ public sealed class ChestBoosterTests
         Assert.Equal("Close", Lid(chest).CurrentStateName);
     }
 
-    [Fact]
-    public void A_speed_chest_offers_boots_or_shorts_in_a_new_colour_and_grants_what_it_showed_last_and_dresses_the_climber()
+    public static TheoryData<int, string, string, ClothType[], bool> ClothChests => new()
     {
-        var r = EndLevelRun.Open(EndLevelRun.AtLevel(2));
+        { 2, BoosterTemplates.CHEST_SPEED, "+1 Speed", [ClothType.Boots, ClothType.Shorts], true },
+        { 3, BoosterTemplates.CHEST_STAMINA, "+1 Stamina", [ClothType.Hat, ClothType.TShort], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClothChests))]
+    public void A_cloth_chest_offers_its_two_pieces_in_a_new_colour_grants_what_it_showed_last_raises_its_level_and_dresses_the_climber(
+        int level, string template, string description, ClothType[] pieces, bool speed)
+    {
+        var r = EndLevelRun.Open(EndLevelRun.AtLevel(level));
         using var scope = r.Game.Host.Enter();
         r.Game.Driver.Tap(LevelScene.START);
-        var chest = Chest(r, BoosterTemplates.CHEST_SPEED);
+        var chest = Chest(r, template);
         var clothes = ProgressManager.Instance.Clothes;
-        clothes.GetClothBuType(ClothType.Boots).SetCloth(Red);
+        clothes.GetClothBuType(pieces[0]).SetCloth(Red);
         var seen = new HashSet<ClothType>();
         ClothItem shown = null!;
         for (var i = 0; i < 12; i++)
         {
-            Offer(r, chest);
-            Assert.Equal("+1 Speed", chest.m_Description!.Text);
-            Assert.False(chest.m_Money!.ActiveSelf);
-            shown = Assert.Single(chest.m_ClothItems, c => c.SceneObject.ActiveSelf);
-            Assert.Contains(shown.ClothType, new[] { ClothType.Boots, ClothType.Shorts });
-            Assert.NotEqual(clothes.GetClothBuType(shown.ClothType).Color, Painted(shown));
-            seen.Add(shown.ClothType);
-            if (i < 11)
+            if (i > 0)
             {
                 Leave(r, chest);
             }
+
+            Offer(r, chest);
+            Assert.Equal(description, chest.m_Description!.Text);
+            Assert.False(chest.m_Money!.ActiveSelf);
+            shown = Assert.Single(chest.m_ClothItems, c => c.SceneObject.ActiveSelf);
+            Assert.Contains(shown.ClothType, pieces);
+            Assert.NotEqual(clothes.GetClothBuType(shown.ClothType).Color, Painted(shown));
+            seen.Add(shown.ClothType);
         }
 
-        Assert.Equal(2, seen.Count);
+        Assert.Equal(pieces.ToHashSet(), seen);
         var color = Painted(shown);
-        var level = ProgressManager.Instance.SpeedClothLevel.Value;
-        r.Game.Driver.Tap(BoosterTemplates.CHEST_SPEED + "/" + BoosterTemplates.BUTTON);
+        var speedLevel = ProgressManager.Instance.SpeedClothLevel.Value;
+        var staminaLevel = ProgressManager.Instance.StaminaClothLevel.Value;
+        r.Game.Driver.Tap(template + "/" + BoosterTemplates.BUTTON);
         r.Until(() => !r.Level.m_Man.IsBoost, "the end of the chest");
 
         var piece = clothes.GetClothBuType(shown.ClothType);
         Assert.True(piece.State);
         Assert.Equal(color, piece.Color);
-        Assert.Equal(level + 1, ProgressManager.Instance.SpeedClothLevel.Value);
+        Assert.Equal(speed ? (speedLevel + 1, staminaLevel) : (speedLevel, staminaLevel + 1), (ProgressManager.Instance.SpeedClothLevel.Value, ProgressManager.Instance.StaminaClothLevel.Value));
         var worn = r.Level.m_Man.GetComponent<ClothesManView>()!.Items.First(c => c.ClothType == shown.ClothType && c.SceneObject.ActiveInHierarchy);
         Assert.Equal(color, Painted(worn));
-    }
-
-    [Fact]
-    public void A_stamina_chest_only_ever_offers_the_hat_or_the_t_shirt_and_raises_the_stamina_clothing_level()
-    {
-        var r = EndLevelRun.Open(EndLevelRun.AtLevel(3));
-        using var scope = r.Game.Host.Enter();
-        r.Game.Driver.Tap(LevelScene.START);
-        var chest = Chest(r, BoosterTemplates.CHEST_STAMINA);
-        var seen = new HashSet<ClothType>();
-        for (var i = 0; i < 12; i++)
-        {
-            Leave(r, chest);
-            Offer(r, chest);
-            Assert.Equal("+1 Stamina", chest.m_Description!.Text);
-            seen.Add(Assert.Single(chest.m_ClothItems, c => c.SceneObject.ActiveSelf).ClothType);
-        }
-
-        Assert.Equal(new HashSet<ClothType> { ClothType.Hat, ClothType.TShort }, seen);
-        var level = ProgressManager.Instance.StaminaClothLevel.Value;
-        var speed = ProgressManager.Instance.SpeedClothLevel.Value;
-        r.Game.Driver.Tap(BoosterTemplates.CHEST_STAMINA + "/" + BoosterTemplates.BUTTON);
-        r.Until(() => !r.Level.m_Man.IsBoost, "the end of the chest");
-        Assert.Equal(level + 1, ProgressManager.Instance.StaminaClothLevel.Value);
-        Assert.Equal(speed, ProgressManager.Instance.SpeedClothLevel.Value);
     }
 
     public static TheoryData<string, string[], string, string> Palettes => new()
@@ -124,7 +108,7 @@ public sealed class ChestBoosterTests
             ProgressManager.Instance.Clothes.GetClothBuType(type).SetCloth(Rgba.FromHex(current));
         }
 
-        r.Game.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        r.Game.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         r.Game.Frames(2);
         r.Game.Driver.Tap(LevelScene.START);
         var chest = Chest(r, BoosterTemplates.CHEST_SPEED);

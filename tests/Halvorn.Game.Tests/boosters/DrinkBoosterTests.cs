@@ -66,6 +66,7 @@ public sealed class DrinkBoosterTests
         var endurance = Endurance(r);
         TireBelow(r, 10f);
         r.Until(() => Shown(r), "the offer");
+        Assert.True(drink.Activator.m_Button.m_FreeIcon!.ActiveSelf);
 
         r.Game.Driver.Tap(BUTTON);
         var pressed = Now(r) - r.Game.Driver.FrameTime;
@@ -89,6 +90,10 @@ public sealed class DrinkBoosterTests
         Low(r);
         r.Game.Seconds(SHOW_DELAY + 0.02);
         Assert.True(Shown(r));
+
+        // The free drink is spent: the next offer is the ad's.
+        Assert.False(drink.Activator.m_Button.m_FreeIcon!.ActiveSelf);
+        Assert.True(drink.Activator.m_Button.m_ReadyIcon!.ActiveSelf);
     }
 
     [Fact]
@@ -134,8 +139,10 @@ public sealed class DrinkBoosterTests
         Assert.Equal(endurance.Stamina, endurance.Health);
     }
 
-    [Fact]
-    public void A_refill_by_the_level_ends_the_cooldown_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refill_by_the_level_or_a_share_from_the_water_ends_the_cooldown_at_once(bool water)
     {
         var r = Started(EndLevelRun.Open());
         using var scope = r.Game.Host.Enter();
@@ -143,7 +150,15 @@ public sealed class DrinkBoosterTests
         r.Until(() => Shown(r), "the offer");
         r.Until(() => !Shown(r), "the end of the offer", 6);
 
-        Endurance(r).SetFullHealth();
+        if (water)
+        {
+            Endurance(r).SetHealthPercent(15);
+        }
+        else
+        {
+            Endurance(r).SetFullHealth();
+        }
+
         Low(r);
         r.Game.Seconds(SHOW_DELAY + 0.02);
 

@@ -91,6 +91,10 @@ public sealed class MountainBoosterTests
         Assert.Contains(r.Game.Analytics.Events, e => e.CallbackId == "advertisement" && e.Parameters.Any(p => p.Value == "Boot"));
         r.Until(() => !r.Level.m_Man.IsBoost, "the end of the boost");
         Assert.Equal(high + 10f, r.Level.High, 3);
+        r.Game.Driver.Tap(LevelScene.CLIMB);
+        r.Game.Seconds(0.5);
+        Assert.True(r.Level.High > high + 10.1f, "the climber cannot climb after the rewarded boot");
+        Assert.Empty(r.Game.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -281,7 +285,7 @@ public sealed class MountainBoosterTests
         }
 
         Assert.Contains("### Boosters Reset Data!", r.Game.Log.Messages(LogLevel.Warning));
-        r.Game.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        r.Game.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         r.Game.Frames(2);
         Assert.True(ClimbTo<BootBooster>(r, 2).Activator.m_Button.m_FreeIcon!.ActiveSelf);
     }

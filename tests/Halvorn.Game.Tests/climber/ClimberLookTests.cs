@@ -25,41 +25,44 @@ public sealed class ClimberLookTests
 
     private ClothesManView Clothes => _climber.Root.GetComponentInChildren<ClothesManView>(includeInactive: true)!;
 
-    public static TheoryData<ClothType[], ClothType[]> Wardrobes => new()
+    public static TheoryData<ClothType[], ClothType[], string[]> Wardrobes => new()
     {
-        { [], [] },
-        { [ClothType.Hat], [ClothType.Hat] },
-        { [ClothType.TShort, ClothType.Boots], [ClothType.TShort, ClothType.Boots] },
-        { [ClothType.Hat, ClothType.TShort, ClothType.Shorts, ClothType.Boots], [ClothType.Hat, ClothType.TShort, ClothType.Shorts, ClothType.Boots] },
+        { [], [], [] },
+        { [ClothType.Hat], [], ["Hat"] },
+        { [ClothType.TShort, ClothType.Boots], [], ["TShort", "Boots"] },
+        { [ClothType.Hat, ClothType.TShort, ClothType.Shorts, ClothType.Boots], [ClothType.TShort, ClothType.Shorts], ["Hat", "Boots"] },
+        { [ClothType.Shorts], [ClothType.Shorts], [] },
     };
 
     [Theory]
     [MemberData(nameof(Wardrobes))]
-    public void Exactly_the_owned_pieces_show_each_in_its_stored_colour(ClothType[] owned, ClothType[] shown)
+    public void Exactly_the_pieces_still_owned_show_each_in_its_stored_colour_and_a_piece_taken_away_goes(ClothType[] granted, ClothType[] taken, string[] shown)
     {
         using var scope = _test.Host.Enter();
         var wardrobe = ProgressManager.Instance.Clothes;
-        foreach (var type in owned)
+        foreach (var type in granted)
         {
             wardrobe.GetClothBuType(type).SetCloth(type == ClothType.Hat ? Red : Blue);
+        }
+
+        _climber.Controller.UpdateView();
+        foreach (var type in taken)
+        {
+            wardrobe.GetClothBuType(type).RecetData();
         }
 
         _climber.Controller.UpdateView();
 
         // The figure and the body lying in its place each wear the four pieces.
         Assert.Equal(8, Clothes.Items.Count);
-        foreach (var item in Clothes.Items)
+        Assert.Equal(shown.Concat(shown).Order(), Clothes.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.Name).Order());
+        foreach (var item in Clothes.Items.Where(i => i.SceneObject.ActiveSelf))
         {
-            var visible = shown.Contains(item.ClothType);
-            Assert.Equal(visible, item.SceneObject.ActiveSelf);
-            if (visible)
+            foreach (var visual in item.GetComponentsInChildren<Visual>(includeInactive: true))
             {
-                foreach (var visual in item.GetComponentsInChildren<Visual>(includeInactive: true))
-                {
-                    var color = item.ClothType == ClothType.Hat ? Red : Blue;
-                    Assert.Equal(color, visual.Material.GetColor(ClothItem.BASE_COLOR));
-                    Assert.Equal(color, visual.DrawColor);
-                }
+                var color = item.ClothType == ClothType.Hat ? Red : Blue;
+                Assert.Equal(color, visual.Material.GetColor(ClothItem.BASE_COLOR));
+                Assert.Equal(color, visual.DrawColor);
             }
         }
     }

@@ -40,6 +40,37 @@ public sealed class EnduranceControllerTests
     }
 
     [Fact]
+    public void A_stamina_piece_won_raises_the_stamina_at_once_and_each_rest_tick_gives_back_5_percent_of_it()
+    {
+        var s = LevelScene.Open().Start();
+        using var scope = s.Host.Enter();
+
+        s.Progress.StaminaClothLevel.Value = 5;
+
+        Assert.Equal(200f, s.Endurance.Stamina);
+        Assert.Equal(200f, s.Endurance.Health);
+        s.Driver.Down(LevelScene.CLIMB);
+        s.Seconds(4);
+        s.Driver.Up(LevelScene.CLIMB);
+        s.Until(() => !s.Gate.IsClimb, what: "the end of the pair");
+        var rests = new List<float>();
+        var last = s.Endurance.Health;
+        s.Endurance.OnHealthUpdated.AddListener(h =>
+        {
+            if (h < s.Endurance.Stamina)
+            {
+                rests.Add(h - last);
+            }
+
+            last = h;
+        });
+        s.Seconds(1.5);
+
+        Assert.NotEmpty(rests);
+        Assert.All(rests, r => Assert.Equal(10f, r, 3));
+    }
+
+    [Fact]
     public void A_step_larger_than_the_health_left_stops_at_0()
     {
         var prefs = new MemoryPreferenceStore();

@@ -18,9 +18,10 @@ public sealed class MathExtTests
         Assert.Equal(expected, MathExt.ConvertFromPercents(percent, full), 1e-5f);
 
     [Fact]
-    public void A_full_value_of_zero_is_not_checked()
+    public void Both_conversions_divide_the_full_value_by_100_first_in_single_precision()
     {
-        Assert.True(float.IsPositiveInfinity(MathExt.ConvertToPercents(5f, 0f)));
-        Assert.True(float.IsNaN(MathExt.ConvertToPercents(0f, 0f)));
+        // The other orders of the same operations round to the neighbouring floats: 33.333332 and 2.0999999.
+        Assert.Equal(33.333336f, MathExt.ConvertToPercents(1f, 3f));
+        Assert.Equal(2.1000001f, MathExt.ConvertFromPercents(7f, 30f));
     }
 }

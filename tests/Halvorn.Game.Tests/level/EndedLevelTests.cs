@@ -119,13 +119,13 @@ public sealed class EndedLevelTests
         r.Game.Driver.Tap(DRINK_BUTTON);
         r.Game.Frames(1);
         Assert.Equal(1, r.Game.Ads.CountOf("ShowRewardedAd " + r.RewardedId));
-        r.Game.Driver.Tap(BagPackRun.Use(BagItemType.bigJump));
+        r.Game.Driver.Tap(BackpackRun.Use(BagItemType.bigJump));
         r.Until(() => r.Level.IsLevelWin, "the win of the jump", 10);
         r.Game.Ads.Reward(r.RewardedId);
         r.Game.Ads.Hidden(r.Game.Ads.Rewarded, r.RewardedId);
         r.Game.Frames(1);
         var acceleration = r.Game.Prefs.GetInt(ACCELERATION_KEY, 0);
-        r.Game.Driver.Tap(BagPackRun.Use(BagItemType.accelerate));
+        r.Game.Driver.Tap(BackpackRun.Use(BagItemType.accelerate));
         r.Game.Seconds(3);
 
         Assert.False(r.Level.m_Man.IsBoost);
@@ -149,7 +149,7 @@ public sealed class EndedLevelTests
 
         // A balloon that carries him to the top: no level places one that high, but a level's content could.
         balloon.m_Distance = SettingsHolder.Instance.LevelHigh - r.Level.High;
-        r.Game.Driver.Tap(BagPackRun.Rewarded(BagItemType.water));
+        r.Game.Driver.Tap(BackpackRun.Rewarded(BagItemType.water));
         r.Game.Frames(1);
         Assert.Equal(1, r.Game.Ads.CountOf("ShowRewardedAd " + r.RewardedId));
         r.Game.Driver.Tap(BALLOON_BUTTON);

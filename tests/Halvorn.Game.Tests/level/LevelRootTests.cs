@@ -79,7 +79,7 @@ public sealed class LevelRootTests
         s.Seconds(5);
 
         Assert.All(climbing, d => Assert.True(d < 0f, $"a change of {d} while climbing"));
-        Assert.InRange(changes.Count, 9, 10);
+        Assert.Equal(10, changes.Count);
         Assert.All(changes, d => Assert.Equal(5f, d, 3));
     }
 
@@ -261,7 +261,7 @@ public sealed class LevelRootTests
         s.Seconds(1);
 
         Assert.InRange(shieldTime, s.Settings.RespawnTime, s.Settings.RespawnTime + (1.5 / 60));
-        Assert.InRange(stepsShielded, 17, 19);
+        Assert.Equal(18, stepsShielded);
         Assert.True(tiredAgain < s.Endurance.Stamina - 5f, $"health {tiredAgain} after a second of steps past the shield");
         Assert.Equal(fallHeight + ((s.Heights.Count - before) * HighStep), s.Level.High, 3);
         Assert.Empty(s.Errors);

@@ -43,15 +43,15 @@ internal sealed class LevelScene
         if (tuning is not null)
         {
             // Set as the scene sets it: after the preloader is built, before the services' creation calls read it.
-            Host.Scenes.Register(GameScenes.PRELOADER, h =>
+            Host.Scenes.Register(SceneNames.PRELOADER, h =>
             {
                 PreloaderScene.Build(h);
                 tuning(h.Objects.FindAll<SettingsHolder>()[0]);
             });
         }
 
-        Host.Scenes.LoadNow(GameScenes.PRELOADER);
-        while (Host.Scenes.ActiveSceneName != GameScenes.BASE_SCENE)
+        Host.Scenes.LoadNow(SceneNames.PRELOADER);
+        while (Host.Scenes.ActiveSceneName != SceneNames.BASE_SCENE)
         {
             Driver.Frames(1);
         }

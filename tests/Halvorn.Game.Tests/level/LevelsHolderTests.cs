@@ -116,7 +116,6 @@ public sealed class LevelsHolderTests : IDisposable
         Assert.Equal(1.5f, level.Settings.SpeedDownStep);
         Assert.Equal(2f, level.Settings.TiredAdd);
         Assert.Equal(new Host.Rendering.Rgba(0, 1, 0), level.CreateData.FloorMaterial.Material.Color);
-        Assert.Same(level.CreateData.FloorMaterial.Material, level.CreateData.FloorMaterial.Material);
     }
 
     [Theory]
@@ -175,8 +174,8 @@ public sealed class LevelsHolderTests : IDisposable
         Assert.True(holder.IsLevelActive);
         Assert.Same(level, holder.CurrentLevel);
 
-        test.Host.Scenes.Register(GameScenes.BASE_SCENE, _ => { });
-        test.Host.Scenes.LoadNow(GameScenes.BASE_SCENE);
+        test.Host.Scenes.Register(SceneNames.BASE_SCENE, _ => { });
+        test.Host.Scenes.LoadNow(SceneNames.BASE_SCENE);
         test.Host.Scenes.LoadNow("Other");
 
         Assert.False(holder.IsLevelActive);

@@ -12,9 +12,9 @@ public sealed class SettingsHolderTests
 
         Assert.Equal(0.4f, s.HighStep);
         Assert.Equal(250, (int)MathF.Round(s.LevelHigh / s.HighStep));
-        Assert.Equal((15, 2), (s.IncomeCostSettings.StartCost, s.IncomeCostSettings.CostStep));
-        Assert.Equal((15, 2), (s.SpeedCostSettings.StartCost, s.StaminaCostSettings.CostStep));
-        Assert.NotSame(s.SpeedCostSettings, s.StaminaCostSettings);
+        CostValueSettings[] costs = [s.IncomeCostSettings, s.SpeedCostSettings, s.StaminaCostSettings];
+        Assert.All(costs, c => Assert.Equal((15, 2), (c.StartCost, c.CostStep)));
+        Assert.Equal(3, costs.Distinct().Count());
     }
 
     [Fact]

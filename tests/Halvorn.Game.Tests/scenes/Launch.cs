@@ -37,7 +37,7 @@ internal sealed class Launch
         Host.Platform.Set<IDeviceClock>(new GameTimeDeviceClock(Host));
         GameScenes.Register(Host);
         Host.Scenes.SceneLoaded.AddListener(name => Loads.Add($"{Host.Time.Now:0.000} {name}"));
-        Host.Scenes.LoadNow(GameScenes.PRELOADER);
+        Host.Scenes.LoadNow(SceneNames.PRELOADER);
     }
 
     public GameHost Host { get; }

@@ -27,9 +27,9 @@ public sealed class LaunchTests
             Assert.False(launch.Notice.ActiveSelf, $"the notice shows at frame {i}");
         }
 
-        Assert.Equal(GameScenes.PRELOADER, launch.Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.PRELOADER, launch.Host.Scenes.ActiveSceneName);
         launch.Frames(1);
-        Assert.Equal(GameScenes.BASE_SCENE, launch.Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.BASE_SCENE, launch.Host.Scenes.ActiveSceneName);
         launch.Seconds(3);
 
         Assert.Equal(2, launch.Loads.Count);
@@ -132,7 +132,7 @@ public sealed class LaunchTests
         Assert.Equal(1, launch.Ads.CountOf("InitializeSdk"));
         Assert.Same(
             ApplovinAdvertisementController.Instance,
-            launch.Host.Objects.FindByPath(ServicesRoot.NAME)!.GetComponent<ApplovinAdvertisementController>());
+            launch.Host.Objects.FindByPath(ServicesRootBuilder.NAME)!.GetComponent<ApplovinAdvertisementController>());
         Assert.True(launch.Host.Templates.Contains(AdvertisingTemplates.STUB_BACK_PATH));
         Assert.Empty(launch.Log.Messages(LogLevel.Error));
     }
@@ -155,11 +155,11 @@ public sealed class LaunchTests
         Assert.NotNull(rebuilt.GetComponent<Camera>());
         Assert.Equal(
             [
-                ServicesRoot.NAME, PreloaderScene.UI_ROOT, PreloaderScene.LOADER_ROOT,
+                ServicesRootBuilder.NAME, PreloaderScene.UI_ROOT, PreloaderScene.LOADER_ROOT,
                 BaseScene.LEVEL, ClimberBuilder.NAME, CameraRigBuilder.NAME, FlagGaugeBuilder.NAME, MoneyPoolBuilder.NAME, BaseScene.CANVAS,
             ],
             launch.Host.Objects.Roots.Select(r => r.Name));
-        Assert.Same(SharedServices.Instance, launch.Host.Objects.FindByPath(ServicesRoot.NAME)!.GetComponent<SharedServices>());
+        Assert.Same(SharedServices.Instance, launch.Host.Objects.FindByPath(ServicesRootBuilder.NAME)!.GetComponent<SharedServices>());
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class AdjustManagerTests
     }
 
     [Fact]
-    public void Level_events_carry_status_level_and_a_two_decimal_time_and_a_win_moves_the_standing_level_from_its_own_event_on()
+    public void Level_events_carry_status_level_and_a_two_decimal_time_counted_from_the_start_through_a_respawn_and_a_win_moves_the_standing_level()
     {
         var a = Analytics.Start();
         using var scope = a.T.Host.Enter();
@@ -32,7 +32,6 @@ public sealed class AdjustManagerTests
         a.Manager.SendLevelStartEvent(3);
         a.T.Seconds(1.5);
         a.Manager.SendLevelLostEvent(3);
-        a.Manager.SendLevelStartEvent(3);
         a.T.Seconds(0.74);
         a.Manager.SendRewardedRespawn();
         a.T.Seconds(1.5);
@@ -43,9 +42,8 @@ public sealed class AdjustManagerTests
             [
                 "lv4k9q level cbp_level_status=start cbp_level_current=3 | 0",
                 "lv4k9q level cbp_level_status=lost cbp_level_current=3 cbp_level_time=1.50 | 0",
-                "lv4k9q level cbp_level_status=start cbp_level_current=3 | 0",
                 "ad7m2x advertisement adv_type=rewarded action_group=level action_name=recovery | 0",
-                "lv4k9q level cbp_level_status=win cbp_level_current=3 cbp_level_time=2.24 | 3",
+                "lv4k9q level cbp_level_status=win cbp_level_current=3 cbp_level_time=3.74 | 3",
                 "lv4k9q level cbp_level_status=start cbp_level_current=4 | 3",
             ],
             a.Sdk.Events.Select(e => $"{e.Token} {e.CallbackId} {e.ParameterText} | {e.Standing["cbp_level_max"]}"));
@@ -54,9 +52,8 @@ public sealed class AdjustManagerTests
             [
                 "### Adjust: Level 3 started!",
                 "### Adjust: Level 3 Lost! Level time is 1.5",
-                "### Adjust: Level 3 started!",
                 "### Adjust: Advertising: rewarded, actionGroup: level, actionName: recovery",
-                "### Adjust: Level 3 Win! Level time is 2.24",
+                "### Adjust: Level 3 Win! Level time is 3.74",
                 "### Adjust: Level 4 started!",
             ],
             a.T.Infos.Skip(1));

@@ -144,7 +144,7 @@ internal sealed class EndLevelRun
 
     public void UntilLevelScene()
     {
-        Until(() => Game.Host.Scenes.ActiveSceneName == GameScenes.BASE_SCENE, "the level scene");
+        Until(() => Game.Host.Scenes.ActiveSceneName == SceneNames.BASE_SCENE, "the level scene");
         Game.Frames(2);
     }
 

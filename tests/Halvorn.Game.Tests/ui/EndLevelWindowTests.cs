@@ -90,7 +90,7 @@ public sealed class EndLevelWindowTests
         Assert.Equal(adEvent is null ? [] : [adEvent], run.AdEvents);
         Assert.Equal(interstitial ? 1 : 0, ads.InterestialCompleteEvent.ListenerCount);
         Assert.Equal(loads + 1, run.Game.Loads.Count);
-        Assert.EndsWith(" " + GameScenes.BASE_SCENE, run.Game.Loads[^1], StringComparison.Ordinal);
+        Assert.EndsWith(" " + SceneNames.BASE_SCENE, run.Game.Loads[^1], StringComparison.Ordinal);
         Assert.False(run.Pressable(EndLevelRun.NEXT) || run.Pressable(EndLevelRun.RESTART));
 
         run.UntilLevelScene();

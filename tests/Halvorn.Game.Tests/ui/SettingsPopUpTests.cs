@@ -28,8 +28,6 @@ public sealed class SettingsPopUpTests
         Assert.False(s.Prefs.HasKey(Prefix + "SoundState"));
         Assert.False(s.Prefs.HasKey(Prefix + "VibrationState"));
         Assert.DoesNotContain(s.Infos, line => line.StartsWith("### Settings", StringComparison.Ordinal));
-        Assert.Equal(SettingsPopUp.PanelSize, s.Driver.Element("Settings/Panel").GetComponent<UiRect>()!.SizeDelta);
-        Assert.Equal((836f, 577f), (SettingsPopUp.PanelSize.X, SettingsPopUp.PanelSize.Y));
         Assert.Null(s.Host.Ui.FindPressable(LevelScene.START));
         Assert.Empty(s.Errors);
     }

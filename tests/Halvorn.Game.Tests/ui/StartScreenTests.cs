@@ -49,19 +49,22 @@ public sealed class StartScreenTests
     }
 
     [Fact]
-    public void A_balance_equal_to_the_cost_buys_with_coins_and_the_view_moves_to_the_next_cost()
+    public void A_balance_equal_to_the_cost_buys_with_coins_and_the_view_moves_to_the_next_cost_and_the_other_upgrades_turn_to_the_ad()
     {
         var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
         using var scope = ui.Game.Host.Enter();
         var bought = 0;
         ui.Upgrade("StaminaBttn").OnSuccessEvent.AddListener(() => bought++);
         ShowStartScreen(ui);
+        string[] others = ["IncomeBttn", "SpeedBttn"];
+        Assert.All(others, b => Assert.False(ui.Shown(b + "/AdPill")));
 
         ui.Game.Driver.Tap("StaminaBttn");
 
         Assert.Equal((0f, 1, 1), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value, bought));
         Assert.Equal(("lvl 2", "17"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
         Assert.True(ui.Shown("StaminaBttn/AdPill"));
+        Assert.All(others, b => Assert.True(ui.Shown(b + "/AdPill")));
         Assert.Equal(0, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
     }
 

@@ -1,0 +1,28 @@
+using Halvorn.Desktop.Scripts;
+using Halvorn.Desktop.Stats;
+using Halvorn.Host;
+
+namespace Halvorn.Desktop.Cli;
+
+/// <summary>Runs frames of a fixed length as fast as possible, with no window and no audio.</summary>
+public sealed class HeadlessLoop(GameHost host, RunControl control, RunStats stats, float frameTime)
+{
+    public void Run()
+    {
+        stats.LoopStarted();
+        while (!control.IsOver)
+        {
+            control.BeforeFrame();
+            if (control.Script?.PendingScreenshot is { } shot)
+            {
+                host.Log.Warning($"script line {shot.Line}: screenshot {shot.File} skipped: a headless run draws nothing");
+            }
+
+            stats.WorkStarted();
+            host.Step(frameTime);
+            stats.WorkEnded();
+            stats.FramePresented();
+            control.AfterFrame();
+        }
+    }
+}
