@@ -5,8 +5,8 @@ namespace Halvorn.Benchmarks.Game;
 
 /// <summary>The level scene with the climb button held, warmed up to the steady state it keeps while climbing.</summary>
 /// <remarks>
-/// The store is the in-memory one, so its saves cost nothing. The climb never ends: the climber does not tire and a step climbs a
-/// millionth of the level, so every frame is a climbing frame and a step comes about every 10 frames.
+/// The store is the in-memory one, so its saves cost nothing. The climber hardly tires and the level is ten times its height, so for
+/// the several minutes of climbing a measurement runs every frame is a climbing frame, with a step about every 10 frames as in play.
 /// </remarks>
 internal static class ClimbingLevel
 {
@@ -14,24 +14,24 @@ internal static class ClimbingLevel
 
     public static BenchLevel Start()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetFloat("QVR_0_0_2Tired", 0f);
-
-        // A thousandth of the default speed over steps of a millionth of the level (below): the default 6.25 steps a second.
-        prefs.SetFloat("QVR_0_0_2Speed", 2.5f / 4000f);
-
-        // The climb stays inside the level, as play does, for far longer than any measurement runs.
-        var level = new BenchLevel(prefs, static () => SettingsHolder.Instance.m_HighStep = SettingsHolder.Instance.LevelHigh / 1_000_000f);
+        // The climb stays inside the level, as play does, for longer than any measurement runs (400 s), at the game's own step and
+        // speed (so the axe sprays and money labels come as in play); the climber has ten thousand times his stamina, so he never falls.
+        var level = new BenchLevel(new MemoryPreferenceStore(), static () =>
+        {
+            SettingsHolder.Instance.m_LevelHigh *= 10f;
+            SettingsHolder.Instance.m_StaminaStartValue *= 10_000f;
+        });
         level.Driver.Down("ClimbBttn");
 
         // Pools of pop-ups, routines and texts reach the size they keep while climbing.
         level.Driver.Seconds(WarmUpSeconds);
         using (level.Host.Enter())
         {
-            if (level.Log.Messages(LogLevel.Error).Count > 0 || LevelsHolder.Instance.CurrentLevel.High <= 0f)
+            var ended = level.Log.Messages(LogLevel.Info).FirstOrDefault(m => m is "### FAIL" or "### WIN");
+            if (level.Log.Messages(LogLevel.Error).Count > 0 || ended is not null || LevelsHolder.Instance.CurrentLevel.High <= 0f)
             {
                 level.Dispose();
-                throw new InvalidOperationException("The level did not climb as the benchmarks expect.");
+                throw new InvalidOperationException($"The level did not climb as the benchmarks expect{(ended is null ? "" : $": {ended}")}.");
             }
         }
 
