@@ -15,6 +15,7 @@ internal static partial class SideBySideRun
     private const double CpuTarget = 1.2;
     private const double StartupTarget = 1.2;
     private const double MemoryTarget = 1.15;
+    private const int FreezeFrames = 120;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -40,7 +41,7 @@ internal static partial class SideBySideRun
             var (gameStart, bareStart) = Startups(gameExe, bareExe, runs);
 
             Console.WriteLine(string.Create(Inv, $"each screen at 60 fps for {seconds:0} s after 1 s of warm-up, audio off, in the game's window"));
-            Console.WriteLine(string.Create(Inv, $"climb picture: {frozen.Ops.Count} entries, {frozen.Count(PictureKind.Disc)} particles, {frozen.Count(PictureKind.Label) + frozen.Count(PictureKind.WorldText)} texts"));
+            Console.WriteLine(string.Create(Inv, $"climb picture: {frozen.Ops.Count} entries: {Counts(frozen)}"));
             Console.WriteLine(string.Create(Inv, $"start-up: published builds, median of {runs} runs each, taken in turns, exec to the first presented frame"));
             Console.WriteLine("| figure | game | by hand / bare | ratio | target | met |");
             Console.WriteLine("|---|---|---|---|---|---|");
@@ -59,14 +60,28 @@ internal static partial class SideBySideRun
         }
     }
 
-    // Frozen here, headless, so the process that draws it by hand holds no game in its memory.
+    // Frozen here, headless, so the process that draws it by hand holds no game in its memory. Particles live a fraction of a step,
+    // so the frame kept is the busiest of two seconds of climbing: the hand drawing never draws less than the game's frames do.
     private static FrozenPicture FreezeClimb(string path)
     {
         using var level = ClimbingLevel.Start();
-        var picture = PictureRecorder.Record(level.Host);
-        PictureFile.Write(path, picture);
-        return picture;
+        var busiest = PictureRecorder.Record(level.Host);
+        for (var i = 0; i < FreezeFrames; i++)
+        {
+            level.Host.Step(BenchLevel.FRAME);
+            var picture = PictureRecorder.Record(level.Host);
+            if ((picture.Count(PictureKind.Disc), picture.Ops.Count).CompareTo((busiest.Count(PictureKind.Disc), busiest.Ops.Count)) > 0)
+            {
+                busiest = picture;
+            }
+        }
+
+        PictureFile.Write(path, busiest);
+        return busiest;
     }
+
+    private static string Counts(FrozenPicture picture) =>
+        string.Join(", ", Enum.GetValues<PictureKind>().Select(kind => string.Create(Inv, $"{picture.Count(kind)} {kind}")));
 
     private static void Row(string name, double game, double bare, string unit, double? target)
     {
