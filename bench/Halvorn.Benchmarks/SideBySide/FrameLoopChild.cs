@@ -18,7 +18,7 @@ internal static class FrameLoopChild
     public const string Direct = "direct";
     private const double WarmUpSeconds = 1.0;
 
-    /// <summary>Prints "frames=N thread_cpu_ms=T process_cpu_ms=P peak_mib=M", per frame measured after a second of warm-up.</summary>
+    /// <summary>Prints "frames=N thread_cpu_ms=T process_cpu_ms=P peak_mib=M heap_mib=H", per frame measured after a second of warm-up.</summary>
     /// <param name="scene">The loading screen or the climb.</param>
     /// <param name="kind">Drawn by the game, or by hand.</param>
     /// <param name="seconds">How long to measure.</param>
@@ -47,7 +47,8 @@ internal static class FrameLoopChild
             var threadMs = (ThreadCpuClock.Seconds() - threadCpu) * 1000.0 / frames;
             var processMs = (process.TotalProcessorTime - processCpu).TotalMilliseconds / frames;
             var peakMib = process.PeakWorkingSet64 / (1024.0 * 1024.0);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} thread_cpu_ms={threadMs:0.0000} process_cpu_ms={processMs:0.0000} peak_mib={peakMib:0.0}"));
+            var heapMib = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames} thread_cpu_ms={threadMs:0.0000} process_cpu_ms={processMs:0.0000} peak_mib={peakMib:0.0} heap_mib={heapMib:0.0}"));
         }
 
         return 0;

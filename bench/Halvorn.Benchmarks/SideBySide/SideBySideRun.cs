@@ -48,6 +48,7 @@ internal static partial class SideBySideRun
             Row("climb: main thread CPU per frame", climbGame.Thread, climbDirect.Thread, "ms", CpuTarget);
             Row("climb: process CPU per frame", climbGame.Process, climbDirect.Process, "ms", null);
             Row("climb: peak memory", climbGame.PeakMib, climbDirect.PeakMib, "MiB", MemoryTarget);
+            Row("climb: managed heap live at the end", climbGame.HeapMib, climbDirect.HeapMib, "MiB", null);
             Row("start-up, published linux-x64", gameStart * 1000, bareStart * 1000, "ms", StartupTarget);
             Row("loading screen: main thread CPU per frame", loadingGame.Thread, loadingDirect.Thread, "ms", null);
             Row("loading screen: process CPU per frame", loadingGame.Process, loadingDirect.Process, "ms", null);
@@ -91,7 +92,7 @@ internal static partial class SideBySideRun
         Console.WriteLine(string.Create(Inv, $"| {name} | {game:0.000} {unit} | {bare:0.000} {unit} | {ratio:0.00}x | {goal} | {met} |"));
     }
 
-    private static (double Thread, double Process, double PeakMib) Frames(string scene, string kind, double seconds, string? picture)
+    private static (double Thread, double Process, double PeakMib, double HeapMib) Frames(string scene, string kind, double seconds, string? picture)
     {
         string[] args = picture is null ? [FrameChild, scene, kind, seconds.ToString(Inv)] : [FrameChild, scene, kind, seconds.ToString(Inv), picture];
         var line = RunChild(Executable("Halvorn.Benchmarks"), args, "frames=");
@@ -101,7 +102,7 @@ internal static partial class SideBySideRun
             throw new InvalidOperationException($"unexpected child output: {line}");
         }
 
-        return (double.Parse(match.Groups[1].Value, Inv), double.Parse(match.Groups[2].Value, Inv), double.Parse(match.Groups[3].Value, Inv));
+        return (double.Parse(match.Groups[1].Value, Inv), double.Parse(match.Groups[2].Value, Inv), double.Parse(match.Groups[3].Value, Inv), double.Parse(match.Groups[4].Value, Inv));
     }
 
     // In turns, so a slow spell of the machine or the X server weighs on both kinds alike; one unmeasured run each warms the file cache
@@ -205,7 +206,7 @@ internal static partial class SideBySideRun
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    [GeneratedRegex(@"frames=\d+ thread_cpu_ms=([\d.]+) process_cpu_ms=([\d.]+) peak_mib=([\d.]+)")]
+    [GeneratedRegex(@"frames=\d+ thread_cpu_ms=([\d.]+) process_cpu_ms=([\d.]+) peak_mib=([\d.]+) heap_mib=([\d.]+)")]
     private static partial Regex FrameLine();
 
     [GeneratedRegex(@"first frame: ([\d.]+) s")]
