@@ -13,9 +13,7 @@ internal static class Program
             case SideBySideRun.Command:
                 return SideBySideRun.Run(args);
             case SideBySideRun.FrameChild:
-                return FrameLoopChild.Run(args[1], double.Parse(args[2], CultureInfo.InvariantCulture));
-            case SideBySideRun.StartupChild:
-                return BareWindowStartup.Run();
+                return FrameLoopChild.Run(args[1], args[2], double.Parse(args[3], CultureInfo.InvariantCulture), args.ElementAtOrDefault(4));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

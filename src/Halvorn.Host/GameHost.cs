@@ -19,7 +19,8 @@ namespace Halvorn.Host;
 /// <remarks>
 /// One frame of length dt, always in this order: input events (fingers, keys, pause) → first-frame calls of new components →
 /// physics steps of 0.02 s from an accumulator, each followed by trigger contacts → per-frame calls → routines resumed →
-/// late work → drawing (windowed only) → end-of-frame routines → pending destructions, a pending scene load and a pending release of unused resources.
+/// late work → the keyboard focus kept on a pressable element → drawing (windowed only) → end-of-frame routines → pending destructions, a pending scene load and a pending release of unused resources.
+/// While <see cref="GameTime.IsStopped"/> a frame lasts 0 s and resumes no routine.
 /// </remarks>
 public sealed class GameHost
 {
@@ -125,10 +126,17 @@ public sealed class GameHost
         Time.BeginFrame(dt);
         Input.Deliver();
         LifeCycle.RunFirstFrames();
-        Physics.Advance(dt);
+        Physics.Advance(Time.DeltaTime);
         LifeCycle.Frame.Run();
-        Routines.ResumeFramePhase();
+
+        // A routine that waits a frame would still move a stopped game on, one frame at a time.
+        if (!Time.IsStopped)
+        {
+            Routines.ResumeFramePhase();
+        }
+
         LifeCycle.Late.Run();
+        Ui.Focus.Refresh();
         if (Drawer is not null)
         {
             try
@@ -141,7 +149,11 @@ public sealed class GameHost
             }
         }
 
-        Routines.ResumeEndOfFramePhase();
+        if (!Time.IsStopped)
+        {
+            Routines.ResumeEndOfFramePhase();
+        }
+
         Objects.FlushDestroys();
         Scenes.ApplyPending();
         if (_releasePending)

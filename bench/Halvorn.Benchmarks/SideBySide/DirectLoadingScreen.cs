@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Halvorn.Benchmarks.SideBySide;
 
 /// <summary>The loading screen's picture drawn by hand with raylib calls into the letterboxed frame: the yardstick for the renderer.</summary>
-internal sealed class DirectLoadingScreen : IDisposable
+internal sealed class DirectLoadingScreen : IHandDrawing
 {
     private const string Title = "Halvorn Climb";
     private const string Loading = "Loading...";
@@ -49,8 +49,9 @@ internal sealed class DirectLoadingScreen : IDisposable
     /// <summary>One whole frame, from begin to swap.</summary>
     public void Draw()
     {
-        var box = FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var box = FrameLetterbox.For(FramebufferPixels.Width, FramebufferPixels.Height);
         Raylib.BeginDrawing();
+        FramebufferPixels.Use();
         Raylib.ClearBackground(SkyHorizon);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.Rect.X, box.Rect.Y, 0f);

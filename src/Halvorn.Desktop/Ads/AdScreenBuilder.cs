@@ -44,6 +44,7 @@ internal static class AdScreenBuilder
         var close = UiElements.Placed(root, CloseButtonName, new Vector2(1f, 0f), new Vector2(-150f, 110f), new Vector2(220f, 96f));
         UiElements.Paint(close, CloseFace, 48f).PointerTarget = true;
         var closeButton = close.AddComponent<Button>();
+        close.AddComponent<DefaultButton>();
         var closeLabel = UiElements.Text(UiElements.Stretched(close, CloseLabelName), "Close", 44f, Ink);
 
         var card = UiElements.Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));

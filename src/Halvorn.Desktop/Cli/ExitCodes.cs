@@ -5,7 +5,7 @@ public static class ExitCodes
 {
     public const int Success = 0;
 
-    /// <summary>The game failed: an error escaped the frame loop, or its level catalogue is empty or broken.</summary>
+    /// <summary>The game failed: a screenshot or stdout could not be written, its content is broken, or an error came before its data folder was in use.</summary>
     public const int Failure = 1;
 
     /// <summary>Bad options, a bad script, or no display for a window.</summary>
@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>A script PATH matched no active element.</summary>
     public const int ElementNotFound = 3;
+
+    /// <summary>An exception nothing handled ended the game once it was running; its crash file is in the data folder.</summary>
+    public const int Crash = 70;
 }

@@ -117,6 +117,10 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 Report(options, stats, session);
                 return code;
             }
+            catch (Exception e) when (e is not ContentException)
+            {
+                return Crashed(session, e);
+            }
             finally
             {
                 signals?.Detach();
@@ -131,8 +135,8 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         // The session, its first scene and the font's glyphs need no window, so they are made while the window opens.
         var opening = Task.Run(() => OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn)));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
-        using var window = DesktopWindow.Open();
-        if (opening.GetAwaiter().GetResult() is not { } session || !TryOpenLog(session, options))
+        using var window = DesktopWindow.Open(options.DataDir!);
+        if (opening.GetAwaiter().GetResult() is not ({ } session, var startFailure) || !TryOpenLog(session, options))
         {
             font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return ExitCodes.Usage;
@@ -143,14 +147,31 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             signals?.Attach(session.Quit, session.Host.Log);
             try
             {
+                if (startFailure is not null)
+                {
+                    font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+                    return Crashed(session, startFailure);
+                }
+
                 var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
                 using var renderer = new RaylibRenderer(font.GetAwaiter().GetResult(), options.Stats ? stats.Swap : null);
                 session.Host.Drawer = renderer;
                 var control = Control(session, options, steps);
                 var input = new WindowInput(session.Host, window, renderer);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null).Run);
+                if (window.StartWarning is { } warning)
+                {
+                    session.Host.Log.Warning(warning);
+                }
+
+                var screenshots = new ScreenshotKey(options.DataDir!, renderer, session.Host.Log, () => DateTime.Now);
+                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots).Run);
+                window.SaveSettings(session.Host.Log);
                 Report(options, stats, session);
                 return code;
+            }
+            catch (Exception e) when (e is not ContentException)
+            {
+                return Crashed(session, e);
             }
             finally
             {
@@ -159,23 +180,38 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private GameSession? OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
+    // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
+    private (GameSession? Session, Exception? StartFailure) OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
     {
         if (!TryOpen(options, folderLock, openAudio, out var session))
         {
-            return null;
+            return (null, null);
         }
 
         try
         {
             session.Start();
-            return session;
+            return (session, null);
         }
-        catch
+        catch (Exception e)
         {
-            session.Dispose();
-            throw;
+            return (session, e);
         }
+    }
+
+    // One line on stderr names the file; the stack goes there only when the file could not take it.
+    private int Crashed(GameSession session, Exception failure)
+    {
+        try
+        {
+            error.WriteLine($"halvorn-climb: the game crashed ({failure.GetType().Name}: {Excerpt.Escape(failure.Message)}); {session.RecordCrash(failure)} holds what happened");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: the game crashed and its crash file could not be written ({e.Message}): {failure}");
+        }
+
+        return ExitCodes.Crash;
     }
 
     private static RunControl Control(GameSession session, LaunchOptions options, IReadOnlyList<ScriptStep>? steps)

@@ -24,9 +24,11 @@ public sealed class GameSession : IDisposable
     private readonly IDisposable? _audio;
     private readonly NetworkServices _network;
     private readonly DataFolderLock _folderLock;
+    private readonly string _folder;
 
-    private GameSession(GameHost host, DataFolderLock folderLock, FilePreferenceStore store, (GameLogFileSink File, ConsoleErrorSink Stderr, GuardedWriter ErrorOutput, StreamFailureNotes Notes) logs, AnalyticsFile analytics, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
+    private GameSession(string folder, GameHost host, DataFolderLock folderLock, FilePreferenceStore store, (GameLogFileSink File, ConsoleErrorSink Stderr, GuardedWriter ErrorOutput, StreamFailureNotes Notes) logs, AnalyticsFile analytics, IDisposable? audio, NetworkServices network, QuitSignal quit, int seed)
     {
+        _folder = folder;
         Host = host;
         _folderLock = folderLock;
         _store = store;
@@ -49,6 +51,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The seed the host's generator was started with.</summary>
     public int Seed { get; }
 
+    /// <summary>The time the window loop stood still, which the run's computer clocks leave out.</summary>
+    public StandingTime Standing { get; private init; } = new();
+
     /// <summary>Switches the simulated network of an online or offline run; null when the run uses the real one.</summary>
     public Action<bool>? SetOnline => _network.Simulated is { } simulated ? online => simulated.IsOnline = online : null;
 
@@ -67,6 +72,7 @@ public sealed class GameSession : IDisposable
         try
         {
             logFile = new GameLogFileSink(folder, held: true);
+            logFile.Write(0, LogLevel.Info, $"Halvorn Climb {GameVersion.Text}");
         }
         catch
         {
@@ -112,9 +118,10 @@ public sealed class GameSession : IDisposable
 
         var quit = new QuitSignal();
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
-        var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit));
+        var standing = new StandingTime();
+        var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit) { Standing = standing });
         GameScenes.Register(host);
-        return new GameSession(host, folderLock, store, (logFile, stderr, errorOutput, streamNotes), analytics, audio as IDisposable, network, quit, seed);
+        return new GameSession(folder, host, folderLock, store, (logFile, stderr, errorOutput, streamNotes), analytics, audio as IDisposable, network, quit, seed) { Standing = standing };
     }
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
@@ -127,6 +134,16 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Opens the launch scene.</summary>
     public void Start() => Host.Scenes.LoadNow(SceneNames.PRELOADER);
+
+    /// <summary>Writes the crash file of an exception nothing handled into the data folder and notes it in game.log (only there); returns the file's path.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public string RecordCrash(Exception failure)
+    {
+        var file = CrashReport.Write(_folder, failure, GameVersion.Text, Seed, Host.Time.Now, _logFile.Path, DateTime.UtcNow);
+        _logFile.Write(Host.Time.Now, LogLevel.Error, $"The game crashed: {failure.GetType().Name}: {failure.Message}; {Path.GetFileName(file)} in the data folder holds the stack and the end of this log");
+        return file;
+    }
 
     /// <summary>Closes the store, which waits for the disk to take every save (or refuse it) first, then the sound player, the network, analytics.jsonl and game.log (each written to its last line), and last frees the data folder.</summary>
     /// <remarks>stderr gets a short while to take its last lines; what it leaves is counted in game.log.</remarks>

@@ -6,7 +6,7 @@ namespace Halvorn.Desktop.Platform;
 
 /// <summary>The clock that resists device clock changes: the device clock read once at start-up, plus time measured by a monotonic source.</summary>
 /// <remarks>
-/// Windowed runs measure with a <see cref="Stopwatch"/>, so real time counts even while frames stall; headless runs follow the
+/// Windowed runs measure with a <see cref="Stopwatch"/>, so real time counts even while frames stall (but not while the game stands paused); headless runs follow the
 /// host's game time, so scripted runs and tests stay deterministic. Setting the device clock after start-up moves neither.
 /// </remarks>
 public sealed class MonotonicClock : ISteadyClock
@@ -30,10 +30,10 @@ public sealed class MonotonicClock : ISteadyClock
         return new MonotonicClock(deviceClock, () => TimeSpan.FromSeconds(host.Time.Now - start));
     }
 
-    /// <summary>A clock anchored on the device clock now that advances with a stopwatch started now.</summary>
-    public static MonotonicClock WithStopwatch(Func<DateTime> deviceClock)
+    /// <summary>A clock anchored on the device clock now that advances with a stopwatch started now, less the time the game stood still.</summary>
+    public static MonotonicClock WithStopwatch(Func<DateTime> deviceClock, StandingTime standing)
     {
         var stopwatch = Stopwatch.StartNew();
-        return new MonotonicClock(deviceClock, () => stopwatch.Elapsed);
+        return new MonotonicClock(deviceClock, () => stopwatch.Elapsed - standing.Total);
     }
 }

@@ -226,6 +226,7 @@ internal sealed class CanvasPass
             _ => rect.Center.X - (extent.X / 2f),
         };
         var topLeft = new Vector2(x, rect.Center.Y - (extent.Y / 2f));
+        _font.Note(size);
         TextPainter.Draw(_font.Font, cached, topLeft, size, Paint.ToColor(Paint.Look(label.Color, look), alpha));
     }
 }

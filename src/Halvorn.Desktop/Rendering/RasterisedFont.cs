@@ -8,9 +8,10 @@ internal sealed unsafe class RasterisedFont : IDisposable
 {
     internal const int GlyphPadding = 4;
 
-    private RasterisedFont(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    private RasterisedFont(string path, int pixelSize, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
         Path = path;
+        PixelSize = pixelSize;
         Glyphs = glyphs;
         Recs = recs;
         Count = count;
@@ -18,6 +19,9 @@ internal sealed unsafe class RasterisedFont : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>How many pixels high the glyphs were rasterised.</summary>
+    public int PixelSize { get; }
 
     public GlyphInfo* Glyphs { get; private set; }
 
@@ -27,8 +31,8 @@ internal sealed unsafe class RasterisedFont : IDisposable
 
     public Image Atlas { get; }
 
-    /// <summary>Rasterises the font file's glyphs at <see cref="GameFont.BaseSize"/>; a missing file throws naming the path.</summary>
-    public static RasterisedFont Rasterise(string path)
+    /// <summary>Rasterises the font file's glyphs <paramref name="pixelSize"/> pixels high (<see cref="GameFont.BaseSize"/> unless asked); a missing file throws naming the path.</summary>
+    public static RasterisedFont Rasterise(string path, int pixelSize = GameFont.BaseSize)
     {
         byte[] file;
         try
@@ -45,7 +49,7 @@ internal sealed unsafe class RasterisedFont : IDisposable
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, GameFont.BaseSize, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, file.Length, pixelSize, cps, codepoints.Length, FontType.Default);
         }
 
         if (glyphs is null)
@@ -54,9 +58,9 @@ internal sealed unsafe class RasterisedFont : IDisposable
         }
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, GameFont.BaseSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
         TrimUnusedRows(&atlas, recs, codepoints.Length);
-        return new RasterisedFont(path, glyphs, recs, codepoints.Length, atlas);
+        return new RasterisedFont(path, pixelSize, glyphs, recs, codepoints.Length, atlas);
     }
 
     /// <summary>The raylib font for these glyphs with the given atlas texture; the font owns the glyphs from then on.</summary>
@@ -64,7 +68,7 @@ internal sealed unsafe class RasterisedFont : IDisposable
     {
         var font = new Font
         {
-            BaseSize = GameFont.BaseSize,
+            BaseSize = PixelSize,
             GlyphCount = Count,
             GlyphPadding = GlyphPadding,
             Texture = texture,

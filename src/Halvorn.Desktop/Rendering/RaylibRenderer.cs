@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvorn.Desktop.Stats;
+using Halvorn.Desktop.Window;
 using Halvorn.Host;
 using Halvorn.Host.Rendering;
 using Raylib_cs;
@@ -14,6 +15,9 @@ namespace Halvorn.Desktop.Rendering;
 public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 {
     private static readonly Color NoCameraBackground = new(18, 20, 28, 255);
+
+    /// <summary>How much darker than the frame's backdrop the letterbox bars are (the library's brightness factor, -1 black to 0 unchanged).</summary>
+    public const float BarDimming = -0.45f;
 
     private readonly GameFont _font;
     private readonly SwapTiming? _swap;
@@ -51,8 +55,8 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     /// <summary>The portrait frame's rectangle in window pixels, as of the last drawn frame.</summary>
     public Rectangle Letterbox => _letterbox.Rect;
 
-    /// <summary>Maps a window point (the mouse) to canvas units, for the window's current size; bar points fall outside 0..1080 x 0..1920.</summary>
-    public Vector2 ScreenToCanvas(Vector2 windowPoint) => CurrentLetterbox().ScreenToCanvas(windowPoint);
+    /// <summary>Maps a window point (the mouse, in the window's screen units) to canvas units, for the window's current size; bar points fall outside 0..1080 x 0..1920.</summary>
+    public Vector2 ScreenToCanvas(Vector2 windowPoint) => CurrentLetterbox().ScreenToCanvas(windowPoint * WindowUnits.PixelsPerUnit);
 
     /// <summary>Draws and presents one whole frame; called by the host in its drawing phase.</summary>
     public void Draw(GameHost host)
@@ -72,7 +76,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    /// <summary>Saves the last drawn frame, bars included, as a PNG at an absolute path; call it after <see cref="Draw"/>.</summary>
+    /// <summary>Saves the last drawn frame, bars included, as a PNG of the whole framebuffer at an absolute path; call it after <see cref="Draw"/>.</summary>
     public void SaveScreenshot(string path)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -90,7 +94,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         // The back buffer is undefined after a swap on most drivers, so the scene is drawn once more, unswapped, and read back.
         DrawScene(host);
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = ReadFramebuffer();
         try
         {
             WritePng(image, path);
@@ -99,6 +103,15 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // The library's own read-back sizes the picture by the display scale times a screen size that goes stale, so a
+    // high-DPI window came out as a corner of the frame in black; the framebuffer's own size is the picture's.
+    private static unsafe Image ReadFramebuffer()
+    {
+        var width = WindowUnits.FramebufferWidth;
+        var height = WindowUnits.FramebufferHeight;
+        return new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     // Encoded in memory and written by us: the library's own writer reports success for a file it could not fill.
@@ -142,7 +155,22 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         }
     }
 
-    private static FrameLetterbox CurrentLetterbox() => FrameLetterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private static FrameLetterbox CurrentLetterbox() => FrameLetterbox.For(WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight);
+
+    // Everything is drawn in framebuffer pixels, so shapes and text are rasterised at the display's density whatever
+    // scale the library keeps for high-DPI windows (which it does not keep up to date through resizes on X11).
+    private static void UseFramebufferPixels()
+    {
+        var width = WindowUnits.FramebufferWidth;
+        var height = WindowUnits.FramebufferHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 
     // Straight into the window: one clear (to the canvas's cover when there is one), then the frame scaled into its letterbox
     // under a scissor, then the bars. A frame texture copied to the window would cost the software rasteriser two more full-frame fills.
@@ -150,12 +178,17 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
     {
         _lastDrawn = host;
         _letterbox = CurrentLetterbox();
+        _font.Sharpen(_letterbox.Scale);
         _world.Collect(host);
         _canvas.Collect(host);
         var camera = _world.Camera;
-        Raylib.ClearBackground(_canvas.Cover ?? (camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor)));
+        var backdrop = _canvas.Cover ?? (camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor));
+        UseFramebufferPixels();
+        Raylib.ClearBackground(backdrop);
         var box = _letterbox.Rect;
-        Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        var scissorHeight = (int)MathF.Round(box.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Round(box.X), WindowUnits.FramebufferHeight - (int)MathF.Round(box.Y) - scissorHeight, (int)MathF.Round(box.Width), scissorHeight);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0f);
         Rlgl.Scalef(_letterbox.Scale, _letterbox.Scale, 1f);
@@ -168,36 +201,40 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
             }
 
             _canvas.Draw();
+            FocusRing.Draw(host.Ui.Focus.Ring);
         }
         finally
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.PopMatrix();
-            Raylib.EndScissorMode();
+            Rlgl.DisableScissorTest();
         }
 
-        DrawBars(box);
+        DrawBars(box, Bars(backdrop));
     }
 
-    private static void DrawBars(Rectangle box)
+    // The bars carry the frame's backdrop, darker, so a wide screen around the portrait frame looks like the level, not a hole.
+    private static Color Bars(Color backdrop) => Raylib.ColorBrightness(backdrop, BarDimming);
+
+    private static void DrawBars(Rectangle box, Color color)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        var width = WindowUnits.FramebufferWidth;
+        var height = WindowUnits.FramebufferHeight;
         if (box.X >= 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, height), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, width - box.X - box.Width, height), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, height), color);
+            Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, width - box.X - box.Width, height), color);
         }
 
         if (box.Y >= 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, box.Y), Color.Black);
-            Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, width, height - box.Y - box.Height), Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, box.Y), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, width, height - box.Y - box.Height), color);
         }
     }
 
-    // The window has no alpha of its own, so a translucent background shows as it would over the black bars.
+    // The window has no alpha of its own, so a translucent background shows as it would over black.
     private static Color OverBlack(Rgba background) =>
         Paint.ToColor(new Rgba(background.R * background.A, background.G * background.A, background.B * background.A, 1f));
 }

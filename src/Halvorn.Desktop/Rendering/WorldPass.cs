@@ -133,6 +133,7 @@ internal sealed class WorldPass
             case WorldText text when text.Text.Length > 0:
                 var cached = _texts.Get(text, text.Text, _font.Font);
                 var size = text.FontSize * view.PixelsPerUnit * MathF.Abs(s.Y);
+                _font.Note(size);
                 TextPainter.DrawCentered(_font.Font, cached, m.Origin, size, -t.RotationZ, Paint.ToColor(color));
                 break;
         }

@@ -31,7 +31,7 @@ public sealed class RunControl
     /// <summary>True when the run has no more frames to run.</summary>
     public bool IsOver =>
         _quit.IsRequested
-        || (_seconds is { } limit && _host.Time.Now >= limit - GameTime.Tolerance)
+        || (_seconds is { } limit && _host.Time.RunTime >= limit - GameTime.Tolerance)
         || (_endsWithScript && Script is { IsFinished: true });
 
     /// <summary>True once the script (if any) has run its last step.</summary>

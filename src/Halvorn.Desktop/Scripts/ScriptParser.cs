@@ -63,14 +63,14 @@ public static class ScriptParser
                 steps.Add(Finger(line, ScriptStepKind.FingerUp, args[0]));
                 break;
             case "key":
-                Expect(line, args, 1, "key NAME");
-                if (!KeyNames.TryParse(args[0], out var key))
-                {
-                    throw new ScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
-                }
-
-                steps.Add(new(line, ScriptStepKind.KeyDown) { Key = key });
-                steps.Add(new(line, ScriptStepKind.KeyUp) { Key = key });
+                AddKey(steps, line, args);
+                break;
+            case "pad":
+                AddPad(steps, line, args);
+                break;
+            case "stick":
+                Expect(line, args, 2, "stick X Y");
+                steps.Add(new(line, ScriptStepKind.Stick) { Stick = (StickValue(line, args[0]), StickValue(line, args[1])) });
                 break;
             case "pause":
                 Expect(line, args, 0, "pause");
@@ -100,6 +100,61 @@ public static class ScriptParser
             default:
                 throw new ScriptException(line, $"unknown command '{Excerpt.Of(words[0])}'");
         }
+    }
+
+    // key NAME taps the key; key NAME S holds it for S seconds.
+    private static void AddKey(List<ScriptStep> steps, int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length is not (1 or 2))
+        {
+            throw new ScriptException(line, "expected key NAME or key NAME S");
+        }
+
+        if (!KeyNames.TryParse(args[0], out var key))
+        {
+            throw new ScriptException(line, $"unknown key '{Excerpt.Of(args[0])}'");
+        }
+
+        steps.Add(new(line, ScriptStepKind.KeyDown) { Key = key });
+        if (args.Length == 2)
+        {
+            steps.Add(new(line, ScriptStepKind.Wait) { Seconds = Seconds(line, args[1]) });
+        }
+
+        steps.Add(new(line, ScriptStepKind.KeyUp) { Key = key });
+    }
+
+    // pad NAME taps the button; pad NAME S holds it for S seconds.
+    private static void AddPad(List<ScriptStep> steps, int line, ReadOnlySpan<string> args)
+    {
+        if (args.Length is not (1 or 2))
+        {
+            throw new ScriptException(line, "expected pad NAME or pad NAME S");
+        }
+
+        if (!PadNames.TryParse(args[0], out var button))
+        {
+            throw new ScriptException(line, $"unknown pad button '{Excerpt.Of(args[0])}'");
+        }
+
+        steps.Add(new(line, ScriptStepKind.PadDown) { Button = button });
+        if (args.Length == 2)
+        {
+            steps.Add(new(line, ScriptStepKind.Wait) { Seconds = Seconds(line, args[1]) });
+        }
+
+        steps.Add(new(line, ScriptStepKind.PadUp) { Button = button });
+    }
+
+    private static float StickValue(int line, string text)
+    {
+        // Read as the numbers of a wait are: the invariant form, finite.
+        if (!SecondsText.TryParse(text, out var value) || !(value is >= -1 and <= 1))
+        {
+            throw new ScriptException(line, $"'{Excerpt.Of(text)}' is not a stick position from -1 to 1");
+        }
+
+        return (float)value;
     }
 
     private static void Expect(int line, ReadOnlySpan<string> args, int count, string form)

@@ -1,5 +1,6 @@
 using Halvorn.Desktop.Platform;
 using Halvorn.Host.Automation;
+using Halvorn.Host.Input;
 using Halvorn.Host.Timing;
 
 namespace Halvorn.Desktop.Scripts;
@@ -47,7 +48,7 @@ public sealed class ScriptRunner
                 return;
             }
 
-            _waitEnd ??= _driver.Host.Time.Now + step.Seconds;
+            _waitEnd ??= _driver.Host.Time.RunTime + step.Seconds;
             if (!WaitIsOver())
             {
                 return;
@@ -68,7 +69,7 @@ public sealed class ScriptRunner
         }
     }
 
-    private bool WaitIsOver() => _driver.Host.Time.Now >= _waitEnd - GameTime.Tolerance;
+    private bool WaitIsOver() => _driver.Host.Time.RunTime >= _waitEnd - GameTime.Tolerance;
 
     private void Act(ScriptStep step)
     {
@@ -86,6 +87,16 @@ public sealed class ScriptRunner
                 break;
             case ScriptStepKind.KeyUp:
                 input.KeyUp(step.Key);
+                break;
+            case ScriptStepKind.PadDown:
+                input.PadDown(step.Button);
+                break;
+            case ScriptStepKind.PadUp:
+                input.PadUp(step.Button);
+                break;
+            case ScriptStepKind.Stick:
+                input.PadAxis(PadAxis.LeftX, step.Stick.X);
+                input.PadAxis(PadAxis.LeftY, step.Stick.Y);
                 break;
             case ScriptStepKind.Pause:
                 _driver.Pause();

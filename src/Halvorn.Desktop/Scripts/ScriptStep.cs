@@ -13,6 +13,12 @@ public sealed record ScriptStep(int Line, ScriptStepKind Kind)
 
     public Key Key { get; init; }
 
+    /// <summary>The gamepad button of a pad step.</summary>
+    public PadButton Button { get; init; }
+
+    /// <summary>The left stick's position of a stick step, each axis from -1 to 1 (y positive downwards).</summary>
+    public (float X, float Y) Stick { get; init; }
+
     /// <summary>The state a network step switches to.</summary>
     public bool Online { get; init; }
 

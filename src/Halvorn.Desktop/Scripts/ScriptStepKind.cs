@@ -1,6 +1,6 @@
 namespace Halvorn.Desktop.Scripts;
 
-/// <summary>The single steps a script line turns into; tap, hold and key become several.</summary>
+/// <summary>The single steps a script line turns into; tap, hold, key and pad become several.</summary>
 public enum ScriptStepKind
 {
     Wait,
@@ -8,6 +8,9 @@ public enum ScriptStepKind
     FingerUp,
     KeyDown,
     KeyUp,
+    PadDown,
+    PadUp,
+    Stick,
     Pause,
     Resume,
     Network,

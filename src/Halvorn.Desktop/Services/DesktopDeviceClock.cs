@@ -1,9 +1,10 @@
+using Halvorn.Desktop.Platform;
 using Halvorn.Host;
 using Halvorn.Platform;
 
 namespace Halvorn.Desktop.Services;
 
-/// <summary>The device's local clock: the computer's own in a window, and a fixed start moved by game time in headless runs, so scripted runs repeat.</summary>
+/// <summary>The device's local clock: the computer's own in a window (less the time the game stood still), and a fixed start moved by game time in headless runs, so scripted runs repeat.</summary>
 public sealed class DesktopDeviceClock : IDeviceClock
 {
     /// <summary>What a headless run's clock reads at start-up.</summary>
@@ -18,8 +19,8 @@ public sealed class DesktopDeviceClock : IDeviceClock
 
     public DateTime Now => _now();
 
-    /// <summary>The computer's local date and time.</summary>
-    public static DesktopDeviceClock Real() => new(static () => DateTime.Now);
+    /// <summary>The computer's local date and time, less the time the game stood still.</summary>
+    public static DesktopDeviceClock Real(StandingTime standing) => new(() => DateTime.Now - standing.Total);
 
     /// <summary><see cref="HeadlessStart"/> plus the host's game time from now on.</summary>
     public static DesktopDeviceClock FollowingGameTime(GameHost host)

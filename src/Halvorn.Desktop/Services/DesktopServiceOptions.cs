@@ -10,4 +10,8 @@ namespace Halvorn.Desktop.Services;
 /// <param name="Ads">The ad network's mode: fill, nofill or fail-display.</param>
 /// <param name="Network">The run's requests, reachability and check address.</param>
 /// <param name="Quit">Set by the game's quit.</param>
-public sealed record DesktopServiceOptions(string DataDir, bool GameTimeClocks, bool DevelopmentBuild, string Ads, NetworkServices Network, QuitSignal Quit);
+public sealed record DesktopServiceOptions(string DataDir, bool GameTimeClocks, bool DevelopmentBuild, string Ads, NetworkServices Network, QuitSignal Quit)
+{
+    /// <summary>The time the window loop stood still, which the computer's clocks leave out (clocks that follow game time leave it out by themselves).</summary>
+    public StandingTime Standing { get; init; } = new();
+}

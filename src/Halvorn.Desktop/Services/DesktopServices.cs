@@ -26,10 +26,10 @@ public static class DesktopServices
         platform.Set<IVibration>(new DesktopVibration());
         platform.Set<ISocialSdk>(new DesktopSocialSdk(host.Log));
         platform.Set<ITrackingRequest>(new DesktopTrackingRequest(host.Log));
-        platform.Set<IDeviceClock>(options.GameTimeClocks ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real());
+        platform.Set<IDeviceClock>(options.GameTimeClocks ? DesktopDeviceClock.FollowingGameTime(host) : DesktopDeviceClock.Real(options.Standing));
         platform.Set<ISteadyClock>(options.GameTimeClocks
             ? MonotonicClock.FollowingGameTime(host, static () => DateTime.UtcNow)
-            : MonotonicClock.WithStopwatch(static () => DateTime.UtcNow));
+            : MonotonicClock.WithStopwatch(static () => DateTime.UtcNow, options.Standing));
         platform.Set<IAdMediationSdk>(DesktopAdNetwork.Create(host, options.Ads));
         return analytics;
     }

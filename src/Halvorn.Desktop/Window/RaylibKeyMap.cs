@@ -34,6 +34,8 @@ public static class RaylibKeyMap
         pairs.Add((KeyboardKey.F1, Key.F1));
         pairs.Add((KeyboardKey.F2, Key.F2));
         pairs.Add((KeyboardKey.F3, Key.F3));
+        pairs.Add((KeyboardKey.LeftShift, Key.Shift));
+        pairs.Add((KeyboardKey.RightShift, Key.Shift));
         return [.. pairs];
     }
 }

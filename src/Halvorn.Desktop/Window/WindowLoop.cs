@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Scripts;
 using Halvorn.Desktop.Stats;
@@ -19,16 +20,24 @@ public sealed class WindowLoop
     private readonly string? _screenshot;
     private readonly Action _firstFramePresented;
     private readonly float? _fixedFrame;
+    private readonly StandingTime _standing;
+    private readonly AwayPause _awayPause;
     private readonly FrameStepper _stepper = new();
     private readonly FramePacer _pacer = new();
+    private readonly ScreenshotKey? _screenshotKey;
+    private bool _away;
 
     /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
     /// <remarks>
     /// <paramref name="firstFramePresented"/> runs once, after the first frame is on screen: start-up work that need not delay the first picture.
     /// With <paramref name="fixedFrame"/> every frame runs that much game time whatever the wall clock says, so the same script draws the same pictures.
+    /// While the player is away from the window the host is not stepped; that time, and the time the pause overlay stops the game, goes to <paramref name="standing"/>.
     /// </remarks>
-    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented, float? fixedFrame)
+    public WindowLoop(GameHost host, DesktopWindow window, RaylibRenderer renderer, WindowInput input, RunControl control, RunStats stats, string? screenshot, Action firstFramePresented, float? fixedFrame, StandingTime standing, ScreenshotKey? screenshotKey = null)
     {
+        _screenshotKey = screenshotKey;
+        _standing = standing;
+        _awayPause = new AwayPause(host);
         _fixedFrame = fixedFrame;
         _firstFramePresented = firstFramePresented;
         _host = host;
@@ -50,11 +59,35 @@ public sealed class WindowLoop
         var presented = false;
         while (!_window.CloseRequested && !_control.IsOver)
         {
+            if (presented)
+            {
+                _screenshotKey?.Check();
+            }
+
             _input.Read();
-            _control.BeforeFrame();
             var now = Stopwatch.GetTimestamp();
-            var dt = _fixedFrame ?? _stepper.Next(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            var wall = Stopwatch.GetElapsedTime(last, now);
             last = now;
+            if (_input.PlayerAway)
+            {
+                _standing.Add(wall);
+                StandAway();
+                _pacer.WaitForNextFrame();
+                continue;
+            }
+
+            if (_away)
+            {
+                _away = false;
+                _awayPause.Returned();
+            }
+            else if (_host.Time.IsStopped)
+            {
+                _standing.Add(wall);
+            }
+
+            _control.BeforeFrame();
+            var dt = _fixedFrame ?? _stepper.Next(wall.TotalSeconds);
 
             DesktopWindow.ShareFrameSize(_host);
             _stats.WorkStarted();
@@ -91,6 +124,23 @@ public sealed class WindowLoop
         {
             Save(_screenshot!, "--screenshot");
         }
+    }
+
+    private void StandAway()
+    {
+        if (!_away)
+        {
+            // A frame of no length delivers the pause notification and draws the overlay; after it the host is not stepped.
+            _away = true;
+            _awayPause.Left();
+            DesktopWindow.ShareFrameSize(_host);
+            _host.Step(0f);
+            return;
+        }
+
+        // The window still reads its events and shows its picture; the scene stands as it was left.
+        using var scope = _host.Enter();
+        _renderer.Draw(_host);
     }
 
     // A picture that was asked for and is missing would pass unseen in a scripted run, so a failure ends the run.

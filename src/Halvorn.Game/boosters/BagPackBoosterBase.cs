@@ -1,15 +1,20 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Assets;
 using Halvorn.Host.Routines;
+using Halvorn.Scenes;
 
 namespace Halvorn;
 
 /// <summary>A backpack booster: a data asset fired from its slot that takes the climber over like a mountain booster, its flight capped at the top of the level.</summary>
 /// <remarks>The asset keeps no state between uses apart from the climber it is bound to.</remarks>
-public abstract class BagPackBoosterBase : DataAsset, IBooster
+public abstract class BagPackBoosterBase : DataAsset, IBooster, IJsonAsset
 {
+    /// <inheritdoc/>
+    public static IJsonTypeInfoResolver JsonTypes => GameAssetTypes.Default;
+
     /// <summary>The resource folder of the backpack booster assets, one per kind, each named after its kind.</summary>
     public const string FOLDER = "BagPack";
 

@@ -1,11 +1,16 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Assets;
+using Halvorn.Scenes;
 
 namespace Halvorn;
 
 /// <summary>One level as a data asset: its difficulty steps, its look and its boosters; a file under content/Levels named with its number.</summary>
-public sealed class LevelData : DataAsset
+public sealed class LevelData : DataAsset, IJsonAsset
 {
+    /// <inheritdoc/>
+    public static IJsonTypeInfoResolver JsonTypes => GameAssetTypes.Default;
+
     public LevelSettings m_Settings = null!;
 
     public LevelCreateData m_CreateData = null!;

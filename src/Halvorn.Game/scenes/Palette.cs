@@ -185,6 +185,20 @@ internal static class Palette
         public static readonly Rgba CheatRim = Rgba.FromHex("#FFFFFF80");
     }
 
+    /// <summary>The pause overlay; its header and buttons wear the settings pop-up's and the pills' colours.</summary>
+    public static class Pause
+    {
+        public static readonly Rgba Dim = Rgba.FromHex("#0B1426C0");
+        public static readonly Rgba ButtonRim = Rgba.FromHex("#FFFFFFC0");
+    }
+
+    /// <summary>The controls line under the climb hint.</summary>
+    public static class Controls
+    {
+        /// <summary>The green of a gamepad's south button, behind its letter.</summary>
+        public static readonly Rgba PadSouth = Rgba.FromHex("#3DBA4E");
+    }
+
     /// <summary>The climb button near the bottom of the frame.</summary>
     public static class ClimbButton
     {

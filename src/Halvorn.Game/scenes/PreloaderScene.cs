@@ -31,13 +31,15 @@ internal static class PreloaderScene
 
         // Later windows are drawn over earlier ones: the info bar over the level window, the backpack bar over both, the start
         // screen over them (its settings button sits in the info bar's row; its backdrop takes the presses meant for the backpack,
-        // which does nothing before the climb), the settings pop-up over the start screen, and the loading screen over everything
+        // which does nothing before the climb), the pause overlay over every screen, the settings pop-up over it (it opens from
+        // the pause), and the loading screen over everything
         // while it is shown.
         LevelWindowBuilder.Build(root);
         InfoViewBuilder.Build(root);
         BackpackScreenBuilder.Build(root, host.Assets);
         StartWindowBuilder.Build(root);
         EndLevelWindowBuilder.Build(root);
+        PauseWindowBuilder.Build(root);
         SettingsPopUpBuilder.Build(root);
         PreloaderWindowBuilder.Build(root);
 

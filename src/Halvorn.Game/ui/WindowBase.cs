@@ -19,6 +19,9 @@ public abstract class WindowBase : Component, IWindow
 
     public abstract WindowType WindowType { get; }
 
+    /// <summary>True while the window shows, between <see cref="Show"/> and <see cref="Hide"/>.</summary>
+    public bool IsShown => IsActive;
+
     public virtual void Show()
     {
         cg.Alpha = 1f;

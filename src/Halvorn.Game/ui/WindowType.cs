@@ -10,4 +10,5 @@ public enum WindowType
     Preloader = 4,
     InfoView = 5,
     BagPackScreen = 6,
+    PauseWindow = 7,
 }

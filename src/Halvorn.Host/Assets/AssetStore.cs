@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Files;
 
 namespace Halvorn.Host.Assets;
@@ -10,17 +11,18 @@ public sealed class AssetStore
     /// <summary>The largest asset file read: far above any level, far below what would stall the start.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
+    // How every asset is read, whatever type it is: the generated metadata of each type is read under these rules.
+    private static readonly JsonSerializerOptions Rules = new()
     {
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new StrictEnumConverter() },
     };
 
     private readonly Dictionary<(Type, string), DataAsset> _cache = [];
+    private readonly Dictionary<Type, JsonTypeInfo> _readers = [];
 
     /// <summary>Creates a store over a content folder (the folder holding Levels/ and the other asset folders).</summary>
     public AssetStore(string contentRoot)
@@ -32,7 +34,7 @@ public sealed class AssetStore
 
     /// <summary>Every asset of type T in the folder, ordered by file name (ordinal).</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder)
-        where T : DataAsset
+        where T : DataAsset, IJsonAsset
     {
         var dir = Resolve(folder);
         if (!Directory.Exists(dir))
@@ -62,7 +64,7 @@ public sealed class AssetStore
 
     /// <summary>One asset by its path under the content folder, without the extension; an unknown path raises an error naming it.</summary>
     public T Load<T>(string path)
-        where T : DataAsset
+        where T : DataAsset, IJsonAsset
     {
         return LoadFile<T>(Resolve(path) + ".json", path);
     }
@@ -71,7 +73,7 @@ public sealed class AssetStore
     public void ReleaseUnused() => _cache.Clear();
 
     private T LoadFile<T>(string file, string? name = null)
-        where T : DataAsset
+        where T : DataAsset, IJsonAsset
     {
         if (_cache.TryGetValue((typeof(T), file), out var cached))
         {
@@ -81,7 +83,7 @@ public sealed class AssetStore
         T? asset;
         try
         {
-            asset = JsonSerializer.Deserialize<T>(WithoutByteOrderMark(Read(file, name)), Options);
+            asset = JsonSerializer.Deserialize(WithoutByteOrderMark(Read(file, name)), ReaderOf<T>());
         }
         catch (JsonException e)
         {
@@ -104,6 +106,37 @@ public sealed class AssetStore
         asset.Name = Path.GetFileNameWithoutExtension(file);
         _cache[(typeof(T), file)] = asset;
         return asset;
+    }
+
+    private JsonTypeInfo<T> ReaderOf<T>()
+        where T : DataAsset, IJsonAsset
+    {
+        if (!_readers.TryGetValue(typeof(T), out var reader))
+        {
+            var options = new JsonSerializerOptions(Rules)
+            {
+                TypeInfoResolver = JsonTypeInfoResolver.Combine(T.JsonTypes, HostAssetTypes.Default).WithAddedModifier(RequireStrictEnum),
+            };
+            reader = options.GetTypeInfo(typeof(T));
+            _readers[typeof(T)] = reader;
+        }
+
+        return (JsonTypeInfo<T>)reader;
+    }
+
+    // The standard enum reading takes numbers and lists of names, which no asset means; an enum without the strict reader is a slip of ours.
+    private static void RequireStrictEnum(JsonTypeInfo info)
+    {
+        if (!info.Type.IsEnum)
+        {
+            return;
+        }
+
+        var converter = info.Converter.GetType();
+        if (!converter.IsGenericType || converter.GetGenericTypeDefinition() != typeof(StrictEnumConverter<>))
+        {
+            throw new InvalidOperationException($"The enum {info.Type.Name} of a data asset needs [JsonConverter(typeof(StrictEnumConverter<{info.Type.Name}>))].");
+        }
     }
 
     // Through the bounded reader: a FIFO would block the open until something writes to it, and a device would be read without end.

@@ -6,7 +6,7 @@ using Halvorn.Host.Ui;
 
 namespace Halvorn.Host.Automation;
 
-/// <summary>Drives a host frame by frame the way a player would: fingers on elements by path, keys, pause and resume.</summary>
+/// <summary>Drives a host frame by frame the way a player would: fingers on elements by path, keys, gamepad buttons, pause and resume.</summary>
 public sealed class HostDriver
 {
     public HostDriver(GameHost host, float frameTime = 1f / 60f)
@@ -33,11 +33,11 @@ public sealed class HostDriver
         }
     }
 
-    /// <summary>Runs frames until the game time has advanced by at least the given seconds.</summary>
+    /// <summary>Runs frames until they have run at least the given seconds (game time, unless it is stopped).</summary>
     public void Seconds(double seconds)
     {
-        var end = Host.Time.Now + seconds;
-        while (Host.Time.Now < end - GameTime.Tolerance)
+        var end = Host.Time.RunTime + seconds;
+        while (Host.Time.RunTime < end - GameTime.Tolerance)
         {
             Host.Step(FrameTime);
         }
@@ -84,6 +84,14 @@ public sealed class HostDriver
         Host.Input.KeyDown(key);
         Frames(1);
         Host.Input.KeyUp(key);
+    }
+
+    /// <summary>A gamepad button goes down in the next frame and comes up in the one after.</summary>
+    public void Pad(PadButton button)
+    {
+        Host.Input.PadDown(button);
+        Frames(1);
+        Host.Input.PadUp(button);
     }
 
     public void Pause() => Host.Input.ApplicationPause(true);

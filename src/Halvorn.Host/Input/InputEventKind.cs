@@ -8,4 +8,7 @@ internal enum InputEventKind
     KeyDown,
     KeyUp,
     Pause,
+    PadDown,
+    PadUp,
+    PadAxis,
 }

@@ -18,4 +18,5 @@ public enum Key
     F1,
     F2,
     F3,
+    Shift,
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Halvorn.Host.Physics;
 using Halvorn.Host.Routines;
 
@@ -18,6 +19,7 @@ namespace Halvorn.Host.Objects;
 /// </list>
 /// <see cref="Stage"/> tells where the component is; the host's life cycle alone moves it on.
 /// </remarks>
+[DynamicallyAccessedMembers(FrameCallsOf.Looked)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

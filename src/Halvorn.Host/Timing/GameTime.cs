@@ -21,10 +21,17 @@ public sealed class GameTime
     /// <summary>The number of the current frame; 0 before the first.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Seconds of frames run since the host started, stopped or not: what a scripted run's waits and time limit count.</summary>
+    public double RunTime { get; private set; }
+
+    /// <summary>While true, frames still run (input, the UI, drawing) but game time stands: each frame lasts 0 s, so no timer, routine, animation or physics step advances.</summary>
+    public bool IsStopped { get; set; }
+
     internal void BeginFrame(float dt)
     {
-        DeltaTime = dt;
-        Now += dt;
+        RunTime += dt;
+        DeltaTime = IsStopped ? 0f : dt;
+        Now += DeltaTime;
         FrameCount++;
     }
 }

@@ -38,9 +38,10 @@ internal sealed class KeyBindingList
         }
     }
 
-    /// <summary>A key went down: each of its bindings whose element can be pressed puts its finger down at the element's centre.</summary>
-    public void KeyDown(Key key)
+    /// <summary>A key went down: each of its bindings whose element can be pressed puts its finger down at the element's centre; true when one did.</summary>
+    public bool KeyDown(Key key)
     {
+        var pressed = false;
         // A press runs the element's handlers, which may enable or disable bindings.
         _snapshot.AddRange(_bindings);
         foreach (var binding in _snapshot)
@@ -53,9 +54,11 @@ internal sealed class KeyBindingList
             var centre = binding.SceneObject.GetComponent<UiRect>()!.CanvasRect.Center;
             binding.PressedAt = centre;
             _host.Ui.Pointer.Deliver(InputEventKind.FingerDown, binding.Finger, centre);
+            pressed = true;
         }
 
         _snapshot.Clear();
+        return pressed;
     }
 
     /// <summary>A key came up: each finger it put down comes up at its element's centre, as a finger lifted there would.</summary>

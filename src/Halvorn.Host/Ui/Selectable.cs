@@ -8,6 +8,9 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>The element's own interactable flag.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False keeps the keyboard and pad focus off the element, for one that a key of its own presses.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>True while a finger that went down on this element is still down.</summary>
     public bool IsPressed { get; protected set; }
 

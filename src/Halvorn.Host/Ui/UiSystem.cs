@@ -13,11 +13,15 @@ public sealed class UiSystem
     {
         Pointer = new PointerRouter(host);
         KeyBindings = new KeyBindingList(host);
+        Focus = new UiFocus(host, this);
     }
 
     public PointerRouter Pointer { get; }
 
     internal KeyBindingList KeyBindings { get; }
+
+    /// <summary>The keyboard and pad focus: which pressable element Enter, Space and a pad's south button press.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()

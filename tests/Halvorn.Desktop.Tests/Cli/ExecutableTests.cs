@@ -43,6 +43,19 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void GameLogOpensWithTheVersionThatVersionPrints()
+    {
+        var asked = Executable.Run("--version");
+        var version = asked.Output.Trim();
+        Assert.Equal(0, asked.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.]+)?(\+[0-9a-f]+)?$", version);
+
+        Assert.Equal(0, Executable.Run("--headless", "--seconds", "0.1", "--network", "offline", "--data-dir", _folder).ExitCode);
+
+        Assert.Equal($"0.000\tinfo\tHalvorn Climb {version}", File.ReadLines(Path.Combine(_folder, "game.log")).First());
+    }
+
+    [Fact]
     public void ABadOptionExitsWith2AndTheUsage()
     {
         var run = Executable.Run("--headless", "--seconds", "1", "--network", "sometimes");

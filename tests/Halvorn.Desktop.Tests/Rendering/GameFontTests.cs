@@ -44,6 +44,18 @@ public sealed class GameFontTests
         Assert.Equal((int)MathF.Ceiling(bottom) + RasterisedFont.GlyphPadding, glyphs.Atlas.Height);
     }
 
+    [Theory]
+    [InlineData("a window's largest title, within the glyphs", 89, 96, 96)]
+    [InlineData("a little past them: still sharp enough", 105, 96, 96)]
+    [InlineData("a 4K window at 2x", 134, 96, 144)]
+    [InlineData("fullscreen on it, after the window", 149, 144, 144)]
+    [InlineData("beyond the largest atlas", 900, 96, 320)]
+    [InlineData("already at the largest", 900, 320, 320)]
+    public void The_glyphs_grow_in_steps_once_text_would_stretch_them(string what, float needed, int current, int expected)
+    {
+        Assert.True(expected == GameFont.PixelSizeFor(needed, current), what);
+    }
+
     [Fact]
     public void A_missing_font_file_is_an_error_that_names_its_path()
     {

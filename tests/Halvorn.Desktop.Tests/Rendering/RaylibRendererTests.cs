@@ -18,13 +18,15 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
     }
 
     [Fact]
-    public void The_frame_is_letterboxed_between_black_bars_and_filled_by_the_deepest_enabled_camera()
+    public void The_frame_is_letterboxed_between_bars_of_its_dimmed_backdrop_and_filled_by_the_deepest_enabled_camera()
     {
         SkipWithoutFrame();
 
+        var bars = Dimmed(RenderCheckScene.Sky);
         Assert.Equal((RenderCheckChild.WindowWidth, RenderCheckChild.WindowHeight), (_frame.First.Width, _frame.First.Height));
-        AssertNear(Rgba.Black, _frame.First.Window(5, RenderCheckChild.WindowHeight / 2));
-        AssertNear(Rgba.Black, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2));
+        AssertNear(bars, _frame.First.Window(5, RenderCheckChild.WindowHeight / 2), "left bar");
+        AssertNear(bars, _frame.First.Window(RenderCheckChild.WindowWidth - 5, RenderCheckChild.WindowHeight / 2), "right bar");
+        AssertNear(Dimmed(Rgba.FromHex("#F6CFA0")), _frame.Covered.Window(5, RenderCheckChild.WindowHeight / 2), "bar beside a covered frame");
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(12, 12));
         AssertNear(RenderCheckScene.Sky, _frame.First.Frame(1068, 1908));
     }
@@ -215,6 +217,12 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         return Math.Abs((expected.R - e.R) * 255) <= Tolerance
             && Math.Abs((expected.G - e.G) * 255) <= Tolerance
             && Math.Abs((expected.B - e.B) * 255) <= Tolerance;
+    }
+
+    private static Rgba Dimmed(Rgba backdrop)
+    {
+        var c = Raylib.ColorBrightness(Paint.ToColor(backdrop), RaylibRenderer.BarDimming);
+        return new Rgba(c.R / 255f, c.G / 255f, c.B / 255f, 1f);
     }
 
     private static void AssertNear(Rgba expected, Color actual, string what = "pixel") =>

@@ -43,8 +43,37 @@ public class ScriptParserTests
         Assert.Equal("out/shot one.png", steps[14].File);
     }
 
+    [Fact]
+    public void Pad_and_key_commands_tap_or_hold_and_stick_moves_the_left_stick()
+    {
+        var steps = ScriptParser.Parse("pad South\npad east 1.5\nstick -0.8 0.25\nkey space 2\n");
+
+        Assert.Equal(
+            [
+                (ScriptStepKind.PadDown, PadButton.South), (ScriptStepKind.PadUp, PadButton.South),
+                (ScriptStepKind.PadDown, PadButton.East), (ScriptStepKind.Wait, PadButton.None), (ScriptStepKind.PadUp, PadButton.East),
+                (ScriptStepKind.Stick, PadButton.None),
+                (ScriptStepKind.KeyDown, PadButton.None), (ScriptStepKind.Wait, PadButton.None), (ScriptStepKind.KeyUp, PadButton.None),
+            ],
+            steps.Select(s => (s.Kind, s.Button)));
+        Assert.Equal(1.5, steps[3].Seconds);
+        Assert.Equal((-0.8f, 0.25f), steps[5].Stick);
+        Assert.Equal(Key.Space, steps[6].Key);
+        Assert.Equal(2, steps[7].Seconds);
+    }
+
     [Theory]
     [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("key", "expected key NAME or key NAME S")]
+    [InlineData("key Space 1 2", "expected key NAME or key NAME S")]
+    [InlineData("pad", "expected pad NAME or pad NAME S")]
+    [InlineData("pad south 1 2", "expected pad NAME or pad NAME S")]
+    [InlineData("pad a", "unknown pad button 'a'")]
+    [InlineData("pad DPadUp", "unknown pad button 'DPadUp'")]
+    [InlineData("pad south -1", "'-1' is not a number of seconds")]
+    [InlineData("stick 1", "expected stick X Y")]
+    [InlineData("stick 1.5 0", "'1.5' is not a stick position from -1 to 1")]
+    [InlineData("stick 0 NaN", "'NaN' is not a stick position from -1 to 1")]
     [InlineData("wait", "expected wait S")]
     [InlineData("wait soon", "'soon' is not a number of seconds")]
     [InlineData("wait -1", "'-1' is not a number of seconds")]

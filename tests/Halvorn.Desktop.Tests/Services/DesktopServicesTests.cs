@@ -107,6 +107,23 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_windowed_clocks_leave_out_the_time_the_game_stood_so_a_pause_moves_no_pacing_or_cooldown_on()
+    {
+        var t = new TestHost();
+        var standing = new StandingTime();
+        DesktopServices.Register(t.Host, new DesktopServiceOptions(_folder.Path, GameTimeClocks: false, DevelopmentBuild: false, "fill", _network, new QuitSignal()) { Standing = standing });
+        var steady = t.Host.Platform.Get<ISteadyClock>();
+        var device = t.Host.Platform.Get<IDeviceClock>();
+        var steadyBefore = steady.Now;
+
+        standing.Add(TimeSpan.FromMinutes(10));
+
+        Assert.InRange(steady.Now, steadyBefore.AddMinutes(-10), steadyBefore.AddMinutes(-10).AddSeconds(5));
+        var computer = DateTime.Now;
+        Assert.InRange(device.Now, computer.AddMinutes(-10).AddSeconds(-5), computer.AddMinutes(-10).AddSeconds(5));
+    }
+
+    [Fact]
     public void The_stand_ins_keep_the_channels_start_the_social_sdk_at_once_and_warn_about_the_tracking_request()
     {
         var t = new TestHost();

@@ -13,10 +13,10 @@ internal static class Executable
 
     public static Result Run(params string[] args) => Run(args, environment: null);
 
-    /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables; <paramref name="workingFolder"/> is the test's own when null.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, string? workingFolder = null)
+    /// <summary>Runs with the arguments; <paramref name="environment"/> sets (or, with null values, removes) variables; <paramref name="workingFolder"/> is the test's own when null; <paramref name="dll"/> is a copy of the executable to run instead of <see cref="Dll"/>.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, string? workingFolder = null, string? dll = null)
     {
-        using var process = Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder))!;
+        using var process = Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder, dll))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -30,10 +30,10 @@ internal static class Executable
     }
 
     /// <summary>Starts the executable and leaves it running, for a test that acts on the process while it plays.</summary>
-    public static Child Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder: null))!, Timeout);
+    public static Child Start(IEnumerable<string> args, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null) =>
+        new(Process.Start(StartInfo(args, environment, wrapper, wrapperArgs, workingFolder))!, Timeout);
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper, IEnumerable<string>? wrapperArgs, string? workingFolder)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? wrapper, IEnumerable<string>? wrapperArgs, string? workingFolder, string? dll = null)
     {
         var start = new ProcessStartInfo(wrapper ?? DotnetHost())
         {
@@ -52,7 +52,7 @@ internal static class Executable
             start.ArgumentList.Add(DotnetHost());
         }
 
-        start.ArgumentList.Add(Dll);
+        start.ArgumentList.Add(dll ?? Dll);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvorn.Desktop.Tests.Support;
 using Halvorn.Desktop.Window;
+using Halvorn.Host.Input;
 
 namespace Halvorn.Desktop.Tests.Window;
 
@@ -48,5 +49,34 @@ public class InputTrackerTests
         scene.Test.Frames(1);
         Assert.Single(scene.Ups);
         Assert.Single(scene.Clicks);
+    }
+
+    [Fact]
+    public void TheFirstPadsButtonsAndStickReachTheHostOnChangesAndAPadThatGoesAwayLetsGo()
+    {
+        var scene = new ButtonScene();
+        var input = scene.Test.Host.Input;
+        var tracker = new PadTracker(input);
+        var held = new HashSet<PadButton> { PadButton.South };
+
+        tracker.Update(held.Contains, 0.1f, -0.15f);
+        tracker.Update(held.Contains, 0.1f, -0.15f);
+        scene.Test.Frames(1);
+        Assert.True(input.GetPad(PadButton.South));
+        Assert.True(scene.Button.IsPressed);
+        Assert.False(input.GetKey(Key.Right));
+
+        tracker.Update(held.Contains, 0.7f, 0f);
+        scene.Test.Frames(1);
+        Assert.True(input.GetKey(Key.Right));
+
+        // Gone: every button comes up and the stick is back in the middle.
+        tracker.Update(_ => false, 0f, 0f);
+        scene.Test.Frames(1);
+        Assert.False(input.GetPad(PadButton.South));
+        Assert.False(input.GetKey(Key.Right));
+        Assert.Single(scene.Downs);
+        Assert.Single(scene.Clicks);
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
     }
 }

@@ -27,7 +27,8 @@ public sealed class WindowedSmokeTests : IDisposable
         foreach (var shot in new[] { middle, end })
         {
             var (width, height, pixels) = PngPixels.Read(shot);
-            Assert.Equal((540, 960), (width, height));
+            // The first-start window on a 1280 x 1024 screen: 9:16, 90 % of its height.
+            Assert.Equal((518, 921), (width, height));
             Assert.True(pixels.Distinct().Count() > 1, $"{shot} is all one colour");
         }
     }
@@ -86,7 +87,7 @@ public sealed class WindowedSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var pictures = shots.Select(name => PngPixels.Read(Shot(name))).ToArray();
-        Assert.All(pictures, picture => Assert.Equal((540, 960), (picture.Width, picture.Height)));
+        Assert.All(pictures, picture => Assert.Equal((518, 921), (picture.Width, picture.Height)));
         string[] distinct = ["start", "climb", "rest", "dead"];
         foreach (var (first, second) in distinct.SelectMany((a, i) => distinct.Skip(i + 1).Select(b => (a, b))))
         {

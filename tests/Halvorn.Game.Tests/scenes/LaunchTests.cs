@@ -103,6 +103,20 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void The_notice_leaves_the_climb_hint_and_its_controls_line_uncovered()
+    {
+        var launch = Launch.Open(online: false);
+        launch.Frames(1);
+
+        var notice = launch.Notice.GetComponentsInChildren<UiRect>().Select(r => r.CanvasRect).ToArray();
+        foreach (var path in (string[])["LevelWindow/Hint", "LevelWindow/Hint/Controls"])
+        {
+            var hint = launch.Driver.Element(path).GetComponent<UiRect>()!.CanvasRect;
+            Assert.All(notice, n => Assert.True(n.Max.Y <= hint.Min.Y || n.Min.Y >= hint.Max.Y || n.Max.X <= hint.Min.X || n.Min.X >= hint.Max.X, $"the notice spans {n.Min} to {n.Max} over {path} at {hint.Min} to {hint.Max}"));
+        }
+    }
+
+    [Fact]
     public void The_ad_controller_lives_on_the_services_root_and_starts_the_ad_sdk_once_for_the_whole_run()
     {
         var launch = Launch.Open();

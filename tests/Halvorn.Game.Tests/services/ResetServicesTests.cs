@@ -37,6 +37,7 @@ public sealed class ResetServicesTests
                 "warning      ### Window BagPackScreen: Reset!",
                 "warning      ### Window StartWindow: Reset!",
                 "warning      ### Window EndLevelWindow: Reset!",
+                "warning      ### Window PauseWindow: Reset!",
                 "warning      ### Window Settings: Reset!",
                 "warning      ### Window Preloader: Reset!",
                 "info ### Settings: Sound - True",

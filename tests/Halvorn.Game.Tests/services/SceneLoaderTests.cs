@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Assets;
 using Halvorn.Testing;
 
@@ -5,8 +7,10 @@ namespace Halvorn.Game.Tests.Services;
 
 public sealed class SceneLoaderTests
 {
-    public sealed class Note : DataAsset
+    public sealed class Note : DataAsset, IJsonAsset
     {
+        public static IJsonTypeInfoResolver JsonTypes => NoteTypes.Default;
+
         public int Value { get; set; }
     }
 
@@ -46,3 +50,6 @@ public sealed class SceneLoaderTests
         }
     }
 }
+
+[JsonSerializable(typeof(SceneLoaderTests.Note))]
+internal sealed partial class NoteTypes : JsonSerializerContext;

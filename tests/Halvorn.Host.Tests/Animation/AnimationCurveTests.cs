@@ -1,5 +1,7 @@
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Assets;
+using Halvorn.Host.Tests.Assets;
 using Halvorn.Testing;
 
 namespace Halvorn.Host.Tests.Animation;
@@ -97,8 +99,10 @@ public sealed class AnimationCurveTests
         _ => new AnimationCurve(),
     };
 
-    public sealed class CurveAsset : DataAsset
+    public sealed class CurveAsset : DataAsset, IJsonAsset
     {
+        public static IJsonTypeInfoResolver JsonTypes => TestAssetTypes.Default;
+
         public AnimationCurve? Curve { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Assets;
 
@@ -8,8 +9,10 @@ public sealed class AssetStoreTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("halvorn-assets-").FullName;
 
-    public sealed class LevelStub : DataAsset
+    public sealed class LevelStub : DataAsset, IJsonAsset
     {
+        public static IJsonTypeInfoResolver JsonTypes => TestAssetTypes.Default;
+
         public int Height { get; set; }
 
         public string? Theme { get; set; }
@@ -17,9 +20,18 @@ public sealed class AssetStoreTests : IDisposable
         public override string? Validate() => Height <= 0 ? "Height must be above 0" : null;
     }
 
-    public sealed class CurveStub : DataAsset
+    public sealed class CurveStub : DataAsset, IJsonAsset
     {
+        public static IJsonTypeInfoResolver JsonTypes => TestAssetTypes.Default;
+
         public AnimationCurve? Curve { get; set; }
+    }
+
+    public sealed class DayStub : DataAsset, IJsonAsset
+    {
+        public static IJsonTypeInfoResolver JsonTypes => TestAssetTypes.Default;
+
+        public DayOfWeek Day { get; set; }
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -75,6 +87,17 @@ public sealed class AssetStoreTests : IDisposable
 
         Assert.EndsWith(Path.Combine("Curves", "jump.json"), error.File);
         Assert.Contains("$.Curve", error.Problem);
+    }
+
+    [Fact]
+    public void An_enum_without_the_strict_reader_is_refused_before_any_value_is_read()
+    {
+        Write("Days/monday.json", """{ "Day": 1 }""");
+        var store = new AssetStore(_root);
+
+        var error = Assert.Throws<InvalidOperationException>(() => store.Load<DayStub>("Days/monday"));
+
+        Assert.Equal("The enum DayOfWeek of a data asset needs [JsonConverter(typeof(StrictEnumConverter<DayOfWeek>))].", error.Message);
     }
 
     [Theory]

@@ -125,10 +125,12 @@ public sealed class KeyBindingTests
                 var window = UiScene.Group(canvas, "Window");
                 var group = window.AddComponent<FadeGroup>();
                 var climb = UiScene.Control<Button>(window, "ClimbBttn", 300, 1400, 480, 200);
+                climb.Focusable = false;
                 var binding = climb.SceneObject.AddComponent<KeyBinding>();
                 binding.Key = Key.Space;
                 var popup = UiScene.Canvas(h, "Popup", sortOrder: 10);
                 var cover = UiScene.Control<Button>(popup, "Cover", 200, 1300, 680, 400);
+                cover.Focusable = false;
                 cover.SceneObject.SetActive(false);
                 return (group, climb, cover, binding);
             });

@@ -29,7 +29,7 @@ internal static class ClimbButtonBuilder
         var face = UiElements.Paint(button, Palette.Climb, radius, Palette.ClimbLow);
         face.Outline = Palette.ClimbButton.Rim;
         face.PointerTarget = true;
-        button.AddComponent<CustomButton>();
+        button.AddComponent<CustomButton>().Focusable = false;
         button.AddComponent<KeyBinding>().Key = Key.Space;
         var gate = button.AddComponent<ClimbActivator>();
 

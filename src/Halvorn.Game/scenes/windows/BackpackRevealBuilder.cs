@@ -29,6 +29,7 @@ internal static class BackpackRevealBuilder
         var reveal = UiElements.Stretched(window, NAME);
         UiElements.Paint(reveal, Palette.Backpack.RevealDim).PointerTarget = true;
         reveal.AddComponent<Button>();
+        reveal.AddComponent<DefaultButton>();
 
         UiLook.ShadowedText(reveal, "Title", TITLE, new Vector2(0, 600 - (Canvas.ReferenceHeight / 2)), new Vector2(1000, 140), 100, Palette.Gold, Palette.TextShadow);
         FlyingPack(reveal);

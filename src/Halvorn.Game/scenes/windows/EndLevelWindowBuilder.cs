@@ -171,6 +171,7 @@ internal static class EndLevelWindowBuilder
         UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(165, 0), 90);
         button.AddComponent<Animator>().Controller = Pulse("NextPulse", 1.2f, 0f, 1.04f);
         button.AddComponent<UiPose>();
+        button.AddComponent<DefaultButton>();
         return button.AddComponent<Button>();
     }
 
@@ -193,6 +194,7 @@ internal static class EndLevelWindowBuilder
         rewarded.m_ReadyIcon = ready.SceneObject;
         rewarded.m_LockIcons = [lockIcon.SceneObject];
         button.AddComponent<Button>();
+        button.AddComponent<DefaultButton>();
         return rewarded;
     }
 

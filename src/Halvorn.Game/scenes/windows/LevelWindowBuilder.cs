@@ -16,18 +16,49 @@ internal static class LevelWindowBuilder
 {
     public const string HINT = "Hold to climb, let go to rest";
 
+    /// <summary>The controls line for the keyboard and the mouse.</summary>
+    public const string KEYS_HINT = "Hold SPACE or click to climb";
+
+    /// <summary>The letter on a pad's south button, drawn in its glyph.</summary>
+    public const string PAD_GLYPH = "A";
+
+    private static readonly Vector2 ControlsSize = new(640, 64);
+
     private static readonly Vector2 HintSize = new(640, 72);
+
+    // Below the no-network notice, which shows over the climb from the top of the frame.
+    private static readonly Vector2 HintCentre = new(Canvas.ReferenceWidth / 2, 330);
 
     public static LevelScreen Build(SceneObject uiRoot)
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.LevelWindow));
         var screen = window.AddComponent<LevelScreen>();
-        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 290), HintSize), Palette.NightPanel, HintSize.Y / 2).SceneObject;
+        var hint = UiElements.Paint(UiElements.Placed(window, "Hint", Vector2.Zero, HintCentre, HintSize), Palette.NightPanel, HintSize.Y / 2).SceneObject;
         UiElements.Text(UiLook.At(hint, "HintText", Vector2.Zero, HintSize - new Vector2(60, 20)), HINT, 40, Rgba.White);
+        Controls(hint);
         hint.AddComponent<FadeGroup>();
         hint.AddComponent<Animator>().Controller = HintFade();
         hint.AddComponent<UiPose>();
         return screen;
+    }
+
+    // A second line under the hint naming the controls of the device used last; it fades with the hint.
+    private static void Controls(SceneObject hint)
+    {
+        var controls = UiElements.Paint(UiLook.At(hint, "Controls", new Vector2(0, HintSize.Y + 20), ControlsSize), Palette.NightPanel, ControlsSize.Y / 2).SceneObject;
+        var keys = UiLook.At(controls, "KeysHint", Vector2.Zero, ControlsSize - new Vector2(40, 8));
+        UiElements.Text(keys, KEYS_HINT, 34, Rgba.White);
+
+        var pad = UiLook.At(controls, "PadHint", Vector2.Zero, ControlsSize - new Vector2(40, 8));
+        UiElements.Text(UiLook.At(pad, "Hold", new Vector2(-110, 0), new Vector2(120, 56)), "Hold", 34, Rgba.White);
+        var glyph = UiElements.Paint(UiLook.At(pad, "SouthGlyph", new Vector2(-35, 0), new Vector2(50, 50)), Palette.Controls.PadSouth, 25);
+        glyph.Outline = Rgba.White;
+        UiElements.Text(UiLook.At(glyph.SceneObject, "Letter", Vector2.Zero, new Vector2(50, 50)), PAD_GLYPH, 32, Rgba.White);
+        UiElements.Text(UiLook.At(pad, "ToClimb", new Vector2(75, 0), new Vector2(170, 56)), "to climb", 34, Rgba.White);
+
+        var hintOfDevice = controls.AddComponent<ControlsHint>();
+        hintOfDevice.m_KeysHint = keys;
+        hintOfDevice.m_PadHint = pad;
     }
 
     private static AnimatorController HintFade()

@@ -66,6 +66,7 @@ internal static class StartWindowBuilder
         face.PointerTarget = true;
         var button = face.SceneObject;
         UiLook.Icon(button, "Play", UiIcon.Play, new Vector2(-172, 0), 104);
+        button.AddComponent<DefaultButton>();
         return button.AddComponent<Button>();
     }
 
