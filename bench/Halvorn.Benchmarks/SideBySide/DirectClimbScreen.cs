@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Window;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
 using Raylib_cs;
@@ -31,7 +32,7 @@ internal sealed class DirectClimbScreen : IHandDrawing
         }
 
         // Glyphs as large as the game's renderer settles on for the same texts in the same window.
-        _font.Sharpen(FrameLetterbox.For(FramebufferPixels.Width, FramebufferPixels.Height).Scale);
+        _font.Sharpen(FrameLetterbox.For(WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight).Scale);
         foreach (var op in picture.Ops)
         {
             if (op.Kind is PictureKind.Label or PictureKind.WorldText)
@@ -44,14 +45,14 @@ internal sealed class DirectClimbScreen : IHandDrawing
     /// <summary>One whole frame, from begin to swap.</summary>
     public void Draw()
     {
-        var letterbox = FrameLetterbox.For(FramebufferPixels.Width, FramebufferPixels.Height);
+        var letterbox = FrameLetterbox.For(WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight);
         var box = letterbox.Rect;
         Raylib.BeginDrawing();
-        FramebufferPixels.Use();
+        WindowUnits.UseFramebufferPixels();
         Raylib.ClearBackground(_picture.Backdrop);
         var scissorHeight = (int)MathF.Round(box.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Round(box.X), FramebufferPixels.Height - (int)MathF.Round(box.Y) - scissorHeight, (int)MathF.Round(box.Width), scissorHeight);
+        Rlgl.Scissor((int)MathF.Round(box.X), WindowUnits.FramebufferHeight - (int)MathF.Round(box.Y) - scissorHeight, (int)MathF.Round(box.Width), scissorHeight);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0f);
         Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
@@ -75,14 +76,14 @@ internal sealed class DirectClimbScreen : IHandDrawing
     {
         if (box.X >= 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, FramebufferPixels.Height), color);
-            Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, FramebufferPixels.Width - box.X - box.Width, FramebufferPixels.Height), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, WindowUnits.FramebufferHeight), color);
+            Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, WindowUnits.FramebufferWidth - box.X - box.Width, WindowUnits.FramebufferHeight), color);
         }
 
         if (box.Y >= 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, FramebufferPixels.Width, box.Y), color);
-            Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, FramebufferPixels.Width, FramebufferPixels.Height - box.Y - box.Height), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, WindowUnits.FramebufferWidth, box.Y), color);
+            Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight - box.Y - box.Height), color);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Window;
 using Raylib_cs;
 
 namespace Halvorn.Benchmarks.SideBySide;
@@ -49,9 +50,9 @@ internal sealed class DirectLoadingScreen : IHandDrawing
     /// <summary>One whole frame, from begin to swap.</summary>
     public void Draw()
     {
-        var box = FrameLetterbox.For(FramebufferPixels.Width, FramebufferPixels.Height);
+        var box = FrameLetterbox.For(WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight);
         Raylib.BeginDrawing();
-        FramebufferPixels.Use();
+        WindowUnits.UseFramebufferPixels();
         Raylib.ClearBackground(SkyHorizon);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.Rect.X, box.Rect.Y, 0f);

@@ -157,21 +157,6 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
 
     private static FrameLetterbox CurrentLetterbox() => FrameLetterbox.For(WindowUnits.FramebufferWidth, WindowUnits.FramebufferHeight);
 
-    // Everything is drawn in framebuffer pixels, so shapes and text are rasterised at the display's density whatever
-    // scale the library keeps for high-DPI windows (which it does not keep up to date through resizes on X11).
-    private static void UseFramebufferPixels()
-    {
-        var width = WindowUnits.FramebufferWidth;
-        var height = WindowUnits.FramebufferHeight;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
-
     // Straight into the window: one clear (to the canvas's cover when there is one), then the frame scaled into its letterbox
     // under a scissor, then the bars. A frame texture copied to the window would cost the software rasteriser two more full-frame fills.
     private void DrawScene(GameHost host)
@@ -183,7 +168,7 @@ public sealed class RaylibRenderer : IFrameDrawer, IDisposable
         _canvas.Collect(host);
         var camera = _world.Camera;
         var backdrop = _canvas.Cover ?? (camera is null ? NoCameraBackground : OverBlack(camera.BackgroundColor));
-        UseFramebufferPixels();
+        WindowUnits.UseFramebufferPixels();
         Raylib.ClearBackground(backdrop);
         var box = _letterbox.Rect;
         var scissorHeight = (int)MathF.Round(box.Height);

@@ -16,6 +16,21 @@ public static class WindowUnits
 
     public static int FramebufferHeight => Raylib.GetRenderHeight();
 
+    /// <summary>Call after BeginDrawing: the viewport and projection of the whole framebuffer, so what follows is drawn in its pixels.</summary>
+    /// <remarks>Shapes and text are then rasterised at the display's density whatever scale the library keeps for high-DPI windows (which it does not keep up to date through resizes on X11).</remarks>
+    public static void UseFramebufferPixels()
+    {
+        var width = FramebufferWidth;
+        var height = FramebufferHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
     /// <summary>The window's inner size in screen coordinates.</summary>
     public static (int Width, int Height) ScreenSize =>
         ((int)MathF.Round(FramebufferWidth / PixelsPerUnit), (int)MathF.Round(FramebufferHeight / PixelsPerUnit));
