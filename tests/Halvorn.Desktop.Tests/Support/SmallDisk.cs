@@ -50,8 +50,27 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
-    /// <summary>Gives the space back.</summary>
-    public void Free() => File.Delete(_filler);
+    /// <summary>Gives the space back, and returns once the disk reports it free.</summary>
+    /// <remarks>
+    /// A child that another test forks in the moment before its exec holds a copy of every open file, the filler's among
+    /// them, and the space of an unlinked file comes back only when the last copy closes.
+    /// </remarks>
+    public void Free()
+    {
+        var drive = new DriveInfo(Path);
+        var freed = drive.AvailableFreeSpace + new FileInfo(_filler).Length;
+        File.Delete(_filler);
+        var waited = Stopwatch.StartNew();
+        while (drive.AvailableFreeSpace < freed)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                throw new InvalidOperationException($"{Path} still reports {drive.AvailableFreeSpace} bytes free after its filler was deleted");
+            }
+
+            Thread.Sleep(10);
+        }
+    }
 
     public void Dispose()
     {
