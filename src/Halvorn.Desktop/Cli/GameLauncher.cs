@@ -42,25 +42,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             return ExitCodes.Usage;
         }
 
-        if (!ContentIsSound(options))
-        {
-            return ExitCodes.Failure;
-        }
-
-        // Nothing is touched yet, so a signal that came while the start was checked ends it here.
-        if (signals?.Received is { } signal)
-        {
-            error.WriteLine($"halvorn-climb: {signal} received before the game started, so it ends without starting");
-            return ExitCodes.Success;
-        }
-
-        // Taken before a window opens, so a second game on the folder ends at once with its reason.
-        if (!TryLock(folder, out var folderLock))
-        {
-            return ExitCodes.Usage;
-        }
-
-        return options.Headless ? PlayHeadless(options, folderLock, steps) : PlayWindowed(options, folderLock, steps);
+        return options.Headless ? PlayHeadless(options, steps) : PlayWindowed(options, steps);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -97,8 +79,13 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         return ExitCodes.Success;
     }
 
-    private int PlayHeadless(LaunchOptions options, DataFolderLock folderLock, IReadOnlyList<ScriptStep>? steps)
+    private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
     {
+        if (Ready(options, out var stopCode) is not { } folderLock)
+        {
+            return stopCode;
+        }
+
         if (!TryOpen(options, folderLock, openAudio: null, out var session) || !TryOpenLog(session, options))
         {
             return ExitCodes.Usage;
@@ -128,19 +115,26 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, DataFolderLock folderLock, IReadOnlyList<ScriptStep>? steps)
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
     {
         RaylibAudioPlayer? audio = null;
 
-        // The session, its first scene and the font's glyphs need no window, so they are made while the window opens.
-        var opening = Task.Run(() => OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn)));
+        // The checks, the session, its first scene and the font's glyphs need no window, so they are made while it opens.
+        var opening = Task.Run(() => Ready(options, out var stopCode) is { } folderLock
+            ? OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn))
+            : new Opened(null, null, stopCode));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
-        using var window = DesktopWindow.Open(options.DataDir!);
-        if (opening.GetAwaiter().GetResult() is not ({ } session, var startFailure) || !TryOpenLog(session, options))
+
+        // Shown only once the start cannot stop, so a broken asset or a folder in use never flashes a window.
+        using var window = DesktopWindow.OpenHidden(options.DataDir!);
+        var opened = opening.GetAwaiter().GetResult();
+        if (opened is not { Session: { } session, StartFailure: var startFailure } || !TryOpenLog(session, options))
         {
             font.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            return ExitCodes.Usage;
+            return opened.Session is null ? opened.StopCode : ExitCodes.Usage;
         }
+
+        window.Show();
 
         using (session)
         {
@@ -181,22 +175,50 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
-    private (GameSession? Session, Exception? StartFailure) OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
+    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
     {
         if (!TryOpen(options, folderLock, openAudio, out var session))
         {
-            return (null, null);
+            return new Opened(null, null, ExitCodes.Usage);
         }
 
         try
         {
             session.Start();
-            return (session, null);
+            return new Opened(session, null, ExitCodes.Success);
         }
         catch (Exception e)
         {
-            return (session, e);
+            return new Opened(session, e, ExitCodes.Success);
         }
+    }
+
+    // What the start looks at before it touches the data folder: every asset, a signal that came meanwhile, and the folder's lock.
+    // Null, with the run's exit code, where the start ends here.
+    private DataFolderLock? Ready(LaunchOptions options, out int stopCode)
+    {
+        stopCode = ExitCodes.Success;
+        if (!ContentIsSound(options))
+        {
+            stopCode = ExitCodes.Failure;
+            return null;
+        }
+
+        // Nothing is touched yet, so a signal that came while the start was checked ends it here.
+        if (signals?.Received is { } signal)
+        {
+            error.WriteLine($"halvorn-climb: {signal} received before the game started, so it ends without starting");
+            return null;
+        }
+
+        // Taken before a window shows, so a second game on the folder ends at once with its reason.
+        if (!TryLock(options.DataDir!, out var folderLock))
+        {
+            stopCode = ExitCodes.Usage;
+            return null;
+        }
+
+        return folderLock;
     }
 
     // One line on stderr names the file; the stack goes there only when the file could not take it.
@@ -328,4 +350,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             output.WriteLine(line);
         }
     }
+
+    // What the worker that opens a windowed run hands back: the open session with its first scene's failure, if any, or the exit code of a start that ended.
+    private readonly record struct Opened(GameSession? Session, Exception? StartFailure, int StopCode);
 }

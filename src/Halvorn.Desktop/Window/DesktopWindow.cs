@@ -14,6 +14,7 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly string _folder;
     private WindowSettings _settings;
+    private bool _showFullscreen;
 
     private DesktopWindow(string folder, WindowSettings settings, string? startWarning)
     {
@@ -28,8 +29,16 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True while the window fills its monitor without a border.</summary>
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window where window.json in <paramref name="folder"/> says, kept on a monitor there is; call only where <see cref="DisplayCheck.Problem"/> found none.</summary>
+    /// <summary>Opens the window where window.json in <paramref name="folder"/> says, kept on a monitor there is, and shows it; call only where <see cref="DisplayCheck.Problem"/> found none.</summary>
     public static DesktopWindow Open(string folder)
+    {
+        var window = OpenHidden(folder);
+        window.Show();
+        return window;
+    }
+
+    /// <summary>Opens the window placed as <see cref="Open"/> does, but not yet shown, so a start that stops now never shows it; <see cref="Show"/> shows it.</summary>
+    public static DesktopWindow OpenHidden(string folder)
     {
         var saved = WindowSettingsFile.Read(folder, out var warning);
 
@@ -49,15 +58,19 @@ public sealed class DesktopWindow : IDisposable
         var settings = monitors.Count == 0 ? new WindowSettings(0, 0, StartWidth, StartHeight, 0, "", false) : WindowPlacement.Choose(saved, monitors);
         Raylib.SetWindowSize(settings.Width, settings.Height);
         Raylib.SetWindowPosition(settings.X, settings.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        var window = new DesktopWindow(folder, settings with { Fullscreen = false }, warning);
-        // The size just asked for is not the window's until the server answers, so the place chosen is the one kept.
-        if (settings.Fullscreen)
-        {
-            window.Toggle();
-        }
 
-        return window;
+        // The size just asked for is not the window's until the server answers, so the place chosen is the one kept.
+        return new DesktopWindow(folder, settings with { Fullscreen = false }, warning) { _showFullscreen = settings.Fullscreen };
+    }
+
+    /// <summary>Shows the window opened hidden, filling its monitor when it was left that way.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_showFullscreen)
+        {
+            Toggle();
+        }
     }
 
     /// <summary>True once the player closed the window, or the display it was on is gone.</summary>

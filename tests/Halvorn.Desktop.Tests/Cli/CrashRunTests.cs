@@ -14,7 +14,7 @@ public sealed class CrashRunTests : IDisposable
     {
         using var xvfb = PrivateXvfb.Start();
         var copy = Path.Combine(_folder, "game");
-        CopyFolder(Path.GetDirectoryName(Executable.Dll)!, copy);
+        FolderCopy.Copy(Path.GetDirectoryName(Executable.Dll)!, copy);
         File.Delete(Path.Combine(copy, "Fonts", "Cantarell-Bold.otf"));
         var data = Path.Combine(_folder, "data");
         var environment = xvfb.ChildEnvironment();
@@ -37,19 +37,5 @@ public sealed class CrashRunTests : IDisposable
         var kept = text[(text.IndexOf("the last 200 lines of game.log:\n", StringComparison.Ordinal) + 32)..].Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(log[..^1], kept);
         Assert.Matches(@"^\d+\.\d{3}\terror\tThe game crashed: FileNotFoundException: .*; crash-\d{8}-\d{6}\.txt in the data folder holds the stack and the end of this log$", log[^1]);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        }
-
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }
