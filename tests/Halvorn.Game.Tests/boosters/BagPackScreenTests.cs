@@ -1,6 +1,7 @@
 using Halvorn.Game.Tests.Level;
 using Halvorn.Game.Tests.UI;
 using Halvorn.Host.Logging;
+using Halvorn.Host.Ui;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Boosters;
@@ -35,6 +36,23 @@ public sealed class BagPackScreenTests
         {
             Assert.Equal($"{steps}/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
         }
+    }
+
+    [Fact]
+    public void Every_slot_and_its_charged_face_show_the_slots_own_icon_which_no_upgrade_card_and_no_other_slot_shows()
+    {
+        var bag = BackpackRun.AtLevel(5);
+        using var scope = bag.Run.Game.Host.Enter();
+        bag.Screen.AddSteps(100);
+        UiIcon?[] cards = [Icon("StaminaBttn/Icon"), Icon("IncomeBttn/Icon"), Icon("SpeedBttn/Icon")];
+
+        UiIcon?[] slots = [.. Kinds.Select(k => Icon(BackpackRun.BAG + "/" + k + "/Icon"))];
+
+        Assert.Equal([UiIcon.Water, UiIcon.Accelerate, UiIcon.BigJump, UiIcon.Rope], slots);
+        Assert.Equal(slots, Kinds.Select(k => Icon(BackpackRun.Use(k) + "/Icon")));
+        Assert.Empty(slots.Intersect(cards));
+
+        UiIcon? Icon(string path) => bag.Run.Game.Driver.Element(path).GetComponent<UiImage>()!.Icon;
     }
 
     [Fact]

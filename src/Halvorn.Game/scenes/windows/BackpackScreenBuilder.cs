@@ -41,9 +41,9 @@ internal static class BackpackScreenBuilder
         UiLook.Icon(header.SceneObject, "Icon", UiIcon.Backpack, Vector2.Zero, 84);
 
         // The slots open in this order, one more with each level from the second on.
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), UiIcon.Heart, 0);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), UiIcon.Bolt, 1);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), UiIcon.ArrowUp, 2);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), UiIcon.Water, 0);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), UiIcon.Accelerate, 1);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), UiIcon.BigJump, 2);
         Slot(root, BagPackBoosterBase.Load(assets, BagItemType.rope), UiIcon.Rope, 3);
 
         screen.m_ReadyItemCounter = ReadyCounter(root);
