@@ -26,7 +26,7 @@ internal static class IconPainter
     private static readonly Rgba FlameYellow = Rgba.FromHex("#FFB83FFF");
     private static readonly Rgba SpringSteel = Rgba.FromHex("#8E9BAEFF");
     private static readonly Rgba SpringDark = Rgba.FromHex("#56627AFF");
-    private static readonly Rgba JumpGreen = Rgba.FromHex("#3CC85AFF");
+    private static readonly Rgba JumpBlue = Rgba.FromHex("#2F8CFFFF");
 
     /// <summary>True for the icons this painter draws.</summary>
     public static bool Knows(UiIcon icon) => icon switch
@@ -176,7 +176,7 @@ internal static class IconPainter
         ShapePainter.StrokePolyline(m, high, 0.34f, C(FlameYellow, alpha, look), true);
     }
 
-    /// <summary>A coiled spring on its base plate with a green arrow leaping off its top.</summary>
+    /// <summary>A coiled spring on its base plate with a blue arrow leaping off its top.</summary>
     private static void BigJump(in Affine2 m, float alpha, ControlLook look)
     {
         var steel = C(SpringSteel, alpha, look);
@@ -185,9 +185,9 @@ internal static class IconPainter
         ShapePainter.StrokePolyline(m, coil, 0.18f, steel, true);
         ShapePainter.FillRect(m, new Vector2(-0.66f, 0.76f), new Vector2(0.66f, 0.94f), 0.06f, dark, dark);
         ShapePainter.FillRect(m, new Vector2(-0.56f, -0.1f), new Vector2(0.56f, 0.02f), 0.05f, dark, dark);
-        var green = C(JumpGreen, alpha, look);
-        Triangle(m, new Vector2(0f, -0.98f), new Vector2(-0.5f, -0.46f), new Vector2(0.5f, -0.46f), green);
-        ShapePainter.FillRect(m, new Vector2(-0.17f, -0.5f), new Vector2(0.17f, -0.2f), 0.04f, green, green);
+        var blue = C(JumpBlue, alpha, look);
+        Triangle(m, new Vector2(0f, -0.98f), new Vector2(-0.5f, -0.46f), new Vector2(0.5f, -0.46f), blue);
+        ShapePainter.FillRect(m, new Vector2(-0.17f, -0.5f), new Vector2(0.17f, -0.2f), 0.04f, blue, blue);
     }
 
     private static void Triangle(in Affine2 m, Vector2 a, Vector2 b, Vector2 c, Color color)
