@@ -20,6 +20,7 @@ internal static class BackpackScreenBuilder
     public const string RW_BTTN = "RwBttn";
     public const string READY_COUNTER = "ReadyCounter";
     public const string USE_LABEL = "USE";
+    public const string NO_AD_NOTE = "NoAdNote";
 
     private const float BAR_X = 96f;
     private const float HEADER_Y = 600f;
@@ -75,6 +76,11 @@ internal static class BackpackScreenBuilder
         view.m_CounterText = UiElements.Text(UiLook.At(slotObject, "Counter", new Vector2(0, 28), new Vector2(116, 30)), string.Empty, 24, Palette.Ink);
         view.m_RwBttn = RewardedButton(slotObject);
         view.m_UseBttn = UseButton(slotObject, icon);
+
+        // Beside the slot, towards the middle of the screen, over nothing a finger needs at that moment.
+        view.m_NoAdNote = UiLook.Note(slotObject, NO_AD_NOTE, new Vector2(236, 0), new Vector2(300, 108), Palette.Notes.NoAd, 32);
+        view.m_NoAdNote.m_Seconds = 2.4f;
+        view.m_NoAdNote.m_Rise = 10f;
     }
 
     private static Slider ChargeBar(SceneObject slotObject)
