@@ -64,6 +64,9 @@ internal sealed class CanvasPass
                 case TextLabel label:
                     DrawLabel(label, alpha, look);
                     break;
+                case ParticleEffect effect:
+                    DrawParticles(effect, alpha);
+                    break;
                 case UiPolygon polygon:
                     DrawPolygon(polygon, alpha, look);
                     break;
@@ -110,6 +113,9 @@ internal sealed class CanvasPass
                 case TextLabel or UiPolygon when components[i].IsActiveAndEnabled:
                     _items.Add(new CanvasItem(components[i], alpha, look));
                     break;
+                case ParticleEffect effect when effect.IsActiveAndEnabled && IsOnCanvas(effect):
+                    _items.Add(new CanvasItem(effect, alpha, look));
+                    break;
             }
         }
 
@@ -119,6 +125,9 @@ internal sealed class CanvasPass
             Walk(children[i].SceneObject, alpha, look);
         }
     }
+
+    /// <summary>True for a particle effect on a canvas element: the canvas draws it, in canvas units about the element's centre (y up, as in the world).</summary>
+    internal static bool IsOnCanvas(ParticleEffect effect) => effect.GetComponent<UiRect>() is not null;
 
     /// <summary>The colour an image covers the whole frame with, or null: only a plain fill counts (square corners, one colour, whole, nothing drawn on it, opaque once faded).</summary>
     internal static Color? Covers(UiImage image, float alpha, ControlLook look)
@@ -172,6 +181,26 @@ internal sealed class CanvasPass
         }
     }
 
+    // The particles live where the effect's object stood when they were emitted; on a canvas that is measured from the element's centre.
+    private static void DrawParticles(ParticleEffect effect, float alpha)
+    {
+        var centre = effect.GetComponent<UiRect>()!.CanvasRect.Center;
+        var origin = effect.Transform.Position;
+        var tint = effect.DrawColor;
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var radius = p.Size * 0.5f;
+            if (radius > 0f)
+            {
+                var at = centre + new Vector2(p.Position.X - origin.X, origin.Y - p.Position.Y);
+                var color = Paint.ToColor(p.Color * tint, alpha);
+                ShapePainter.FillCircle(Affine2.Identity, at, radius, color, color);
+            }
+        }
+    }
+
     private static void DrawPolygon(UiPolygon polygon, float alpha, ControlLook look)
     {
         var rect = polygon.CanvasRect;
@@ -211,7 +240,9 @@ internal sealed class CanvasPass
 
         var rect = label.CanvasRect;
         var cached = _texts.Get(label, text, _font.Font);
-        var size = label.FontSize;
+
+        // Text grows and shrinks with the scale of the elements it sits in, as their rectangles do.
+        var size = label.FontSize * MathF.Abs(label.Transform.LossyScale.Y);
         var width = cached.BaseWidth * size / GameFont.BaseSize;
         if (width > rect.Width && rect.Width > 0f)
         {

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Halvorn.Desktop.Rendering;
 
 /// <summary>The built-in icons, drawn with shapes in a box of side 2 around the origin (y down).</summary>
-/// <remarks>Coin, heart, bolt, backpack and rope keep their own colours; the symbols use the ink colour the caller picks.</remarks>
+/// <remarks>Coin, heart, bolt, backpack and the backpack boosters' icons keep their own colours; the symbols use the ink colour the caller picks.</remarks>
 internal static class IconPainter
 {
     private static readonly Rgba CoinRim = Rgba.FromHex("#D98E1AFF");
@@ -19,11 +19,20 @@ internal static class IconPainter
     private static readonly Rgba PackDark = Rgba.FromHex("#B35C1FFF");
     private static readonly Rgba RopeTan = Rgba.FromHex("#D9A45BFF");
     private static readonly Rgba RopeDark = Rgba.FromHex("#9C6A2EFF");
+    private static readonly Rgba WaterLight = Rgba.FromHex("#8FDBFFFF");
+    private static readonly Rgba WaterBlue = Rgba.FromHex("#2F9BEAFF");
+    private static readonly Rgba WaterShine = Rgba.FromHex("#E6F7FFFF");
+    private static readonly Rgba FlameOrange = Rgba.FromHex("#FF7A2FFF");
+    private static readonly Rgba FlameYellow = Rgba.FromHex("#FFB83FFF");
+    private static readonly Rgba SpringSteel = Rgba.FromHex("#8E9BAEFF");
+    private static readonly Rgba SpringDark = Rgba.FromHex("#56627AFF");
+    private static readonly Rgba JumpBlue = Rgba.FromHex("#2F8CFFFF");
 
     /// <summary>True for the icons this painter draws.</summary>
     public static bool Knows(UiIcon icon) => icon switch
     {
-        UiIcon.Coin or UiIcon.Heart or UiIcon.Gear or UiIcon.Play or UiIcon.Lock or UiIcon.Backpack or UiIcon.Bolt or UiIcon.ArrowUp or UiIcon.Close or UiIcon.Check or UiIcon.Rope => true,
+        UiIcon.Coin or UiIcon.Heart or UiIcon.Gear or UiIcon.Play or UiIcon.Lock or UiIcon.Backpack or UiIcon.Bolt or UiIcon.ArrowUp or UiIcon.Close or UiIcon.Check or UiIcon.Rope
+            or UiIcon.Water or UiIcon.Accelerate or UiIcon.BigJump => true,
         _ => false,
     };
 
@@ -71,6 +80,15 @@ internal static class IconPainter
                 break;
             case UiIcon.Rope:
                 Rope(m, alpha, look);
+                break;
+            case UiIcon.Water:
+                Water(m, alpha, look);
+                break;
+            case UiIcon.Accelerate:
+                Accelerate(m, alpha, look);
+                break;
+            case UiIcon.BigJump:
+                BigJump(m, alpha, look);
                 break;
             case UiIcon.Close:
                 var x = C(ink, alpha, look);
@@ -132,6 +150,44 @@ internal static class IconPainter
         ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.66f, 0f, 360f, 0.22f, tan);
         ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.38f, 0f, 360f, 0.2f, dark);
         ShapePainter.StrokeArc(m, new Vector2(0f, -0.12f), 0.12f, 0f, 360f, 0.16f, tan);
+    }
+
+    /// <summary>A water drop, light at its tip and deep blue at its round bottom, with a glint.</summary>
+    private static void Water(in Affine2 m, float alpha, ControlLook look)
+    {
+        var light = C(WaterLight, alpha, look);
+        var blue = C(WaterBlue, alpha, look);
+
+        // The tip's sides meet the round bottom where they touch it, so the outline has no corner there.
+        Span<Vector2> tip = [new(0f, -0.95f), new(-0.54f, -0.03f), new(0.54f, -0.03f)];
+        ShapePainter.FillPolygon(m, tip, light, blue);
+        ShapePainter.FillCircle(m, new Vector2(0f, 0.28f), 0.62f, blue, blue);
+        ShapePainter.FillCircle(m, new Vector2(-0.1f, 0.2f), 0.44f, light, blue);
+        var shine = C(WaterShine, alpha, look);
+        ShapePainter.FillCircle(m, new Vector2(-0.26f, 0.16f), 0.13f, shine, shine);
+    }
+
+    /// <summary>Two chevrons stacked upwards, hot orange under bright yellow: a rush up the wall.</summary>
+    private static void Accelerate(in Affine2 m, float alpha, ControlLook look)
+    {
+        Span<Vector2> low = [new(-0.66f, 0.74f), new(0f, 0.12f), new(0.66f, 0.74f)];
+        Span<Vector2> high = [new(-0.66f, 0.06f), new(0f, -0.56f), new(0.66f, 0.06f)];
+        ShapePainter.StrokePolyline(m, low, 0.34f, C(FlameOrange, alpha, look), true);
+        ShapePainter.StrokePolyline(m, high, 0.34f, C(FlameYellow, alpha, look), true);
+    }
+
+    /// <summary>A coiled spring on its base plate with a blue arrow leaping off its top.</summary>
+    private static void BigJump(in Affine2 m, float alpha, ControlLook look)
+    {
+        var steel = C(SpringSteel, alpha, look);
+        var dark = C(SpringDark, alpha, look);
+        Span<Vector2> coil = [new(-0.44f, 0.76f), new(0.44f, 0.52f), new(-0.44f, 0.28f), new(0.44f, 0.04f)];
+        ShapePainter.StrokePolyline(m, coil, 0.18f, steel, true);
+        ShapePainter.FillRect(m, new Vector2(-0.66f, 0.76f), new Vector2(0.66f, 0.94f), 0.06f, dark, dark);
+        ShapePainter.FillRect(m, new Vector2(-0.56f, -0.1f), new Vector2(0.56f, 0.02f), 0.05f, dark, dark);
+        var blue = C(JumpBlue, alpha, look);
+        Triangle(m, new Vector2(0f, -0.98f), new Vector2(-0.5f, -0.46f), new Vector2(0.5f, -0.46f), blue);
+        ShapePainter.FillRect(m, new Vector2(-0.17f, -0.5f), new Vector2(0.17f, -0.2f), 0.04f, blue, blue);
     }
 
     private static void Triangle(in Affine2 m, Vector2 a, Vector2 b, Vector2 c, Color color)

@@ -68,6 +68,9 @@ internal sealed class WorldPass
         {
             switch (components[i])
             {
+                // A particle effect on a canvas element belongs to the canvas, which draws it over the world.
+                case ParticleEffect e when e.IsActiveAndEnabled && CanvasPass.IsOnCanvas(e):
+                    break;
                 case Visual v when v.IsActiveAndEnabled:
                     _items.Add(new WorldItem(v, _order++));
                     break;

@@ -35,10 +35,14 @@ public sealed class BagPackItemView : Component
     /// <summary>The slot's booster asset. Set by the scene.</summary>
     public BagPackBoosterBase m_Booster = null!;
 
+    /// <summary>Says for a moment that no ad came; may be absent.</summary>
+    public FlashNote? m_NoAdNote;
+
     private SavedDataInt? m_Counter;
     private RevardedActionExecutor? m_RevardedActionExecutor;
     private StickmanController? m_Man;
     private bool m_IsInited;
+    private bool m_AdShown;
     private int m_ShownCount = -1;
 
     /// <summary>True while the charge has reached the threshold.</summary>
@@ -143,11 +147,20 @@ public sealed class BagPackItemView : Component
         SharedLock.IsLock = true;
         m_RwBttn!.Lock();
         m_Man!.Lock();
-        m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, OnAdOver, OnAdOver);
+        m_AdShown = false;
+        m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, OnAdSkipped, OnAdOver);
     }
 
-    private static void OnAdStart()
+    private void OnAdStart() => m_AdShown = true;
+
+    // Skipped without an ad ever asked to show: none was there to watch. One closed early was seen, and says nothing.
+    private void OnAdSkipped()
     {
+        OnAdOver();
+        if (!m_AdShown)
+        {
+            m_NoAdNote?.Show(GetRewardedButton.NO_AD_TEXT);
+        }
     }
 
     private void OnAdSuccess()

@@ -50,6 +50,15 @@ public static class ElementPaths
     /// <summary>The cost label on an upgrade button, given the button's path.</summary>
     public static string CostOf(string upgradeBttn) => upgradeBttn + "/" + StartWindowBuilder.COST;
 
+    /// <summary>The note an upgrade button shows for a moment after a purchase ("+20 stamina"), given the button's path.</summary>
+    public static string GainNoteOf(string upgradeBttn) => upgradeBttn + "/" + StartWindowBuilder.GAIN_NOTE + "/Text";
+
+    /// <summary>The note an upgrade button shows for a moment when a press found no ad, given the button's path.</summary>
+    public static string NoAdNoteOf(string upgradeBttn) => upgradeBttn + "/" + StartWindowBuilder.NO_AD_NOTE + "/Text";
+
+    /// <summary>The note a backpack slot shows for a moment when a press found no ad.</summary>
+    public static string NoAdNoteOf(BagItemType slot) => BAG_SLOTS + "/" + slot + "/" + BackpackScreenBuilder.NO_AD_NOTE + "/Text";
+
     /// <summary>The FREE badge on a mountain booster's offer, given the offer's path.</summary>
     public static string FreeBadgeOf(string boosterBttn) => boosterBttn + "/" + BoosterTemplates.FREE_ICON;
 

@@ -291,4 +291,12 @@ internal static class Palette
         public static readonly Rgba BalloonLow = Rgba.FromHex("#C2334F");
         public static readonly Rgba BalloonGlow = Rgba.FromHex("#FF8FB1");
     }
+
+    /// <summary>The notes a card or a backpack slot shows for a moment, and the sparkle of a purchase; what a purchase gave wears <see cref="Pills.Win"/>.</summary>
+    public static class Notes
+    {
+        public static readonly PillColors NoAd = new(Rgba.FromHex("#2A2F45F2"), Rgba.FromHex("#1B2233F2"), Rgba.FromHex("#A78BFFCC"), Rgba.FromHex("#00000066"));
+        public static readonly Rgba SparkleStart = Palette.Gold;
+        public static readonly Rgba SparkleEnd = Rgba.FromHex("#FF8A1C00");
+    }
 }

@@ -75,6 +75,28 @@ internal static class ParticlePresets
         return sparkles;
     }
 
+    /// <summary>A star of sparks bursting from an upgrade card as it is bought, on the canvas: sizes and speeds in canvas units.</summary>
+    /// <remarks>
+    /// One effect for each ray, each spark flying straight along its own: an effect without a spread draws nothing from the
+    /// host's generator, so buying an upgrade leaves every seeded run's later draws as they were.
+    /// </remarks>
+    public static ParticleEffect[] UpgradeSparkle()
+    {
+        const int rays = 12;
+        var sparkle = new ParticleEffect[rays];
+        for (var i = 0; i < rays; i++)
+        {
+            var far = i % 2 == 0;
+            var ray = Fading(Palette.Notes.SparkleStart, size: far ? 38f : 28f, endSize: 8f, order: 0);
+            ray.EndColor = Palette.Notes.SparkleEnd;
+            Burst(ray, 1, max: 1);
+            Fly(ray, lifetime: far ? 0.55f : 0.45f, speed: far ? 620f : 420f, direction: 90f + (i * 360f / rays), spread: 0f, fall: 600f);
+            sparkle[i] = ray;
+        }
+
+        return sparkle;
+    }
+
     // A colour that fades out as the particles shrink or grow.
     private static ParticleEffect Fading(Rgba color, float size, float endSize, int order) => new()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
+using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
@@ -52,6 +53,23 @@ internal static class UiLook
         Gloss(face.SceneObject, size);
         ShadowedText(face.SceneObject, label.Name, label.Text, label.Offset, label.Size, label.FontSize, Rgba.White, colors.InkShadow);
         return face;
+    }
+
+    /// <summary>A note the control shows for a moment: a rounded panel in its colours with one or two lines of shadowed white text, built hidden and run by the <see cref="FlashNote"/> returned.</summary>
+    public static FlashNote Note(SceneObject control, string name, Vector2 offset, Vector2 size, PillColors colors, float fontSize)
+    {
+        var face = UiElements.Paint(At(control, name, offset, size), colors.Face, MathF.Min(size.Y / 2, 36), colors.FaceLow);
+        face.Outline = colors.Rim;
+        var panel = face.SceneObject;
+        panel.AddComponent<FadeGroup>();
+        var textSize = size - new Vector2(28, 12);
+        var shadow = UiElements.Text(At(panel, "TextShadow", new Vector2(2, 4), textSize), string.Empty, fontSize, colors.InkShadow);
+        var text = UiElements.Text(At(panel, "Text", Vector2.Zero, textSize), string.Empty, fontSize, Rgba.White);
+        panel.SetActive(false);
+        var note = control.AddComponent<FlashNote>();
+        note.m_Note = panel;
+        note.m_Texts = [shadow, text];
+        return note;
     }
 
     /// <summary>A window object named after its kind, filling the canvas, hidden until the game shows it.</summary>

@@ -6,6 +6,9 @@ namespace Halvorn.UI;
 /// <summary>A button that may ask for a rewarded ad: its ready, free and lock icons tell the player what a press will do.</summary>
 public sealed class GetRewardedButton : Component
 {
+    /// <summary>What a card or a slot says for a moment when a press found no ad to show.</summary>
+    public const string NO_AD_TEXT = "No ad right now —\ntry again soon";
+
     /// <summary>Shown when a rewarded ad can be asked for; may be absent.</summary>
     public SceneObject? m_ReadyIcon;
 

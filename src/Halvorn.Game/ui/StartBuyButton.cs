@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvorn.Advertising;
 using Halvorn.Host;
+using Halvorn.Host.Animation;
 using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
@@ -10,10 +11,14 @@ namespace Halvorn.UI;
 /// <summary>An upgrade on the start screen: shows its level and cost, buys with coins, or behind a rewarded ad when the coins are short.</summary>
 /// <remarks>
 /// One lock is shared by every upgrade button of a host: while one waits for an ad, presses on all of them are ignored.
-/// The view follows the persisted level, the clothing level and the balance through their change events.
+/// The view follows the persisted level, the clothing level and the balance through their change events. A purchase pops the
+/// card with a sparkle and says for a moment how much the upgraded figure rose; an ad that never came is said too.
 /// </remarks>
 public sealed class StartBuyButton : Component
 {
+    /// <summary>The trigger of the card's pop on its animator.</summary>
+    public const string POP_TRIGGER = "Pop";
+
     /// <summary>Shows the upgrade's level. Set by the scene.</summary>
     public TextLabel? m_Level;
 
@@ -26,7 +31,22 @@ public sealed class StartBuyButton : Component
     /// <summary>Shown while the balance covers the cost. Set by the scene.</summary>
     public SceneObject[] m_UnlockObjects = [];
 
+    /// <summary>Pops the card at a purchase; may be absent.</summary>
+    public Animator? m_Anim;
+
+    /// <summary>Bursts from the card at a purchase; may be absent.</summary>
+    public ParticleSystemActivator? m_Sparkle;
+
+    /// <summary>Says for a moment how much a purchase raised the upgraded figure; may be absent.</summary>
+    public FlashNote? m_GainNote;
+
+    /// <summary>Says for a moment that no ad came; may be absent.</summary>
+    public FlashNote? m_NoAdNote;
+
     private GetRewardedButton? m_Bttn;
+    private Func<float>? m_Figure;
+    private string m_FigureName = string.Empty;
+    private bool m_AdShown;
     private SavedDataInt? m_CheckedValue;
     private SavedDataInt? m_AdditiveValue;
     private CostValueSettings? m_CostSettings;
@@ -57,6 +77,15 @@ public sealed class StartBuyButton : Component
         m_AdditiveValue?.OnValueUpdated.AddListener(OnIntUpdated);
         m_Progress.Currency.OnValueUpdated.AddListener(OnCurrencyUpdated);
         UpdateView();
+    }
+
+    /// <summary>Names the figure a purchase raises and how to read it, for the note that tells the rise; called once by the start screen.</summary>
+    public void TellGainOf(string name, Func<float> figure)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(figure);
+        m_FigureName = name;
+        m_Figure = figure;
     }
 
     /// <summary>The price of the next level: start cost plus cost step times the levels bought.</summary>
@@ -124,7 +153,8 @@ public sealed class StartBuyButton : Component
         }
 
         Lock();
-        m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, Unlock, Unlock);
+        m_AdShown = false;
+        m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, OnAdSkipped, Unlock);
     }
 
     protected override void OnCreate()
@@ -133,9 +163,7 @@ public sealed class StartBuyButton : Component
         m_Bttn?.Button.OnClick.AddListener(OnPress);
     }
 
-    private static void OnAdStart()
-    {
-    }
+    private void OnAdStart() => m_AdShown = true;
 
     private static UpgradeLock SharedLock(GameHost host) => host.ServiceSlot<UpgradeLock>().Instance ??= new UpgradeLock();
 
@@ -150,11 +178,40 @@ public sealed class StartBuyButton : Component
         ApplyPurchase();
     }
 
+    // Skipped without an ad ever asked to show: none was there to watch. One closed early was seen, and says nothing.
+    private void OnAdSkipped()
+    {
+        Unlock();
+        if (!m_AdShown)
+        {
+            m_NoAdNote?.Show(GetRewardedButton.NO_AD_TEXT);
+        }
+    }
+
     private void ApplyPurchase()
     {
+        var before = m_Figure?.Invoke();
         m_CheckedValue!.Value = m_CheckedValue.Value + 1;
         OnSuccessEvent.Invoke();
         UpdateView();
+        Celebrate(before);
+    }
+
+    // The rise is read from the figure itself after every listener of the purchase ran, so the note says what the game now uses.
+    private void Celebrate(float? before)
+    {
+        m_Anim?.SetTrigger(POP_TRIGGER);
+        m_Sparkle?.Play();
+        if (before is not { } was || m_Figure is null || m_GainNote is null)
+        {
+            return;
+        }
+
+        var rise = m_Figure() - was;
+        if (rise > 0f)
+        {
+            m_GainNote.Show(string.Format(CultureInfo.InvariantCulture, "+{0:0.##} {1}", rise, m_FigureName));
+        }
     }
 
     private void ShowState(int cost, float balance)

@@ -49,6 +49,9 @@ public sealed class StartScreen : WindowBase
         m_IncomeBttn?.Init(m_Progress.IncomeLevel, m_Settings.IncomeCostSettings);
         m_SpeedBttn?.Init(m_Progress.SpeedLevel, m_Settings.SpeedCostSettings, m_Progress.SpeedClothLevel);
         m_SpeedBttn?.OnSuccessEvent.AddListener(m_Progress.SetSpeedUp);
+        m_StaminaBttn?.TellGainOf("stamina", () => m_Progress.Stamina);
+        m_IncomeBttn?.TellGainOf("income", () => m_Settings.CurrencyStep);
+        m_SpeedBttn?.TellGainOf("speed", () => m_Progress.Speed);
     }
 
     private static void ShowSettings() => UiController.Instance.GetWindow(WindowType.Settings).Show();

@@ -15,4 +15,7 @@ public enum UiIcon
     Close,
     Check,
     Rope,
+    Water,
+    Accelerate,
+    BigJump,
 }

@@ -80,6 +80,30 @@ public sealed class RaylibRendererTests : IClassFixture<RenderedFrame>
         AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
     }
 
+    [Theory]
+    [InlineData("a particle on a canvas element, at the element's centre", 90, 600, "#FF55AA")]
+    [InlineData("nothing of it at the world's origin", 540, 930, "#3A7BD5")]
+    public void A_particle_effect_on_a_canvas_element_is_drawn_by_the_canvas_about_its_element(string what, float x, float y, string expected)
+    {
+        SkipWithoutFrame();
+
+        AssertNear(Rgba.FromHex(expected), _frame.First.Frame(x, y), what);
+    }
+
+    [Fact]
+    public void Text_grows_with_the_scale_of_the_element_it_sits_in()
+    {
+        SkipWithoutFrame();
+
+        var small = _frame.First.Find(660, 560, 130, 70, IsWhite);
+        var grown = _frame.First.Find(830, 570, 230, 120, IsWhite);
+        Assert.True(small.Count > 20, "the unscaled text is drawn");
+        var ratio = (grown.MaxX - grown.MinX) / (small.MaxX - small.MinX);
+        Assert.InRange(ratio, 1.7f, 2.3f);
+        Assert.InRange((grown.MinX + grown.MaxX) / 2, 925, 955);
+        Assert.InRange((grown.MinY + grown.MaxY) / 2, 615, 645);
+    }
+
     [Fact]
     public void A_canvas_polygon_fills_only_its_outline_within_its_rectangle()
     {

@@ -107,6 +107,19 @@ internal static class RenderCheckScene
         var pressed = Button(panel.SceneObject, "Pressed", 350);
         Button(panel.SceneObject, "Disabled", 660).Interactable = false;
 
+        // A spark on the canvas, whose element sits far from the world origin, and the same text at full and at double scale.
+        var spark = Element(root, "Spark", 70, 580, 40, 40).AddComponent<ParticleEffect>();
+        spark.BurstCount = 1;
+        spark.StartSpeed = 0f;
+        spark.Lifetime = 100f;
+        spark.StartSize = spark.EndSize = 36f;
+        spark.StartColor = spark.EndColor = Pink;
+        spark.PlayOnEnable = true;
+        Label(root, "Small", 670, 570, 100, 50, "Go", TextAlign.Center).FontSize = 40f;
+        var grown = Element(root, "Grown", 840, 580, 100, 50);
+        grown.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Label(grown, "Text", 0, 0, 100, 50, "Go", TextAlign.Center).FontSize = 40f;
+
         UiIcon[] icons = [UiIcon.Coin, UiIcon.Heart, UiIcon.Gear, UiIcon.Play, UiIcon.Lock, UiIcon.Backpack, UiIcon.Bolt, UiIcon.ArrowUp, UiIcon.Close, UiIcon.Check];
         for (var i = 0; i < icons.Length; i++)
         {

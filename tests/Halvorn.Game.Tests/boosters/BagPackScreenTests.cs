@@ -1,6 +1,9 @@
+using Halvorn.Advertising;
 using Halvorn.Game.Tests.Level;
 using Halvorn.Game.Tests.UI;
 using Halvorn.Host.Logging;
+using Halvorn.Host.Ui;
+using Halvorn.Scenes;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.Boosters;
@@ -35,6 +38,23 @@ public sealed class BagPackScreenTests
         {
             Assert.Equal($"{steps}/100", bag.Text(BackpackRun.Counter(BagItemType.water)));
         }
+    }
+
+    [Fact]
+    public void Every_slot_and_its_charged_face_show_the_slots_own_icon_which_no_upgrade_card_and_no_other_slot_shows()
+    {
+        var bag = BackpackRun.AtLevel(5);
+        using var scope = bag.Run.Game.Host.Enter();
+        bag.Screen.AddSteps(100);
+        UiIcon?[] cards = [Icon("StaminaBttn/Icon"), Icon("IncomeBttn/Icon"), Icon("SpeedBttn/Icon")];
+
+        UiIcon?[] slots = [.. Kinds.Select(k => Icon(BackpackRun.BAG + "/" + k + "/Icon"))];
+
+        Assert.Equal([UiIcon.Water, UiIcon.Accelerate, UiIcon.BigJump, UiIcon.Rope], slots);
+        Assert.Equal(slots, Kinds.Select(k => Icon(BackpackRun.Use(k) + "/Icon")));
+        Assert.Empty(slots.Intersect(cards));
+
+        UiIcon? Icon(string path) => bag.Run.Game.Driver.Element(path).GetComponent<UiImage>()!.Icon;
     }
 
     [Fact]
@@ -153,6 +173,41 @@ public sealed class BagPackScreenTests
         // The ad is over for every slot: the charged one fires.
         bag.Tap(BackpackRun.Use(BagItemType.accelerate));
         Assert.True(bag.Man.IsBoost);
+    }
+
+    [Fact]
+    public void A_slot_whose_ad_never_comes_says_so_for_a_moment_and_stays_uncharged_while_an_ad_closed_early_says_nothing()
+    {
+        var bag = BackpackRun.AtLevel(3);
+        using var scope = bag.Run.Game.Host.Enter();
+        var ads = bag.Run.Game.Ads;
+        var water = bag.Slot(BagItemType.water);
+        bag.Screen.AddSteps(40);
+        bag.Start();
+
+        bag.Tap(BackpackRun.Rewarded(BagItemType.water));
+        ads.Hidden(ads.Rewarded, bag.Run.RewardedId);
+        bag.Run.Game.Frames(1);
+        Assert.False(water.m_NoAdNote!.IsShown);
+
+        // The next load finds no fill: the press waits for an ad that never comes.
+        ads.LoadFailed(ads.Rewarded, bag.Run.RewardedId);
+        bag.Tap(BackpackRun.Rewarded(BagItemType.water));
+        bag.Run.Game.Seconds(RevardedActionExecutor.LOADING_SKIP_DELAY + 0.1);
+
+        Assert.Equal(1, ads.CountOf("ShowRewardedAd " + bag.Run.RewardedId));
+        Assert.True(water.m_NoAdNote.IsShown);
+        Assert.Equal(GetRewardedButton.NO_AD_TEXT, bag.Text(BackpackRun.BAG + "/water/" + BackpackScreenBuilder.NO_AD_NOTE + "/Text"));
+        Assert.False(bag.Man.IsBoost);
+        Assert.Equal(40, bag.Stored(BagItemType.water));
+        Assert.False(bag.Shown(BackpackRun.Use(BagItemType.water)));
+        Assert.True(bag.Pressable(BackpackRun.Rewarded(BagItemType.water)));
+        Assert.True(bag.Pressable(LevelScene.CLIMB));
+
+        bag.Run.Game.Seconds(2.5);
+        Assert.False(water.m_NoAdNote.IsShown);
+        Assert.False(bag.Shown(BackpackRun.BAG + "/water/" + BackpackScreenBuilder.NO_AD_NOTE));
+        Assert.True(bag.Pressable(BackpackRun.Rewarded(BagItemType.water)));
     }
 
     [Theory]

@@ -84,6 +84,46 @@ public sealed class ClimberLookTests
         Assert.Equal(Red, theirs.GetComponentInChildren<Visual>(includeInactive: true)!.DrawColor);
     }
 
+    [Theory]
+    [InlineData("hanging", false, false)]
+    [InlineData("swinging right", true, true)]
+    [InlineData("swinging left", true, false)]
+    public void With_the_backpack_on_the_worn_clothes_stay_shown_and_uncovered_and_the_pack_still_shows_beside_the_body(string pose, bool swing, bool side)
+    {
+        using var scope = _test.Host.Enter();
+        foreach (var type in Enum.GetValues<ClothType>())
+        {
+            ProgressManager.Instance.Clothes.GetClothBuType(type).SetCloth(Blue);
+        }
+
+        _climber.Controller.UpdateView();
+        _climber.Effects.BagPack!.SetActive(true);
+        if (swing)
+        {
+            Animator.SetFloat(StickmanController.CLIMB_SPEED, 2.5f);
+            Animator.SetBool(StickmanController.SIDE_STATE, side);
+            Animator.SetTrigger(StickmanController.ARM);
+        }
+
+        _test.Frames(8);
+
+        var figure = _climber.Root.Transform.GetChild(0).SceneObject;
+        var worn = figure.GetComponentsInChildren<ClothItem>(includeInactive: true);
+        Assert.Equal(4, worn.Count);
+        Assert.All(worn.SelectMany(i => i.GetComponentsInChildren<Visual>(includeInactive: true)), v => Assert.True(v.IsActiveAndEnabled, v.SceneObject.Name));
+
+        var pack = _climber.Effects.BagPack.GetComponentsInChildren<RectangleVisual>().ToArray();
+        var shirt = worn.Single(i => i.ClothType == ClothType.TShort).GetComponentsInChildren<LineVisual>().ToArray();
+        var overShirt = pack.Where(p => shirt.Any(s => p.SortingOrder >= s.SortingOrder)).ToArray();
+        Assert.True(ShownPart(StrokeArea(shirt), overShirt) >= 0.95f, pose + ": the pack covers the shirt");
+
+        var overPack = figure.GetComponentsInChildren<Visual>().Except(pack).Where(v => pack.Any(p => v.SortingOrder >= p.SortingOrder)).ToArray();
+        var packArea = RectArea(pack[0]).ToArray();
+        var centre = pack[0].Transform.Position.X;
+        Assert.True(ShownPart(packArea.Where(p => p.X < centre), overPack) > 0.15f, pose + ": no pack shows left of the body");
+        Assert.True(ShownPart(packArea.Where(p => p.X > centre), overPack) > 0.15f, pose + ": no pack shows right of the body");
+    }
+
     [Fact]
     public void The_switchable_effects_start_hidden_and_the_figure_is_the_first_child()
     {
@@ -234,5 +274,82 @@ public sealed class ClimberLookTests
 
         // Hanging with the left axe high: its pick bites above the right one's.
         Assert.True(rig.m_AxeFxL!.Position.Y > rig.m_AxeFxR!.Position.Y);
+    }
+
+    // The share of the sample points that none of the visuals drawn over them covers, as the renderer lays the shapes out.
+    private static float ShownPart(IEnumerable<System.Numerics.Vector2> points, Visual[] over)
+    {
+        var all = points.ToArray();
+        return all.Count(p => !over.Any(v => Covers(v, p))) / (float)all.Length;
+    }
+
+    private static bool Covers(Visual visual, System.Numerics.Vector2 point)
+    {
+        var at = new System.Numerics.Vector2(visual.Transform.Position.X, visual.Transform.Position.Y);
+        switch (visual)
+        {
+            case RectangleVisual r:
+                var (sin, cos) = MathF.SinCos(-visual.Transform.RotationZ * (MathF.PI / 180f));
+                var d = point - at;
+                var local = new System.Numerics.Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+                return MathF.Abs(local.X) <= r.Size.X / 2f && MathF.Abs(local.Y) <= r.Size.Y / 2f;
+            case LineVisual l:
+                for (var i = 1; i < l.Points.Length; i++)
+                {
+                    if (SegmentDistance(point - at, l.Points[i - 1], l.Points[i]) <= l.Thickness / 2f)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            case CircleVisual c:
+                return System.Numerics.Vector2.Distance(point, at) <= c.Radius;
+            default:
+                return false;
+        }
+    }
+
+    private static float SegmentDistance(System.Numerics.Vector2 p, System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() > 0f ? Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return System.Numerics.Vector2.Distance(p, a + (ab * t));
+    }
+
+    // Points across each stroke: along every segment, and across its thickness.
+    private static IEnumerable<System.Numerics.Vector2> StrokeArea(LineVisual[] lines)
+    {
+        foreach (var line in lines)
+        {
+            var at = new System.Numerics.Vector2(line.Transform.Position.X, line.Transform.Position.Y);
+            for (var i = 1; i < line.Points.Length; i++)
+            {
+                var a = line.Points[i - 1];
+                var ab = line.Points[i] - a;
+                var across = System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(-ab.Y, ab.X)) * (line.Thickness * 0.45f);
+                for (var u = 0f; u <= 1f; u += 0.1f)
+                {
+                    for (var v = -1f; v <= 1f; v += 0.25f)
+                    {
+                        yield return at + a + (ab * u) + (across * v);
+                    }
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<System.Numerics.Vector2> RectArea(RectangleVisual rect)
+    {
+        var (sin, cos) = MathF.SinCos(rect.Transform.RotationZ * (MathF.PI / 180f));
+        var at = new System.Numerics.Vector2(rect.Transform.Position.X, rect.Transform.Position.Y);
+        for (var u = -0.45f; u <= 0.45f; u += 0.05f)
+        {
+            for (var v = -0.45f; v <= 0.45f; v += 0.05f)
+            {
+                var local = new System.Numerics.Vector2(rect.Size.X * u, rect.Size.Y * v);
+                yield return at + new System.Numerics.Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+            }
+        }
     }
 }

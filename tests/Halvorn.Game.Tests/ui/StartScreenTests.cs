@@ -1,4 +1,7 @@
+using System.Globalization;
+using Halvorn.Advertising;
 using Halvorn.Host.Ui;
+using Halvorn.Scenes;
 using Halvorn.UI;
 
 namespace Halvorn.Game.Tests.UI;
@@ -131,6 +134,103 @@ public sealed class StartScreenTests
     }
 
     [Theory]
+    [InlineData("StaminaBttn", 100f, "+20 stamina")]
+    [InlineData("IncomeBttn", 100f, "+0.1 income")]
+    [InlineData("SpeedBttn", 100f, "+1 speed")]
+    [InlineData("StaminaBttn", 3f, "+20 stamina")]
+    public void A_purchase_pops_the_card_with_sparks_and_says_for_a_moment_how_much_the_upgraded_figure_rose(string button, float coins, string said)
+    {
+        var ui = UiLaunch.Open(prefs =>
+        {
+            prefs.SetFloat(Prefix + "Currency", coins);
+            prefs.SetInt(Prefix + "IncomeLevel", 3);
+            prefs.SetInt(Prefix + "SpeedClothLevel", 2);
+        });
+        using var scope = ui.Game.Host.Enter();
+        ShowStartScreen(ui);
+        var card = ui.Upgrade(button);
+        var before = Figure(ui, button);
+
+        var byAd = coins < card.GetCost();
+        if (byAd)
+        {
+            ui.RewardedLoaded();
+        }
+
+        ui.Game.Driver.Tap(button);
+        if (byAd)
+        {
+            ui.Game.Frames(2);
+            Assert.False(card.m_GainNote!.IsShown);
+            ui.WatchRewarded();
+        }
+
+        var rise = Figure(ui, button) - before;
+        Assert.True(rise > 0f);
+        Assert.Equal(said, card.m_GainNote!.Text);
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"+{rise:0.##}"), said.Split(' ')[0]);
+        Assert.True(card.m_GainNote.IsShown);
+        Assert.True(ui.Shown(button + "/" + StartWindowBuilder.GAIN_NOTE + "/Text"));
+        Assert.True(card.m_Sparkle!.Effects.Sum(e => e.ParticleCount) >= 6);
+
+        var scales = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            ui.Game.Frames(1);
+            scales.Add(card.Transform.LocalScale.X);
+        }
+
+        Assert.True(scales.Max() > 1.08f, "the card does not pop");
+        Assert.Equal(1f, scales[^1], 3);
+        ui.Game.Seconds(2);
+        Assert.False(card.m_GainNote.IsShown);
+        Assert.False(ui.Shown(button + "/" + StartWindowBuilder.GAIN_NOTE + "/Text"));
+        Assert.Equal(0, card.m_Sparkle.Effects.Sum(e => e.ParticleCount));
+    }
+
+    [Theory]
+    [InlineData("no ad loads", true, false, true)]
+    [InlineData("no network", false, false, true)]
+    [InlineData("the ad is closed before its end", true, true, false)]
+    public void A_press_that_finds_no_ad_says_so_for_a_moment_and_the_card_stays_behind_the_ad(string when, bool online, bool adLoads, bool said)
+    {
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 3f));
+        using var scope = ui.Game.Host.Enter();
+        ShowStartScreen(ui);
+        ui.Game.Network.Reachable = online;
+        var card = ui.Upgrade("SpeedBttn");
+        if (adLoads)
+        {
+            ui.RewardedLoaded();
+        }
+        else
+        {
+            ui.Game.Ads.LoadFailed(ui.Game.Ads.Rewarded, ui.RewardedId);
+        }
+
+        ui.Game.Driver.Tap("SpeedBttn");
+        ui.Game.Frames(2);
+        if (adLoads)
+        {
+            ui.Game.Ads.Hidden(ui.Game.Ads.Rewarded, ui.RewardedId);
+        }
+
+        ui.Game.Seconds(RevardedActionExecutor.LOADING_SKIP_DELAY + 0.1);
+
+        Assert.False(StartBuyButton.IsLocked(ui.Game.Host), when);
+        Assert.Equal(said, card.m_NoAdNote!.IsShown);
+        Assert.Equal(said, ui.Shown("SpeedBttn/" + StartWindowBuilder.NO_AD_NOTE + "/Text"));
+        Assert.Equal(GetRewardedButton.NO_AD_TEXT, said ? card.m_NoAdNote.Text : GetRewardedButton.NO_AD_TEXT);
+        Assert.Equal((0, 3f), (ui.Progress.SpeedLevel.Value, ui.Progress.Currency.Value));
+        Assert.True(ui.Shown("SpeedBttn/AdPill") && ui.Shown("SpeedBttn/AdBadge/ReadyIcon"));
+        Assert.False(card.m_GainNote!.IsShown);
+
+        ui.Game.Seconds(2.5);
+        Assert.False(card.m_NoAdNote.IsShown);
+        Assert.True(ui.Shown("SpeedBttn/AdPill"));
+    }
+
+    [Theory]
     [InlineData("SpeedBttn", 3.5f)]
     [InlineData("StaminaBttn", 2.5f)]
     [InlineData("IncomeBttn", 2.5f)]
@@ -207,6 +307,19 @@ public sealed class StartScreenTests
         {
             ui.Window<StartScreen>(WindowType.StartWindow).Show();
             ui.Game.Host.Objects.FindByPath("UI/Preloader")!.GetComponent<PreloaderScreen>()!.Hide();
+        }
+    }
+
+    private static float Figure(UiLaunch ui, string button)
+    {
+        using (ui.Game.Host.Enter())
+        {
+            return button switch
+            {
+                "StaminaBttn" => ProgressManager.Instance.Stamina,
+                "SpeedBttn" => ProgressManager.Instance.Speed,
+                _ => SettingsHolder.Instance.CurrencyStep,
+            };
         }
     }
 

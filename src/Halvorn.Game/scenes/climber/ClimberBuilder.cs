@@ -10,7 +10,7 @@ namespace Halvorn.Scenes;
 /// <summary>Builds the climber: the stick figure with two ice axes, its animator and rig, its effects, and the controller with its settings filled.</summary>
 /// <remarks>
 /// The climber's object stands between the figure's feet. Its first child is the figure, which the fall hides; the body lying in
-/// its blood is a child of its own, posed once. Sorting orders 10 to 30 keep the figure in front of the mountain.
+/// its blood is a child of its own, posed once. Sorting orders 8 to 30 keep the figure in front of the mountain.
 /// </remarks>
 internal static class ClimberBuilder
 {
@@ -25,6 +25,9 @@ internal static class ClimberBuilder
     private const float LIMB = 0.085f;
     private const float HALO = 0.05f;
     private const float HEAD_RADIUS = 0.17f;
+
+    // Under the figure's halo (9), above the speed lines (7).
+    private const int PACK_ORDER = 8;
 
     /// <summary>Builds the climber under the parent at a world position.</summary>
     public static ClimberParts Build(GameHost host, SceneObject? parent, Vector3 position)
@@ -273,13 +276,17 @@ internal static class ClimberBuilder
     }
 
     /// <summary>The backpack on the climber's back, carried by the rig with the torso.</summary>
+    /// <remarks>
+    /// Drawn behind the figure and wider than the shirt, so it shows on both sides of the body and above the shoulders while
+    /// the shirt stays whole in front of it.
+    /// </remarks>
     private static SceneObject Backpack(SceneObject figure, StickmanRig rig)
     {
         var pack = figure.Host.Objects.Create("BagPack", figure);
-        pack.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.36f), CornerRadius = 0.08f, Color = Palette.Climber.Pack, GradientBottom = Palette.Climber.PackLow, SortingOrder = 12 });
+        pack.AddComponent(new RectangleVisual { Size = new Vector2(0.44f, 0.44f), CornerRadius = 0.1f, Color = Palette.Climber.Pack, GradientBottom = Palette.Climber.PackLow, SortingOrder = PACK_ORDER });
         var flap = figure.Host.Objects.Create("Flap", pack);
-        flap.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        flap.AddComponent(new RectangleVisual { Size = new Vector2(0.3f, 0.12f), CornerRadius = 0.05f, Color = Palette.Climber.PackLow, SortingOrder = 12 });
+        flap.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        flap.AddComponent(new RectangleVisual { Size = new Vector2(0.44f, 0.14f), CornerRadius = 0.06f, Color = Palette.Climber.PackLow, SortingOrder = PACK_ORDER });
         rig.m_BagPack = pack.Transform;
         pack.SetActive(false);
         return pack;

@@ -20,6 +20,7 @@ internal static class BackpackScreenBuilder
     public const string RW_BTTN = "RwBttn";
     public const string READY_COUNTER = "ReadyCounter";
     public const string USE_LABEL = "USE";
+    public const string NO_AD_NOTE = "NoAdNote";
 
     private const float BAR_X = 96f;
     private const float HEADER_Y = 600f;
@@ -41,9 +42,9 @@ internal static class BackpackScreenBuilder
         UiLook.Icon(header.SceneObject, "Icon", UiIcon.Backpack, Vector2.Zero, 84);
 
         // The slots open in this order, one more with each level from the second on.
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), UiIcon.Heart, 0);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), UiIcon.Bolt, 1);
-        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), UiIcon.ArrowUp, 2);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.water), UiIcon.Water, 0);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.accelerate), UiIcon.Accelerate, 1);
+        Slot(root, BagPackBoosterBase.Load(assets, BagItemType.bigJump), UiIcon.BigJump, 2);
         Slot(root, BagPackBoosterBase.Load(assets, BagItemType.rope), UiIcon.Rope, 3);
 
         screen.m_ReadyItemCounter = ReadyCounter(root);
@@ -75,6 +76,11 @@ internal static class BackpackScreenBuilder
         view.m_CounterText = UiElements.Text(UiLook.At(slotObject, "Counter", new Vector2(0, 28), new Vector2(116, 30)), string.Empty, 24, Palette.Ink);
         view.m_RwBttn = RewardedButton(slotObject);
         view.m_UseBttn = UseButton(slotObject, icon);
+
+        // Beside the slot, towards the middle of the screen, over nothing a finger needs at that moment.
+        view.m_NoAdNote = UiLook.Note(slotObject, NO_AD_NOTE, new Vector2(236, 0), new Vector2(300, 108), Palette.Notes.NoAd, 32);
+        view.m_NoAdNote.m_Seconds = 2.4f;
+        view.m_NoAdNote.m_Rise = 10f;
     }
 
     private static Slider ChargeBar(SceneObject slotObject)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
@@ -19,6 +20,8 @@ internal static class StartWindowBuilder
     public const string INCOME_BTTN = "IncomeBttn";
     public const string SPEED_BTTN = "SpeedBttn";
     public const string COST = "Cost";
+    public const string GAIN_NOTE = "GainNote";
+    public const string NO_AD_NOTE = "NoAdNote";
     public const string START_LABEL = "START";
 
     private const float CARDS_Y = 1400f;
@@ -71,6 +74,7 @@ internal static class StartWindowBuilder
     }
 
     /// <summary>One upgrade card: icon, name, level and the cost pill, green when the coins cover it and violet with an ad badge when they do not.</summary>
+    /// <remarks>A purchase pops the card, bursts sparks from its icon and floats what it gave over the card's top; the no-ad note covers its middle.</remarks>
     private static StartBuyButton UpgradeCard(SceneObject window, string name, string title, UiIcon icon, Rgba badge, float x)
     {
         var face = UiLook.ShadowedPanel(window, name, new Vector2(x, CARDS_Y), CardSize, 44, Palette.Card, Palette.CardLow, Vector2.Zero);
@@ -108,7 +112,44 @@ internal static class StartWindowBuilder
         upgrade.m_CostText = cost;
         upgrade.m_UnlockObjects = [buy];
         upgrade.m_LockObjects = [adPill, adBadge.SceneObject];
+
+        var anim = card.AddComponent<Animator>();
+        anim.Controller = CardPop();
+        card.AddComponent<UiPose>();
+        upgrade.m_Anim = anim;
+        upgrade.m_Sparkle = Sparkle(card);
+        upgrade.m_GainNote = UiLook.Note(card, GAIN_NOTE, new Vector2(0, -128), new Vector2(290, 84), Palette.Pills.Win, 46);
+        upgrade.m_GainNote.m_Rise = 48f;
+        upgrade.m_NoAdNote = UiLook.Note(card, NO_AD_NOTE, new Vector2(0, 24), new Vector2(296, 128), Palette.Notes.NoAd, 34);
+        upgrade.m_NoAdNote.m_Seconds = 2.4f;
+        upgrade.m_NoAdNote.m_Rise = 10f;
         return upgrade;
+    }
+
+    /// <summary>The card's pop at a purchase: up past full size, a little under it, and back.</summary>
+    private static AnimatorController CardPop()
+    {
+        var rest = new AnimationClip("CardIdle", 0f).SetCurve(UiPose.SCALE, AnimationCurve.Constant(1f));
+        var pop = new AnimationClip("CardPop", 0.4f)
+            .SetCurve(UiPose.SCALE, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.1f, 1.12f), new Keyframe(0.24f, 0.97f), new Keyframe(0.4f, 1f)));
+        var controller = new AnimatorController().AddTrigger(StartBuyButton.POP_TRIGGER);
+        var idle = controller.AddState("Idle", rest);
+        var popping = controller.AddState("Pop", pop);
+        controller.AddAnyStateTransition(popping).WhenTrigger(StartBuyButton.POP_TRIGGER).CanTransitionToSelf = true;
+        popping.AddTransition(idle).AfterExitTime();
+        return controller;
+    }
+
+    /// <summary>The sparks, bursting from the card's icon.</summary>
+    private static ParticleSystemActivator Sparkle(SceneObject card)
+    {
+        var sparkle = UiLook.At(card, "Sparkle", new Vector2(0, -104), new Vector2(10, 10));
+        foreach (var ray in ParticlePresets.UpgradeSparkle())
+        {
+            sparkle.AddComponent(ray);
+        }
+
+        return sparkle.AddComponent<ParticleSystemActivator>();
     }
 
     private static SceneObject CostPill(SceneObject card, string name, Rgba top, Rgba bottom)
