@@ -45,6 +45,7 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
     private bool _hasKey;
     private bool _initializing;
     private MediationDebuggerView? _debugger;
+    private AdCreativeDeck? _creatives;
 
     public event Action? OnSdkInitializedEvent;
 
@@ -232,7 +233,8 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
 
         SetState(slot, AdUnitState.Showing);
         var duration = format == AdFormatKind.Interstitial ? InterstitialCloseDelay : RewardedDuration;
-        var screen = AdScreenBuilder.Build(SceneObject, format, duration);
+        _creatives ??= new AdCreativeDeck(Host.Random.Seed, AdCreatives.All);
+        var screen = AdScreenBuilder.Build(SceneObject, format, duration, _creatives.Next());
         Showing = screen;
         screen.Clicked += () => callbacks.RaiseAdClicked(adUnitId, info);
         if (format == AdFormatKind.Rewarded)
