@@ -27,6 +27,8 @@ internal static class AdPictures
     private static readonly Rgba Steel = Rgba.FromHex("#8896ABFF");
     private static readonly Rgba SteelShine = Rgba.FromHex("#C9D3E0FF");
     private static readonly Rgba Gate = Rgba.FromHex("#D94F3DFF");
+    private static readonly Rgba RopeOrange = Rgba.FromHex("#F27A3AFF");
+    private static readonly Rgba RopeSeam = Rgba.FromHex("#B8481DFF");
 
     private static readonly Rgba DuskHigh = Rgba.FromHex("#3B2E6EFF");
     private static readonly Rgba DuskLow = Rgba.FromHex("#F29D6BFF");
@@ -45,6 +47,7 @@ internal static class AdPictures
     private static readonly Rgba PhoneSlot = Rgba.FromHex("#3E4E60FF");
     private static readonly Rgba MapLand = Rgba.FromHex("#DDF2C4FF");
     private static readonly Rgba Contour = Rgba.FromHex("#B9DE94FF");
+    private static readonly Rgba MapPeak = Rgba.FromHex("#8FBF6AFF");
     private static readonly Rgba River = Rgba.FromHex("#7CC4F0FF");
     private static readonly Rgba Trail = Rgba.FromHex("#E0683AFF");
     private static readonly Rgba Pin = Rgba.FromHex("#E04848FF");
@@ -96,16 +99,27 @@ internal static class AdPictures
         Disc(disc, "Leaf", new Vector2(-90f, 62f), 24f, Enamel);
     }
 
-    /// <summary>A coiled rope and a steel carabiner with a red gate, on a pale blue disc.</summary>
+    /// <summary>A coiled orange rope with its end hanging loose and a steel carabiner with a red gate clipped over it, on a pale blue disc.</summary>
     public static void RopeAndCarabiner(SceneObject disc)
     {
         UiElements.Paint(disc, RopeDisc, DiscRadius);
-        Icon(disc, "Coil", UiIcon.Rope, new Vector2(50f, 10f), 400f);
-        Piece(disc, "Carabiner", new Vector2(-160f, -30f), new Vector2(124f, 236f), Steel, 62f);
-        Piece(disc, "CarabinerShine", new Vector2(-196f, -30f), new Vector2(12f, 120f), SteelShine, 6f);
-        Piece(disc, "CarabinerHole", new Vector2(-160f, -30f), new Vector2(64f, 176f), RopeDisc, 32f);
-        Piece(disc, "GateGap", new Vector2(-123f, -30f), new Vector2(30f, 96f), RopeDisc, 0f);
-        Piece(disc, "Gate", new Vector2(-116f, -30f), new Vector2(14f, 108f), Gate, 7f);
+        Piece(disc, "Tail", new Vector2(110f, 180f), new Vector2(40f, 120f), RopeOrange, 20f);
+        Piece(disc, "TailSeam", new Vector2(110f, 184f), new Vector2(8f, 100f), RopeSeam, 4f);
+        var coil = new Vector2(40f, -10f);
+        for (var i = 0; i < 5; i++)
+        {
+            var outer = 340f - (i * 56f);
+            Disc(disc, "Coil" + i, coil, outer, RopeOrange);
+            Disc(disc, "Seam" + i, coil, outer - 46f, RopeSeam);
+        }
+
+        Disc(disc, "CoilInside", coil, 106f, RopeOrange);
+        Disc(disc, "CoilHole", coil, 60f, RopeDisc);
+        Piece(disc, "Carabiner", new Vector2(-150f, -60f), new Vector2(124f, 236f), Steel, 62f);
+        Piece(disc, "CarabinerShine", new Vector2(-186f, -60f), new Vector2(12f, 120f), SteelShine, 6f);
+        Piece(disc, "CarabinerHole", new Vector2(-150f, -60f), new Vector2(64f, 176f), RopeDisc, 32f);
+        Piece(disc, "GateGap", new Vector2(-113f, -60f), new Vector2(30f, 96f), RopeDisc, 0f);
+        Piece(disc, "Gate", new Vector2(-106f, -60f), new Vector2(14f, 108f), Gate, 7f);
     }
 
     /// <summary>A mountain hut with a lit window under dusk peaks and a moon, on a disc of evening sky over a meadow.</summary>
@@ -140,16 +154,18 @@ internal static class AdPictures
             Piece(disc, "Contour" + i, new Vector2(i % 2 == 0 ? 0f : 40f, -120f + (i * 80f)), new Vector2(170f, 12f), Contour, 6f);
         }
 
+        var peak = Shape(disc, "Peak", new Vector2(-45f, -140f), new Vector2(90f, 64f), MapPeak, Triangle);
+        Shape(peak, "Snow", Vector2.Zero, new Vector2(90f, 64f), Rgba.White, SnowCap);
         Piece(disc, "River", new Vector2(100f, 20f), new Vector2(28f, 360f), River, 14f);
-        ReadOnlySpan<Vector2> trail = [new(-50f, 170f), new(-20f, 125f), new(-45f, 80f), new(-10f, 35f), new(-35f, -10f), new(0f, -55f), new(20f, -95f)];
+        ReadOnlySpan<Vector2> trail = [new(-50f, 175f), new(-15f, 135f), new(-45f, 95f), new(-10f, 55f), new(-40f, 15f), new(-5f, -25f), new(15f, -65f)];
         for (var i = 0; i < trail.Length; i++)
         {
-            Disc(disc, "Trail" + i, trail[i], 18f, Trail);
+            Disc(disc, "Trail" + i, trail[i], 24f, Trail);
         }
 
-        Shape(disc, "PinPoint", new Vector2(20f, -120f), new Vector2(46f, 44f), Pin, PinPoint);
-        Disc(disc, "Pin", new Vector2(20f, -155f), 72f, Pin);
-        Disc(disc, "PinEye", new Vector2(20f, -155f), 26f, Rgba.White);
+        Shape(disc, "PinPoint", new Vector2(20f, -95f), new Vector2(46f, 44f), Pin, PinPoint);
+        Disc(disc, "Pin", new Vector2(20f, -130f), 72f, Pin);
+        Disc(disc, "PinEye", new Vector2(20f, -130f), 26f, Rgba.White);
         var compass = Disc(disc, "Compass", new Vector2(-175f, -110f), 96f, Compass);
         compass.Icon = UiIcon.ArrowUp;
     }
@@ -159,9 +175,6 @@ internal static class AdPictures
 
     private static UiImage Disc(SceneObject parent, string name, Vector2 centre, float diameter, Rgba color) =>
         Piece(parent, name, centre, new Vector2(diameter, diameter), color, diameter / 2f);
-
-    private static void Icon(SceneObject parent, string name, UiIcon icon, Vector2 centre, float side) =>
-        Piece(parent, name, centre, new Vector2(side, side), Rgba.Clear, 0f).Icon = icon;
 
     private static SceneObject Shape(SceneObject parent, string name, Vector2 position, Vector2 size, Rgba color, Vector2[] points)
     {
