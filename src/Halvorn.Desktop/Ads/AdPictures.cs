@@ -154,8 +154,8 @@ internal static class AdPictures
             Piece(disc, "Contour" + i, new Vector2(i % 2 == 0 ? 0f : 40f, -120f + (i * 80f)), new Vector2(170f, 12f), Contour, 6f);
         }
 
-        var peak = Shape(disc, "Peak", new Vector2(-45f, -150f), new Vector2(90f, 64f), MapPeak, Triangle);
-        Shape(peak, "Snow", Vector2.Zero, new Vector2(90f, 64f), Rgba.White, SnowCap);
+        var peak = Shape(disc, "Peak", new Vector2(-50f, -135f), new Vector2(84f, 60f), MapPeak, Triangle);
+        Shape(peak, "Snow", Vector2.Zero, new Vector2(84f, 60f), Rgba.White, SnowCap);
         Piece(disc, "River", new Vector2(100f, 20f), new Vector2(28f, 360f), River, 14f);
         ReadOnlySpan<Vector2> trail = [new(-50f, 175f), new(-15f, 135f), new(-45f, 95f), new(-10f, 55f), new(-40f, 15f), new(-5f, -25f), new(15f, -65f)];
         for (var i = 0; i < trail.Length; i++)
