@@ -6,8 +6,8 @@ namespace Halvorn.Desktop.Ads;
 
 /// <summary>One full-screen advertisement on screen: runs its countdown in the frame and reports the card click, the countdown's end and the close.</summary>
 /// <remarks>
-/// An interstitial's close button works once its countdown has run; a rewarded ad's works from the start, and its countdown's
-/// end is the moment the reward is earned. Built by <see cref="AdScreenBuilder"/>.
+/// An interstitial's close button works once its countdown has run; a rewarded ad's works from the start, warning that closing
+/// loses the reward, and its countdown's end is the moment the reward is earned and the warning goes. Built by <see cref="AdScreenBuilder"/>.
 /// </remarks>
 public sealed class AdScreen : Component
 {
@@ -65,6 +65,7 @@ public sealed class AdScreen : Component
         if (Format == AdFormatKind.Rewarded)
         {
             Ended?.Invoke();
+            _parts.CloseWarning?.SetActive(false);
             _parts.Countdown.Text = "Reward earned!";
             _parts.CloseLabel.Text = DoneText;
         }

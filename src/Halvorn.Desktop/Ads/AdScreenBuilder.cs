@@ -5,8 +5,11 @@ using Halvorn.Host.Ui;
 
 namespace Halvorn.Desktop.Ads;
 
-/// <summary>Builds the full-screen advertisement: a dark screen that takes every finger, a bright product card, a countdown and the close button.</summary>
-/// <remarks>Paths: <c>AdNetwork/Interstitial</c> or <c>AdNetwork/Rewarded</c>, with <c>AdCloseBttn</c> and <c>AdCard</c> under it.</remarks>
+/// <summary>Builds the full-screen advertisement: a dark screen that takes every finger, the creative's card, a countdown and the close button.</summary>
+/// <remarks>
+/// Paths: <c>AdNetwork/Interstitial</c> or <c>AdNetwork/Rewarded</c>, with <c>AdCloseBttn</c> and <c>AdCard</c> under it; a rewarded ad also has
+/// <c>CloseWarning</c> under its close button while the reward is still to come.
+/// </remarks>
 internal static class AdScreenBuilder
 {
     public const string InterstitialName = "Interstitial";
@@ -14,22 +17,18 @@ internal static class AdScreenBuilder
     public const string CloseButtonName = "AdCloseBttn";
     public const string CloseLabelName = "Label";
     public const string CardName = "AdCard";
-    public const string Headline = "Summit Boots — grip every ledge";
+    public const string HeadlineName = "Headline";
+    public const string CloseWarningName = "CloseWarning";
+    public const string CloseWarningText = "Close now and you lose the reward";
 
     private static readonly Rgba Screen = Rgba.FromHex("#0E1726FF");
-    private static readonly Rgba CardTop = Rgba.FromHex("#FFE27AFF");
-    private static readonly Rgba CardBottom = Rgba.FromHex("#FF9F43FF");
-    private static readonly Rgba Ink = Rgba.FromHex("#1B2333FF");
-    private static readonly Rgba SoftInk = Rgba.FromHex("#1B2333B8");
-    private static readonly Rgba Accent = Rgba.FromHex("#1E3A8AFF");
-    private static readonly Rgba Leather = Rgba.FromHex("#C0392BFF");
-    private static readonly Rgba LeatherDark = Rgba.FromHex("#8E2A20FF");
-    private static readonly Rgba Rubber = Rgba.FromHex("#2D3436FF");
-    private static readonly Rgba Track = Rgba.FromHex("#1B233326");
     private static readonly Rgba Chip = Rgba.FromHex("#FFFFFF2E");
     private static readonly Rgba CloseFace = Rgba.FromHex("#F4F6FAFF");
+    private static readonly Rgba CloseInk = Rgba.FromHex("#1B2333FF");
+    private static readonly Rgba Warning = Rgba.FromHex("#E5484DFF");
+    private static readonly Vector2[] TipUp = [new(0.5f, 0f), new(1f, 1f), new(0f, 1f)];
 
-    public static AdScreen Build(SceneObject canvasRoot, AdFormatKind format, float duration)
+    public static AdScreen Build(SceneObject canvasRoot, AdFormatKind format, float duration, AdCreative creative)
     {
         var root = UiElements.Stretched(canvasRoot, format == AdFormatKind.Interstitial ? InterstitialName : RewardedName);
         root.GetComponent<UiRect>()!.Stretch();
@@ -45,54 +44,48 @@ internal static class AdScreenBuilder
         UiElements.Paint(close, CloseFace, 48f).PointerTarget = true;
         var closeButton = close.AddComponent<Button>();
         close.AddComponent<DefaultButton>();
-        var closeLabel = UiElements.Text(UiElements.Stretched(close, CloseLabelName), "Close", 44f, Ink);
+        var closeLabel = UiElements.Text(UiElements.Stretched(close, CloseLabelName), "Close", 44f, CloseInk);
+        var warning = format == AdFormatKind.Rewarded ? CloseWarning(root) : null;
 
-        var card = UiElements.Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));
-        var face = UiElements.Paint(card, CardTop, 56f);
-        face.GradientBottom = CardBottom;
-        face.PointerTarget = true;
-        var cardButton = card.AddComponent<Button>();
-
-        UiElements.Text(UiElements.Placed(card, "Sponsor", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(780f, 56f)), "Sponsored · Summit Gear Co.", 40f, SoftInk);
-        Boot(UiElements.Placed(card, "Product", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(560f, 560f)));
-        UiElements.Text(UiElements.Placed(card, "Headline", new Vector2(0.5f, 0f), new Vector2(0f, 850f), new Vector2(840f, 96f)), Headline, 64f, Ink);
-        UiElements.Text(UiElements.Placed(card, "Tagline", new Vector2(0.5f, 0f), new Vector2(0f, 945f), new Vector2(780f, 60f)), "Ice-rated spikes. Featherweight. Summit-proof.", 40f, SoftInk);
-
-        var shop = UiElements.Placed(card, "ShopNow", new Vector2(0.5f, 0f), new Vector2(0f, 1085f), new Vector2(480f, 120f));
-        UiElements.Paint(shop, Accent, 60f);
-        UiElements.Text(shop, "Shop now", 52f, Rgba.White);
-
-        var track = UiElements.Placed(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(780f, 20f));
-        UiElements.Paint(track, Track, 10f);
-        var fill = UiElements.Stretched(track, "Fill");
-        var progress = UiElements.Paint(fill, Accent, 10f);
-        progress.FillAmount = 0f;
-
+        var (cardButton, progress) = Card(root, creative);
         var screen = root.AddComponent<AdScreen>();
-        screen.Begin(format, duration, new AdScreenParts(cardButton, closeButton, closeLabel, countdown, progress));
+        screen.Begin(format, duration, new AdScreenParts(cardButton, closeButton, closeLabel, countdown, progress, warning));
         return screen;
     }
 
-    // A climbing boot drawn from rounded panels on a white disc: shaft, cuff, laces, foot, sole and crampon spikes.
-    private static void Boot(SceneObject disc)
+    private static (Button Card, UiImage Progress) Card(SceneObject root, AdCreative creative)
     {
-        UiElements.Paint(disc, Rgba.White, 280f);
-        Piece(disc, "Shaft", new Vector2(-60f, -60f), new Vector2(180f, 250f), Leather, 34f);
-        Piece(disc, "Cuff", new Vector2(-60f, -190f), new Vector2(210f, 56f), Rubber, 24f);
-        Piece(disc, "Foot", new Vector2(20f, 75f), new Vector2(340f, 140f), Leather, 60f);
-        Piece(disc, "ToeCap", new Vector2(140f, 95f), new Vector2(110f, 100f), LeatherDark, 46f);
-        for (var i = 0; i < 3; i++)
-        {
-            Piece(disc, "Lace" + i, new Vector2(-60f, -120f + (i * 50f)), new Vector2(120f, 14f), Rgba.White, 7f);
-        }
+        var colors = creative.Colors;
+        var card = UiElements.Placed(root, CardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 1300f));
+        var face = UiElements.Paint(card, colors.Top, 56f, colors.Bottom);
+        face.PointerTarget = true;
+        var cardButton = card.AddComponent<Button>();
 
-        Piece(disc, "Sole", new Vector2(20f, 158f), new Vector2(380f, 40f), Rubber, 16f);
-        for (var i = 0; i < 5; i++)
-        {
-            Piece(disc, "Spike" + i, new Vector2(-140f + (i * 80f), 192f), new Vector2(26f, 34f), Rubber, 6f);
-        }
+        UiElements.Text(UiElements.Placed(card, "Sponsor", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(780f, 56f)), creative.Sponsor, 40f, colors.SoftInk);
+        creative.DrawPicture(UiElements.Placed(card, "Product", new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(560f, 560f)));
+        UiElements.Text(UiElements.Placed(card, HeadlineName, new Vector2(0.5f, 0f), new Vector2(0f, 850f), new Vector2(840f, 96f)), creative.Headline, 64f, colors.Ink);
+        UiElements.Text(UiElements.Placed(card, "Tagline", new Vector2(0.5f, 0f), new Vector2(0f, 945f), new Vector2(780f, 60f)), creative.Tagline, 40f, colors.SoftInk);
+
+        var action = UiElements.Placed(card, "ShopNow", new Vector2(0.5f, 0f), new Vector2(0f, 1085f), new Vector2(480f, 120f));
+        UiElements.Paint(action, colors.Accent, 60f);
+        UiElements.Text(action, creative.CallToAction, 52f, Rgba.White);
+
+        var track = UiElements.Placed(card, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(780f, 20f));
+        UiElements.Paint(track, colors.Ink.WithAlpha(0.15f), 10f);
+        var progress = UiElements.Paint(UiElements.Stretched(track, "Fill"), colors.Accent, 10f);
+        progress.FillAmount = 0f;
+        return (cardButton, progress);
     }
 
-    private static void Piece(SceneObject parent, string name, Vector2 position, Vector2 size, Rgba color, float radius) =>
-        UiElements.Paint(UiElements.Placed(parent, name, new Vector2(0.5f, 0.5f), position, size), color, radius);
+    // A red note just under the close button, its tip pointing up at it.
+    private static SceneObject CloseWarning(SceneObject root)
+    {
+        var warning = UiElements.Placed(root, CloseWarningName, new Vector2(1f, 0f), new Vector2(-350f, 205f), new Vector2(620f, 64f));
+        UiElements.Paint(warning, Warning, 32f);
+        UiElements.Text(warning, CloseWarningText, 34f, Rgba.White);
+        var tip = UiElements.Placed(warning, "Tip", new Vector2(1f, 0f), new Vector2(-110f, -7f), new Vector2(28f, 16f)).AddComponent<UiPolygon>();
+        tip.Color = Warning;
+        tip.Points = TipUp;
+        return warning;
+    }
 }

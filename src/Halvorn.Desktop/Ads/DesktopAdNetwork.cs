@@ -12,7 +12,8 @@ namespace Halvorn.Desktop.Ads;
 /// Every callback is raised from the frame loop on the main thread: loads end in a routine, displays and failures come one frame
 /// after the show request, and the reward, the close and the click come from the ad screen's frame and fingers. An interstitial can
 /// be closed after <see cref="InterstitialCloseDelay"/> s; a rewarded ad earns its reward after <see cref="RewardedDuration"/> s and
-/// can be closed earlier without it. Element paths: <c>AdNetwork/Interstitial/AdCloseBttn</c>, <c>AdNetwork/Rewarded/AdCloseBttn</c>,
+/// can be closed earlier without it, as its warning under the close button says. Each ad shows a creative of <see cref="AdCreatives"/>,
+/// dealt by <see cref="AdCreativeDeck"/> from the run's seed. Element paths: <c>AdNetwork/Interstitial/AdCloseBttn</c>, <c>AdNetwork/Rewarded/AdCloseBttn</c>,
 /// the card <c>AdNetwork/Rewarded/AdCard</c> (a click on it is an ad click), and <c>AdNetwork/MediationDebugger/DebuggerCloseBttn</c>.
 /// </remarks>
 public sealed class DesktopAdNetwork : Component, IAdMediationSdk
@@ -45,6 +46,7 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
     private bool _hasKey;
     private bool _initializing;
     private MediationDebuggerView? _debugger;
+    private AdCreativeDeck? _creatives;
 
     public event Action? OnSdkInitializedEvent;
 
@@ -232,7 +234,8 @@ public sealed class DesktopAdNetwork : Component, IAdMediationSdk
 
         SetState(slot, AdUnitState.Showing);
         var duration = format == AdFormatKind.Interstitial ? InterstitialCloseDelay : RewardedDuration;
-        var screen = AdScreenBuilder.Build(SceneObject, format, duration);
+        _creatives ??= new AdCreativeDeck(Host.Random.Seed, AdCreatives.All);
+        var screen = AdScreenBuilder.Build(SceneObject, format, duration, _creatives.Next());
         Showing = screen;
         screen.Clicked += () => callbacks.RaiseAdClicked(adUnitId, info);
         if (format == AdFormatKind.Rewarded)

@@ -38,9 +38,9 @@ internal sealed class AdNetworkRig
     public string Trace => string.Join(" | ", _trace);
 
     /// <summary>Builds the rig and runs until both units hold an ad (or, with nofill, failed their first load).</summary>
-    public static AdNetworkRig Create(string mode = "fill", bool developmentBuild = false, int level = 2)
+    public static AdNetworkRig Create(string mode = "fill", bool developmentBuild = false, int level = 2, int seed = 1)
     {
-        var t = new TestHost(frameTime: 0.02f);
+        var t = new TestHost(frameTime: 0.02f, seed: seed);
         using var scope = t.Host.Enter();
         var host = t.Host;
         var simulated = new SimulatedNetwork(isOnline: true);

@@ -102,6 +102,7 @@ internal static class AdWindowCheckChild
         results.Add(Fact("shown", ads.ShowRewarded()));
         t.Seconds(CountdownShotSeconds);
         renderer.SaveScreenshot(Path.Combine(folder, CountdownName));
+        results.Add(Fact("headline", Label(t, RewardedPath + "/AdCard/Headline")));
         results.Add(Fact("countdownText", Label(t, RewardedPath + "/Countdown")));
         results.Add(Fact("countdownClose", Label(t, ClosePath + "/Label")));
         results.Add(Fact("countdownRewarded", rewardedAt is not null));

@@ -9,6 +9,7 @@ public sealed class DesktopAdNetworkTests
 {
     private const string RewardedClose = "AdNetwork/Rewarded/AdCloseBttn";
     private const string InterstitialClose = "AdNetwork/Interstitial/AdCloseBttn";
+    private const string CloseWarning = "AdNetwork/Rewarded/CloseWarning";
 
     [Fact]
     public void A_rewarded_ad_watched_to_the_end_grants_the_reward_then_reads_done_and_pays_out_when_closed()
@@ -21,12 +22,15 @@ public sealed class DesktopAdNetworkTests
         rig.T.Frames(1);
         Assert.Equal("Reward in 5", rig.Text("AdNetwork/Rewarded/Countdown"));
         Assert.Equal("Close", rig.Text(RewardedClose + "/Label"));
+        Assert.Equal("Close now and you lose the reward", rig.Text(CloseWarning));
         Assert.Equal(1f, rig.StubBack!.Alpha);
         Assert.Equal(AdUnitState.Showing, rig.Network.Units.Single(u => u.Format == AdFormatKind.Rewarded).State);
 
         rig.T.Seconds(4.9);
         Assert.DoesNotContain(rig.T.Infos, l => l.Contains("OnReward "));
+        Assert.True(rig.Exists(CloseWarning));
         rig.T.Seconds(0.15);
+        Assert.False(rig.Exists(CloseWarning));
         Assert.Equal("Reward earned!", rig.Text("AdNetwork/Rewarded/Countdown"));
         Assert.Equal("Done", rig.Text(RewardedClose + "/Label"));
         Assert.Contains(rig.T.Infos, l => l.StartsWith("### Advertisement: rewarded OnReward 1 reward, id: 8a41e7c2d09b5f36, Revenue: 0.031", StringComparison.Ordinal));
@@ -51,6 +55,7 @@ public sealed class DesktopAdNetworkTests
         executor.Execute(rig.Callback("onStart"), rig.Callback("onSucces"), rig.Callback("onSkipped"), rig.Callback("onReady"));
         rig.T.Frames(1);
         rig.T.Seconds(2);
+        Assert.True(rig.Exists(CloseWarning));
 
         rig.T.Driver.Down(RewardedClose);
         rig.T.Frames(1);
@@ -74,6 +79,7 @@ public sealed class DesktopAdNetworkTests
         Assert.True(rig.Ads.ShowInterestial());
         rig.T.Frames(1);
         Assert.Equal("Close in 2", rig.Text("AdNetwork/Interstitial/Countdown"));
+        Assert.False(rig.Exists("AdNetwork/Interstitial/CloseWarning"));
 
         rig.T.Seconds(1);
         Assert.Throws<ElementNotFoundException>(() => rig.T.Driver.Tap(InterstitialClose));
@@ -124,6 +130,23 @@ public sealed class DesktopAdNetworkTests
 
         Assert.Equal(["displayed", "revenue", "clicked", "reward", "hidden"], rig.Trace.Split(" | ").Select(e => e[5..]));
         Assert.Equal(1, gameClicks);
+    }
+
+    [Fact]
+    public void Each_ad_shows_a_creative_drawn_from_the_runs_seed_never_the_one_shown_just_before()
+    {
+        var first = Headlines(seed: 1);
+        var again = Headlines(seed: 1);
+        var other = Headlines(seed: 2);
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+        foreach (var run in new[] { first, other })
+        {
+            Assert.All(run.Zip(run.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+            Assert.Equal(AdCreatives.All.Select(c => c.Headline).Order(), run.Distinct().Order());
+            Assert.All([0, 1], turn => Assert.True(run.Where((_, i) => i % 2 == turn).Distinct().Count() >= 3, "rewarded and interstitial ads alike change"));
+        }
     }
 
     [Theory]
@@ -177,5 +200,35 @@ public sealed class DesktopAdNetworkTests
 
         Assert.InRange(Assert.Single(loadedAt) - start, 2.49, 2.51);
         Assert.Throws<ArgumentException>(() => DesktopAdNetwork.ParseMode("sometimes"));
+    }
+
+    // The headlines of a run of ads, rewarded and interstitial by turns, each watched to its end and closed.
+    private static List<string> Headlines(int seed)
+    {
+        var rig = AdNetworkRig.Create(seed: seed);
+        using var scope = rig.T.Host.Enter();
+        var headlines = new List<string>();
+        for (var i = 0; i < 16; i++)
+        {
+            var rewarded = i % 2 == 0;
+            var id = rewarded ? "8a41e7c2d09b5f36" : "3f9c0d2a7b6e1c48";
+            var name = rewarded ? "Rewarded" : "Interstitial";
+            rig.T.Seconds(1.1);
+            Assert.True(rewarded ? rig.Network.IsRewardedAdReady(id) : rig.Network.IsInterstitialReady(id));
+            if (rewarded)
+            {
+                rig.Network.ShowRewardedAd(id);
+            }
+            else
+            {
+                rig.Network.ShowInterstitial(id);
+            }
+
+            headlines.Add(rig.Text($"AdNetwork/{name}/AdCard/Headline"));
+            rig.T.Seconds(rewarded ? 5.1 : 2.1);
+            rig.T.Driver.Tap($"AdNetwork/{name}/AdCloseBttn");
+        }
+
+        return headlines;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvorn.Desktop.Ads;
 using Halvorn.Desktop.Rendering;
 using Halvorn.Desktop.Tests.Rendering;
 using Halvorn.Host.Rendering;
@@ -11,20 +12,27 @@ public sealed class RewardedAdWindowTests(ITestOutputHelper output)
 {
     private const int Tolerance = 12;
 
-    // Frame points (1080 x 1920) on the ad's dark backdrop, on its card and on the boot's white disc.
-    private static readonly (string What, float X, float Y, string Hex)[] AdPoints =
+    private static readonly Rgba Backdrop = Rgba.FromHex("#0E1726");
+
+    // Frame points (1080 x 1920) on the ad's dark backdrop.
+    private static readonly (string What, float X, float Y)[] BackdropPoints =
     [
-        ("backdrop in the top-left corner", 10, 10, "#0E1726"),
-        ("backdrop beside the card", 45, 960, "#0E1726"),
-        ("backdrop above the card", 540, 300, "#0E1726"),
-        ("backdrop below the card", 540, 1800, "#0E1726"),
-        ("backdrop in the bottom-right corner", 1070, 1910, "#0E1726"),
-        ("card near its top", 130, 650, "#FFD46E"),
-        ("card near its bottom", 130, 1500, "#FFA84A"),
-        ("product disc", 700, 700, "#FFFFFF"),
+        ("backdrop in the top-left corner", 10, 10),
+        ("backdrop beside the card", 45, 960),
+        ("backdrop above the card", 540, 300),
+        ("backdrop below the card", 540, 1800),
+        ("backdrop in the bottom-right corner", 1070, 1910),
     ];
 
-    private static readonly Rgba ProgressFill = Rgba.FromHex("#1E3A8A");
+    // Points on the card's left margin, as fractions down the card (frame y 370 to 1670), where its gradient shows plain.
+    private static readonly (string What, float Y, float Down)[] CardPoints =
+    [
+        ("card near its top", 650, 280f / 1300f),
+        ("card near its bottom", 1500, 1130f / 1300f),
+    ];
+
+    // The top edge of the red warning under the close button, above its text.
+    private static readonly (float X, float Y) WarningPoint = (730, 180);
 
     [Fact]
     public void A_rewarded_ad_covers_the_window_counts_down_then_grants_the_reward_and_reads_done()
@@ -49,17 +57,24 @@ public sealed class RewardedAdWindowTests(ITestOutputHelper output)
 
         var (countdownColours, doneColours) = (Colours(countdown), Colours(done));
         Assert.True(countdownColours > 4 && doneColours > 4, $"the ad frames hold {countdownColours} and {doneColours} colours");
-        foreach (var (what, x, y, hex) in AdPoints)
+        var colors = AdCreatives.All.Single(c => c.Headline == facts["headline"]).Colors;
+        var points = BackdropPoints.Select(p => (p.What, p.X, p.Y, Backdrop))
+            .Concat(CardPoints.Select(p => (p.What, 130f, p.Y, Rgba.Lerp(colors.Top, colors.Bottom, p.Down))));
+        foreach (var (what, x, y, expected) in points)
         {
             AssertNear(AdWindowCheckChild.GameColor, before.Frame(x, y), $"{what} before the ad");
-            AssertNear(Rgba.FromHex(hex), countdown.Frame(x, y), $"{what} during the countdown");
-            AssertNear(Rgba.FromHex(hex), done.Frame(x, y), $"{what} once done");
+            AssertNear(expected, countdown.Frame(x, y), $"{what} during the countdown");
+            AssertNear(expected, done.Frame(x, y), $"{what} once done");
         }
 
         // The progress bar runs along the card's foot: 40 % filled two seconds in, full once the countdown is over.
-        AssertNear(ProgressFill, countdown.Frame(250, 1620), "filled progress during the countdown");
-        Assert.False(Near(ProgressFill, countdown.Frame(800, 1620)), "the progress bar's far end is unfilled during the countdown");
-        AssertNear(ProgressFill, done.Frame(800, 1620), "the progress bar's far end once done");
+        AssertNear(colors.Accent, countdown.Frame(250, 1620), "filled progress during the countdown");
+        Assert.False(Near(colors.Accent, countdown.Frame(800, 1620)), "the progress bar's far end is unfilled during the countdown");
+        AssertNear(colors.Accent, done.Frame(800, 1620), "the progress bar's far end once done");
+
+        // The warning against closing early is up while the reward is still to come, and gone with it.
+        AssertNear(Rgba.FromHex("#E5484D"), countdown.Frame(WarningPoint.X, WarningPoint.Y), "the close warning during the countdown");
+        AssertNear(Backdrop, done.Frame(WarningPoint.X, WarningPoint.Y), "where the close warning was, once done");
 
         Assert.Equal(("True", "True"), (facts["ready"], facts["shown"]));
         Assert.Equal(("Reward in 3", "Close", "False"), (facts["countdownText"], facts["countdownClose"], facts["countdownRewarded"]));
