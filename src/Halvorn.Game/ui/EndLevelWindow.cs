@@ -36,6 +36,8 @@ public sealed class EndLevelWindow : WindowBase
     /// <summary>The share of the level's height at its top within which a fall is a near miss.</summary>
     public const float NEAR_TOP_SHARE = 0.2f;
 
+    private const float HEIGHT_NOISE = 1e-5f;
+
     /// <summary>The fail panel's line for a fall near the top.</summary>
     public const string SO_CLOSE = "So close!";
 
@@ -96,12 +98,15 @@ public sealed class EndLevelWindow : WindowBase
     /// <summary>The fail panel's line for a fall at a height: the near miss within the top share of the level, else the share climbed.</summary>
     public static string FailLine(float height, float levelHigh)
     {
-        if (height >= levelHigh * (1f - NEAR_TOP_SHARE))
+        // A height summed from steps lies a hair off the figure the gauge shows: 34 m must read 34 %, and a fall the gauge shows at
+        // 80.0 m is within the top fifth.
+        var share = levelHigh > 0f ? (Math.Max(height, 0f) / levelHigh) + HEIGHT_NOISE : 0f;
+        if (share >= 1f - NEAR_TOP_SHARE)
         {
             return SO_CLOSE;
         }
 
-        var percent = levelHigh > 0f ? (int)Math.Floor(Math.Max(height, 0f) * 100f / levelHigh) : 0;
+        var percent = (int)Math.Floor(share * 100f);
         return string.Format(CultureInfo.InvariantCulture, ShareLine, percent);
     }
 
