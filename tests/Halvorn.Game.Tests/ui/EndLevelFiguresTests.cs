@@ -10,7 +10,6 @@ namespace Halvorn.Game.Tests.UI;
 public sealed class EndLevelFiguresTests
 {
     private const string WIN = "EndLevelWindow/" + EndLevelWindowBuilder.WIN_PANEL;
-    private const string FAIL = "EndLevelWindow/" + EndLevelWindowBuilder.FAIL_PANEL;
 
     // In the order they are earned.
     private static readonly string[] Stars = ["StarLeft", "StarMiddle", "StarRight"];
@@ -28,8 +27,8 @@ public sealed class EndLevelFiguresTests
         var fellAt = run.Level.High;
         run.UntilWindow();
 
-        Assert.Equal(Figures(ProgressManager.Instance.Currency.Value - balance, fellAt.ToString("0.0", CultureInfo.InvariantCulture) + " m", run.EndedAt - startedAt), Shown(run, FAIL));
-        Assert.Matches(@"^You climbed \d+% of the way up$", Text(run, FAIL + "/Lines/Line"));
+        Assert.Equal(Figures(ProgressManager.Instance.Currency.Value - balance, fellAt.ToString("0.0", CultureInfo.InvariantCulture) + " m", run.EndedAt - startedAt), Shown(run, ElementPaths.FAIL_FIGURES));
+        Assert.Matches(@"^You climbed \d+% of the way up$", Text(run, ElementPaths.FAIL_LINE));
 
         run.PressRespawn();
         run.Game.Ads.Reward(run.RewardedId);
@@ -39,9 +38,9 @@ public sealed class EndLevelFiguresTests
         run.UntilWindow();
 
         Assert.True(wonAt - run.EndedAt > 3.5, "the time should count the fall, the window and the ad");
-        Assert.Equal(Figures(ProgressManager.Instance.Currency.Value - balance, "100.0 m", wonAt - startedAt), Shown(run, WIN));
+        Assert.Equal(Figures(ProgressManager.Instance.Currency.Value - balance, "100.0 m", wonAt - startedAt), Shown(run, ElementPaths.WIN_FIGURES));
         Assert.Equal([true, false, false], LitStars(run));
-        Assert.Equal(EndLevelWindow.StarNotes[0], Text(run, WIN + "/" + EndLevelWindowBuilder.STAR_NOTE));
+        Assert.Equal(EndLevelWindow.StarNotes[0], Text(run, ElementPaths.STAR_NOTE));
     }
 
     [Theory]
@@ -58,7 +57,7 @@ public sealed class EndLevelFiguresTests
 
         bool[] lit = slow == 0 ? [true, true, true] : [true, true, false];
         Assert.True(lit.SequenceEqual(LitStars(run)), what);
-        Assert.Equal(EndLevelWindow.StarNotes[slow == 0 ? 2 : 1], Text(run, WIN + "/" + EndLevelWindowBuilder.STAR_NOTE));
+        Assert.Equal(EndLevelWindow.StarNotes[slow == 0 ? 2 : 1], Text(run, ElementPaths.STAR_NOTE));
     }
 
     [Theory]
@@ -78,7 +77,7 @@ public sealed class EndLevelFiguresTests
         run.UntilWindow();
 
         Assert.Equal(nearTop, run.Level.High >= 80f);
-        var line = Text(run, FAIL + "/Lines/Line");
+        var line = Text(run, ElementPaths.FAIL_LINE);
         Assert.Equal(nearTop, line == EndLevelWindowBuilder.FAIL_LINE);
         Assert.Equal(EndLevelWindow.FailLine(run.Level.High, 100f), line);
     }
@@ -105,11 +104,8 @@ public sealed class EndLevelFiguresTests
     private static (string Coins, string Height, string Time) Figures(float coins, string height, double seconds) =>
         (LevelFigures.CoinsText(coins), height, LevelFigures.TimeText(seconds));
 
-    private static (string Coins, string Height, string Time) Shown(EndLevelRun run, string panel)
-    {
-        var figures = panel + "/" + EndLevelWindowBuilder.FIGURES + "/";
-        return (Text(run, figures + EndLevelWindowBuilder.COINS_FIGURE + "/Value"), Text(run, figures + EndLevelWindowBuilder.HEIGHT_FIGURE + "/Value"), Text(run, figures + EndLevelWindowBuilder.TIME_FIGURE + "/Value"));
-    }
+    private static (string Coins, string Height, string Time) Shown(EndLevelRun run, string figures) =>
+        (Text(run, ElementPaths.FigureOf(figures, EndLevelWindowBuilder.COINS_FIGURE)), Text(run, ElementPaths.FigureOf(figures, EndLevelWindowBuilder.HEIGHT_FIGURE)), Text(run, ElementPaths.FigureOf(figures, EndLevelWindowBuilder.TIME_FIGURE)));
 
     private static string Text(EndLevelRun run, string path) => run.Game.Driver.Element(path).GetComponent<TextLabel>()!.Text;
 

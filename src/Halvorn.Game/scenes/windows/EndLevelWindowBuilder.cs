@@ -33,6 +33,9 @@ internal static class EndLevelWindowBuilder
     public const string HEIGHT_FIGURE = "Height";
     public const string TIME_FIGURE = "Time";
     public const string STAR_NOTE = "StarNote";
+    public const string LINES = "Lines";
+    public const string LINE = "Line";
+    public const string FIGURE_VALUE = "Value";
 
     private const float CENTRE_X = Canvas.ReferenceWidth / 2;
     private const float CARD_TOP = 560f;
@@ -118,7 +121,7 @@ internal static class EndLevelWindowBuilder
         }
 
         var offset = coin ? new Vector2(24, 24) : new Vector2(0, 24);
-        return UiElements.Text(UiLook.At(chip.SceneObject, "Value", offset, new Vector2(ChipSize.X - (coin ? 70 : 20), 64)), string.Empty, 54, Palette.Ink);
+        return UiElements.Text(UiLook.At(chip.SceneObject, FIGURE_VALUE, offset, new Vector2(ChipSize.X - (coin ? 70 : 20), 64)), string.Empty, 54, Palette.Ink);
     }
 
     /// <summary>Soft golden rays fanning out behind the card's top, one wedge every 30 degrees.</summary>
@@ -203,8 +206,8 @@ internal static class EndLevelWindowBuilder
     private static TextLabel Lines(SceneObject panel, string line, string hint)
     {
         var width = CARD_WIDTH - 80;
-        var lines = UiElements.Placed(panel, "Lines", Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
-        var label = UiElements.Text(UiLook.At(lines, "Line", new Vector2(0, -30), new Vector2(width, 80)), line, 66, Palette.Ink);
+        var lines = UiElements.Placed(panel, LINES, Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
+        var label = UiElements.Text(UiLook.At(lines, LINE, new Vector2(0, -30), new Vector2(width, 80)), line, 66, Palette.Ink);
         UiElements.Text(UiLook.At(lines, "Hint", new Vector2(0, 38), new Vector2(width, 56)), hint, 40, Palette.InkSoft);
         return label;
     }
