@@ -154,26 +154,28 @@ internal static class EndLevelWindowBuilder
     private static void Ribbon(SceneObject panel, string title, PillColors colors) =>
         UiLook.GlossyPill(panel, "Ribbon", new Vector2(CENTRE_X, CARD_TOP), RibbonSize, colors, new PillLabel("Title", title, Vector2.Zero, RibbonSize - new Vector2(60, 30), 78));
 
-    /// <summary>A five-pointed star with a drop shadow that gently pulses, each star a little after the one before; returns its gold face, which lies over a pale one and shows only when the star is earned.</summary>
+    /// <summary>A five-pointed star that gently pulses, each star a little after the one before; returns its gold face, which lies over a pale one and shows only when the star is earned.</summary>
     private static SceneObject Star(SceneObject panel, string name, Vector2 centre, float side, float delay)
     {
         var star = UiElements.Placed(panel, name, Vector2.Zero, centre, new Vector2(side, side));
-        var shadow = UiElements.Placed(star, "Shadow", UiLook.Centre, new Vector2(0, side * 0.05f), new Vector2(side, side)).AddComponent<UiPolygon>();
-        shadow.Points = StarPoints();
-        shadow.Color = Palette.EndLevel.StarShadow;
-        StarFace(star, "Unlit", Palette.EndLevel.StarUnlit, Palette.EndLevel.StarUnlitLow);
-        var face = StarFace(star, "Face", Palette.Gold, Palette.GoldLow);
+        StarFace(star, "Unlit", side, Palette.EndLevel.StarUnlit, Palette.EndLevel.StarUnlitLow, Palette.Shadow);
+        var face = StarFace(star, "Face", side, Palette.Gold, Palette.GoldLow, Palette.EndLevel.StarShadow);
         star.AddComponent<Animator>().Controller = Pulse(name + "Pulse", 1.6f, delay, 1.08f);
         star.AddComponent<UiPose>();
-        return face.SceneObject;
+        return face;
     }
 
-    private static UiPolygon StarFace(SceneObject star, string name, Rgba color, Rgba low)
+    /// <summary>A star's fill over its own drop shadow, so an unearned star does not wear the gold one's warm shadow.</summary>
+    private static SceneObject StarFace(SceneObject star, string name, float side, Rgba color, Rgba low, Rgba shadowColor)
     {
-        var face = UiElements.Stretched(star, name).AddComponent<UiPolygon>();
-        face.Points = StarPoints();
-        face.Color = color;
-        face.GradientBottom = low;
+        var face = UiElements.Stretched(star, name);
+        var shadow = UiElements.Placed(face, "Shadow", UiLook.Centre, new Vector2(0, side * 0.05f), new Vector2(side, side)).AddComponent<UiPolygon>();
+        shadow.Points = StarPoints();
+        shadow.Color = shadowColor;
+        var fill = UiElements.Stretched(face, "Fill").AddComponent<UiPolygon>();
+        fill.Points = StarPoints();
+        fill.Color = color;
+        fill.GradientBottom = low;
         return face;
     }
 
