@@ -67,7 +67,7 @@ public sealed class ChestBooster : BoosterBase
         var progress = ProgressManager.Instance;
         if (m_ChestType == ChestType.Money)
         {
-            progress.CurrencyAdd(m_MoneyValue);
+            LevelsHolder.Instance.CurrentLevel.Pay(m_MoneyValue);
         }
         else
         {

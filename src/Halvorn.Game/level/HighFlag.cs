@@ -52,6 +52,16 @@ public sealed class HighFlag : Component
         m_Moveable.MoveToPositionAtTime(Transform.LocalPosition, GaugePosition(charHigh), 1f / speed, m_Ease);
     }
 
+    /// <summary>Puts the flag and its label at a height at once, ending a glide under way; the level shows a boost's climb with it as it happens.</summary>
+    public void Follow(float charHigh)
+    {
+        SetAlpha(charHigh);
+        m_Flag?.SetActive(true);
+        m_Moveable.StopAllRoutines();
+        m_Moveable.SetToPosition(GaugePosition(charHigh));
+        SetLabel(charHigh);
+    }
+
     /// <summary>The flag's local position for a height, limited to the gauge.</summary>
     public Vector3 GaugePosition(float charHigh)
     {

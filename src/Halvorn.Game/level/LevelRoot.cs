@@ -63,6 +63,9 @@ public sealed class LevelRoot : Component
 
     public bool IsLevelWin { get; private set; }
 
+    /// <summary>The coins, height, time and falls of this play of the level, for the end-level window.</summary>
+    public LevelTally Tally { get; } = new();
+
     /// <summary>True while the climb is played: from the start or a respawn until the win or the fall.</summary>
     /// <remarks>Boosters, backpack slots and the drink are used only then; a boost that ends outside it changes nothing.</remarks>
     public bool IsPlaying { get; private set; }
@@ -103,12 +106,21 @@ public sealed class LevelRoot : Component
         }
 
         High = 0f;
+        Tally.Start(Host.Time.Now, FastSeconds());
         m_TimeTicker.OnTick.AddListener(LevelTick);
         m_TimeTicker.StartTimer(SpeedTick);
         m_EnduranceController.StartGame();
         AdjustManager.Instance.SendLevelStartEvent(m_Progress.Level.Value);
         UiController.Instance.GetWindow(WindowType.LevelWindow).Show();
         IsPlaying = true;
+    }
+
+    /// <summary>Adds coins to the balance and counts what the balance took towards the level's tally.</summary>
+    public void Pay(float coins)
+    {
+        var before = m_Progress.Currency.Value;
+        m_Progress.CurrencyAdd(coins);
+        Tally.Earn(m_Progress.Currency.Value - before);
     }
 
     /// <summary>Brings a fallen climber back at the height of the fall, shielded and faster for the respawn time.</summary>
@@ -225,7 +237,14 @@ public sealed class LevelRoot : Component
     {
         var v = m_GameSettings.CurrencyStep;
         m_MoneyPool.ShowMoney(m_Man.AxePosition, v);
-        m_Progress.CurrencyAdd(v);
+        Pay(v);
+    }
+
+    private double FastSeconds()
+    {
+        var stamina = m_Progress.Stamina;
+        var restPerSecond = m_GameSettings.RestStep * (stamina / 100f) * m_GameSettings.RestSpeed;
+        return StarRule.FastSeconds(m_GameSettings.LevelHigh / m_GameSettings.HighStep, SpeedTick, m_Progress.GetTiredStep(), stamina, restPerSecond);
     }
 
     private bool CheckEnd()
@@ -269,6 +288,7 @@ public sealed class LevelRoot : Component
     private void WinAction()
     {
         IsPlaying = false;
+        Tally.End(Host.Time.Now, m_High, fell: false);
         OnLevelEnd.Invoke(true);
         Host.Log.Info("### WIN");
         m_EnduranceController.SetFullHealth();
@@ -289,6 +309,7 @@ public sealed class LevelRoot : Component
     private void FailAction()
     {
         IsPlaying = false;
+        Tally.End(Host.Time.Now, m_High, fell: true);
         OnLevelEnd.Invoke(false);
         Host.Log.Info("### FAIL");
         IsLevelWin = false;

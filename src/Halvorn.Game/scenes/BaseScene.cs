@@ -49,6 +49,7 @@ internal static class BaseScene
         level.m_WinPS = climber.WinEffect;
         level.m_CurrentFlag = flags.Current;
         level.m_PrewFlag = flags.Previous;
+        levelObject.AddComponent<BoostHeightFollower>().m_Level = level;
     }
 
     /// <summary>The health model with its own rest timer on the climber's object (the level timer is a different one), and the player of the fail sound.</summary>

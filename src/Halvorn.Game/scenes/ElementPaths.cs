@@ -19,6 +19,19 @@ public static class ElementPaths
     public const string RESPAWN_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESPAWN_BTTN;
     public const string RESTART_BTTN = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.RESTART_BTTN;
 
+    /// <summary>The rows of figures (coins, height, time) on the win panel and on the fail panel; see <see cref="FigureOf"/>.</summary>
+    public const string WIN_FIGURES = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.WIN_PANEL + "/" + EndLevelWindowBuilder.FIGURES;
+    public const string FAIL_FIGURES = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.FIGURES;
+
+    /// <summary>The fail panel's line under its title: "So close!" near the top, else how far up the fall came.</summary>
+    public const string FAIL_LINE = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.FAIL_PANEL + "/" + EndLevelWindowBuilder.LINES + "/" + EndLevelWindowBuilder.LINE;
+
+    /// <summary>The win panel's note on the stars earned.</summary>
+    public const string STAR_NOTE = END_LEVEL_WINDOW + "/" + EndLevelWindowBuilder.WIN_PANEL + "/" + EndLevelWindowBuilder.STAR_NOTE;
+
+    /// <summary>The range of levels under the info bar's progress bar.</summary>
+    public const string LEVEL_RANGE = WINDOWS + "/" + nameof(WindowType.InfoView) + "/" + InfoViewBuilder.PROGRESS + "/" + InfoViewBuilder.RANGE;
+
     /// <summary>The backpack the first win reveals.</summary>
     public const string BACKPACK = END_LEVEL_WINDOW + "/" + BackpackRevealBuilder.NAME;
 
@@ -58,6 +71,9 @@ public static class ElementPaths
 
     /// <summary>The note a backpack slot shows for a moment when a press found no ad.</summary>
     public static string NoAdNoteOf(BagItemType slot) => BAG_SLOTS + "/" + slot + "/" + BackpackScreenBuilder.NO_AD_NOTE + "/Text";
+
+    /// <summary>The value of one figure (<see cref="EndLevelWindowBuilder.COINS_FIGURE"/>, <see cref="EndLevelWindowBuilder.HEIGHT_FIGURE"/>, <see cref="EndLevelWindowBuilder.TIME_FIGURE"/>) in a row of figures.</summary>
+    public static string FigureOf(string figures, string figure) => figures + "/" + figure + "/" + EndLevelWindowBuilder.FIGURE_VALUE;
 
     /// <summary>The FREE badge on a mountain booster's offer, given the offer's path.</summary>
     public static string FreeBadgeOf(string boosterBttn) => boosterBttn + "/" + BoosterTemplates.FREE_ICON;

@@ -143,6 +143,7 @@ internal static class Palette
         public static readonly Rgba TrackRim = Rgba.FromHex("#FFFFFF33");
         public static readonly Rgba Notch = Rgba.FromHex("#FFFFFF59");
         public static readonly Rgba DebugBack = Rgba.FromHex("#10203AC8");
+        public static readonly Rgba RangeInk = Rgba.FromHex("#FFFFFFD9");
     }
 
     /// <summary>The backpack bar down the left edge and its reveal after the first win.</summary>
@@ -151,7 +152,8 @@ internal static class Palette
         public static readonly Rgba Badge = Rgba.FromHex("#FF5A4E");
         public static readonly Rgba BadgeLow = Rgba.FromHex("#D8322B");
         public static readonly Rgba Track = Rgba.FromHex("#10203A40");
-        public static readonly Rgba RevealDim = Rgba.FromHex("#0B1628E0");
+        public static readonly Rgba RevealBack = Rgba.FromHex("#1F3E6B");
+        public static readonly Rgba RevealBackLow = Rgba.FromHex("#0B1628");
         public static readonly Rgba RevealGlow = Rgba.FromHex("#FFE27A40");
         public static readonly Rgba RevealDisc = Rgba.FromHex("#FFF7DC");
     }
@@ -165,6 +167,10 @@ internal static class Palette
         public static readonly Rgba Restart = Rgba.FromHex("#3D6FB6");
         public static readonly Rgba RestartLow = Night;
         public static readonly Rgba RestartRim = Rgba.FromHex("#FFFFFF59");
+        public static readonly Rgba StarUnlit = Rgba.FromHex("#D5DDE8");
+        public static readonly Rgba StarUnlitLow = Rgba.FromHex("#AEBACB");
+        public static readonly Rgba FigureChip = Rgba.FromHex("#EEF3FA");
+        public static readonly Rgba FigureChipRim = Rgba.FromHex("#D3DDEA");
     }
 
     /// <summary>The settings pop-up.</summary>

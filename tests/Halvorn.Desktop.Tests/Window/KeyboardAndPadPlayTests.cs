@@ -42,7 +42,8 @@ public sealed class KeyboardAndPadPlayTests
 
         Assert.True(player.ClimbUntil(() => game.Test.Infos.Contains("### WIN"), 200), "level 1 was not won within 200 s");
         Assert.DoesNotContain("### FAIL", game.Test.Infos);
-        game.Test.Seconds(4);
+        // The window shows 3.5 s after the win, and its backpack reveal takes a press 1.5 s later.
+        game.Test.Seconds(5.5);
         Assert.Equal([Reveal], player.Reach("right"));
         Assert.True(player.PressUntilGone(Reveal, 5), "the reveal never took the press");
 

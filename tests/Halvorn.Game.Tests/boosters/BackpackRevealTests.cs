@@ -25,17 +25,22 @@ public sealed class BackpackRevealTests
         Assert.False(run.Pressable(EndLevelRun.NEXT));
         Assert.Equal(0f, Alpha("UI/BagPackScreen"));
 
-        // Presses in the first 1.5 s are ignored: timed from the figure itself, so a changed delay shows.
+        // The reveal takes no press in its first 1.5 s, timed from the figure itself so that a changed delay shows: a finger on it
+        // then does nothing, and its hint waits faint; from 1.5 s on it is pressable and the hint pulses.
         var pack = run.Game.Driver.Element(REVEAL + "/" + BackpackRevealBuilder.ICON);
         var button = run.Game.Driver.Element(REVEAL).GetComponent<Button>()!;
-        run.Game.Driver.Tap(REVEAL);
+        var hint = run.Game.Driver.Element(REVEAL + "/Hint").GetComponent<Animator>()!;
+        TouchReveal(run);
         run.Game.Seconds(1.5 - (4 * run.Game.Driver.FrameTime) - (run.Game.Host.Time.Now - shownAt));
-        run.Game.Driver.Tap(REVEAL);
+        TouchReveal(run);
         run.Game.Frames(1);
-        Assert.True(button.Interactable);
-        Assert.Equal("Bob", pack.GetComponent<Animator>()!.CurrentStateName);
+        Assert.False(run.Pressable(REVEAL));
+        Assert.Equal(("Bob", "Wait"), (pack.GetComponent<Animator>()!.CurrentStateName, hint.CurrentStateName));
         Assert.False(run.Pressable(EndLevelRun.NEXT));
+        AssertOpaqueOverWinPanel(run);
         run.Game.Frames(3);
+        Assert.True(run.Pressable(REVEAL));
+        Assert.Equal("Pulse", hint.CurrentStateName);
 
         var start = pack.Transform.Position;
         var target = ((BagPackScreen)UiController.Instance.GetWindow(WindowType.BagPackScreen)).FlyPoint;
@@ -101,6 +106,32 @@ public sealed class BackpackRevealTests
             Assert.Equal(1f, Alpha("UI/BagPackScreen"));
             Assert.Equal(level >= BagPackScreen.BAG_LEVEL, run.Shown(BackpackRun.BAG));
         }
+    }
+
+    // A finger a person puts on the reveal, pressable or not.
+    private static void TouchReveal(EndLevelRun run)
+    {
+        var at = run.Game.Driver.CentreOf(REVEAL);
+        run.Game.Host.Input.FingerDown(0, at);
+        run.Game.Frames(1);
+        run.Game.Host.Input.FingerUp(0, at);
+        run.Game.Frames(1);
+    }
+
+    // The ground is opaque and drawn over the win panel, and no button holds it, so an unpressable look cannot thin it.
+    private static void AssertOpaqueOverWinPanel(EndLevelRun run)
+    {
+        var back = run.Game.Driver.Element("EndLevelWindow/" + BackpackRevealBuilder.BACK);
+        var image = back.GetComponent<UiImage>()!;
+        Assert.Equal((1f, 1f), (image.Color.A, (image.GradientBottom ?? image.Color).A));
+        Assert.Equal(new RectF(Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)), image.CanvasRect);
+        for (var t = back.Transform; t is not null; t = t.Parent)
+        {
+            Assert.Null(t.SceneObject.GetComponent<Selectable>());
+        }
+
+        var children = back.Transform.Parent!.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.True(children.IndexOf(BackpackRevealBuilder.BACK) > children.IndexOf(EndLevelWindowBuilder.WIN_PANEL));
     }
 
     private static float Alpha(string path) => UiController.Instance.Host.Objects.FindByPath(path)!.GetComponent<FadeGroup>()!.Alpha;

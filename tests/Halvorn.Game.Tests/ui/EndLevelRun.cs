@@ -3,7 +3,6 @@ using Halvorn.Game.Tests.Level;
 using Halvorn.Game.Tests.Scenes;
 using Halvorn.Host.Input;
 using Halvorn.Host.Prefs;
-using Halvorn.Host.Ui;
 using Halvorn.Platform;
 using Halvorn.Scenes;
 using Halvorn.UI;
@@ -118,7 +117,7 @@ internal sealed class EndLevelRun
     /// <summary>Waits the finish delay from the end of the level; the window shows in the frame that reaches it.</summary>
     public void UntilWindow() => Until(() => Pressable(NEXT) || Pressable(RESTART) || Shown(REVEAL), "the end-level window");
 
-    /// <summary>Goes on from the win panel: with Next, or after the first win through the backpack reveal, tapped until it takes the press, and its flight.</summary>
+    /// <summary>Goes on from the win panel: with Next, or after the first win through the backpack reveal, tapped once it takes a press, and its flight.</summary>
     public void GoOn()
     {
         if (!Shown(REVEAL))
@@ -127,18 +126,8 @@ internal sealed class EndLevelRun
             return;
         }
 
-        var reveal = Game.Driver.Element(REVEAL).GetComponent<Button>()!;
-        Until(
-            () =>
-            {
-                if (reveal.Interactable)
-                {
-                    Game.Driver.Tap(REVEAL);
-                }
-
-                return !reveal.Interactable;
-            },
-            "the backpack reveal to take a press");
+        Until(() => Pressable(REVEAL), "the backpack reveal to take a press");
+        Game.Driver.Tap(REVEAL);
         Until(() => !Shown(REVEAL), "the backpack's flight");
     }
 

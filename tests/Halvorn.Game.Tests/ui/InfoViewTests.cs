@@ -13,7 +13,7 @@ public sealed class InfoViewTests
     [InlineData(3, 12.9f, "level 3", "12", true)]
     [InlineData(10, 0.99f, "level 10", "0", true)]
     [InlineData(11, 250f, "level 11", "250", false)]
-    public void Showing_the_bar_writes_the_level_and_the_whole_coins_and_hides_the_progress_past_its_ten_levels(int level, float coins, string levelText, string coinText, bool progressShown)
+    public void Showing_the_bar_writes_the_level_and_the_whole_coins_and_hides_the_progress_and_its_range_past_its_ten_levels(int level, float coins, string levelText, string coinText, bool progressShown)
     {
         var ui = UiLaunch.Open(prefs =>
         {
@@ -25,7 +25,11 @@ public sealed class InfoViewTests
         ui.Window<InfoView>(WindowType.InfoView).Show();
 
         Assert.Equal((levelText, coinText), (ui.Text("LevelPill/LevelNum"), ui.Text("Coins/Currency")));
-        Assert.Equal(progressShown, ui.Shown("InfoView/Progress"));
+        Assert.Equal((progressShown, progressShown), (ui.Shown("InfoView/Progress"), ui.Shown("InfoView/Progress/Range")));
+        if (progressShown)
+        {
+            Assert.Equal("Levels 1\u201310", ui.Text("Progress/Range"));
+        }
     }
 
     [Theory]

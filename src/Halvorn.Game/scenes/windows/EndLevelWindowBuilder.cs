@@ -7,7 +7,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the end-level window over a dimmed level: the win panel (sunburst, three stars, Next) and the fail panel (cracked heart, Respawn behind an ad, Restart).</summary>
+/// <summary>Builds the end-level window over a dimmed level: the win panel (sunburst, three stars, the level's figures, Next) and the fail panel (cracked heart, the figures, Respawn behind an ad, Restart).</summary>
 /// <remarks>
 /// Each panel carries its own buttons, so the buttons of the other outcome are inactive and cannot be pressed. The dim backdrop takes
 /// every finger, so the climb button under the window is out of reach while it shows.
@@ -23,16 +23,26 @@ internal static class EndLevelWindowBuilder
     public const string WIN_LINE = "Great climb!";
     public const string WIN_HINT = "The next peak is waiting";
     public const string FAIL_TITLE = "YOU FELL!";
-    public const string FAIL_LINE = "So close!";
+    public const string FAIL_LINE = EndLevelWindow.SO_CLOSE;
     public const string FAIL_HINT = "Watch an ad to go on from where you fell";
     public const string NEXT_LABEL = "NEXT";
     public const string RESPAWN_LABEL = "RESPAWN";
     public const string RESTART_LABEL = "RESTART";
+    public const string FIGURES = "Figures";
+    public const string COINS_FIGURE = "Coins";
+    public const string HEIGHT_FIGURE = "Height";
+    public const string TIME_FIGURE = "Time";
+    public const string STAR_NOTE = "StarNote";
+    public const string LINES = "Lines";
+    public const string LINE = "Line";
+    public const string FIGURE_VALUE = "Value";
 
     private const float CENTRE_X = Canvas.ReferenceWidth / 2;
     private const float CARD_TOP = 560f;
     private const float CARD_WIDTH = 860f;
     private const float BADGE_Y = 780f;
+    private const float FIGURES_Y = 1105f;
+    private static readonly Vector2 ChipSize = new(250, 140);
     private static readonly Vector2 RibbonSize = new(760, 150);
     private static readonly Vector2 NextSize = new(580, 190);
     private static readonly Vector2 RespawnSize = new(640, 180);
@@ -47,18 +57,19 @@ internal static class EndLevelWindowBuilder
 
         var win = UiElements.Stretched(window, WIN_PANEL);
         screen.m_WinPanel = win;
-        screen.m_NextBttn = WinPanel(win);
+        screen.m_NextBttn = WinPanel(win, screen);
 
         var fail = UiElements.Stretched(window, FAIL_PANEL);
         screen.m_FailPanel = fail;
-        FailPanel(fail);
+        screen.m_FailLine = FailPanel(fail);
+        screen.m_FailFigures = Figures(fail);
         screen.m_RespawnBttn = RespawnButton(fail);
         screen.m_RestartBttn = RestartButton(fail);
-        screen.m_BagPack = BackpackRevealBuilder.Build(window);
+        BackpackRevealBuilder.Build(window, screen);
         return screen;
     }
 
-    private static Button WinPanel(SceneObject panel)
+    private static Button WinPanel(SceneObject panel, EndLevelWindow screen)
     {
         foreach (var side in (ReadOnlySpan<float>)[1000f, 760f, 540f])
         {
@@ -66,21 +77,51 @@ internal static class EndLevelWindowBuilder
         }
 
         Sunburst(panel);
-        Card(panel, 1300f);
+        Card(panel, 1480f);
         Ribbon(panel, WIN_TITLE, Palette.Pills.Win);
-        Star(panel, "StarLeft", new Vector2(CENTRE_X - 215, BADGE_Y + 30), 170, 0f);
-        Star(panel, "StarRight", new Vector2(CENTRE_X + 215, BADGE_Y + 30), 170, 0.4f);
-        Star(panel, "StarMiddle", new Vector2(CENTRE_X, BADGE_Y - 5), 230, 0.2f);
+        var left = Star(panel, "StarLeft", new Vector2(CENTRE_X - 215, BADGE_Y + 30), 170, 0f);
+        var right = Star(panel, "StarRight", new Vector2(CENTRE_X + 215, BADGE_Y + 30), 170, 0.4f);
+        var middle = Star(panel, "StarMiddle", new Vector2(CENTRE_X, BADGE_Y - 5), 230, 0.2f);
+        screen.m_Stars = [left, middle, right];
         Lines(panel, WIN_LINE, WIN_HINT);
+        screen.m_WinFigures = Figures(panel);
+        var note = UiElements.Text(UiElements.Placed(panel, STAR_NOTE, Vector2.Zero, new Vector2(CENTRE_X, FIGURES_Y + 112), new Vector2(CARD_WIDTH - 80, 50)), string.Empty, 36, Palette.InkSoft);
+        screen.m_StarNote = note;
         return NextButton(panel);
     }
 
-    private static void FailPanel(SceneObject panel)
+    /// <summary>The fail panel's card, title and heart; returns the line under the title, which the window writes for each fall.</summary>
+    private static TextLabel FailPanel(SceneObject panel)
     {
-        Card(panel, 1420f);
+        Card(panel, 1580f);
         Ribbon(panel, FAIL_TITLE, Palette.Pills.Fail);
         BrokenHeart(panel);
-        Lines(panel, FAIL_LINE, FAIL_HINT);
+        return Lines(panel, FAIL_LINE, FAIL_HINT);
+    }
+
+    /// <summary>Three chips side by side: the coins the level paid, the height reached and the time it took, each under its caption.</summary>
+    private static LevelFigures Figures(SceneObject panel)
+    {
+        var row = UiElements.Placed(panel, FIGURES, Vector2.Zero, new Vector2(CENTRE_X, FIGURES_Y), new Vector2((3 * ChipSize.X) + 60, ChipSize.Y));
+        var figures = row.AddComponent<LevelFigures>();
+        figures.m_Coins = Chip(row, COINS_FIGURE, "COINS", -(ChipSize.X + 30), coin: true);
+        figures.m_Height = Chip(row, HEIGHT_FIGURE, "HEIGHT", 0, coin: false);
+        figures.m_Time = Chip(row, TIME_FIGURE, "TIME", ChipSize.X + 30, coin: false);
+        return figures;
+    }
+
+    private static TextLabel Chip(SceneObject row, string name, string caption, float x, bool coin)
+    {
+        var chip = UiElements.Paint(UiLook.At(row, name, new Vector2(x, 0), ChipSize), Palette.EndLevel.FigureChip, 32);
+        chip.Outline = Palette.EndLevel.FigureChipRim;
+        UiElements.Text(UiLook.At(chip.SceneObject, "Caption", new Vector2(0, -36), new Vector2(ChipSize.X - 20, 44)), caption, 32, Palette.InkSoft);
+        if (coin)
+        {
+            UiLook.Icon(chip.SceneObject, "Coin", UiIcon.Coin, new Vector2(-80, 26), 56);
+        }
+
+        var offset = coin ? new Vector2(24, 24) : new Vector2(0, 24);
+        return UiElements.Text(UiLook.At(chip.SceneObject, FIGURE_VALUE, offset, new Vector2(ChipSize.X - (coin ? 70 : 20), 64)), string.Empty, 54, Palette.Ink);
     }
 
     /// <summary>Soft golden rays fanning out behind the card's top, one wedge every 30 degrees.</summary>
@@ -113,19 +154,29 @@ internal static class EndLevelWindowBuilder
     private static void Ribbon(SceneObject panel, string title, PillColors colors) =>
         UiLook.GlossyPill(panel, "Ribbon", new Vector2(CENTRE_X, CARD_TOP), RibbonSize, colors, new PillLabel("Title", title, Vector2.Zero, RibbonSize - new Vector2(60, 30), 78));
 
-    /// <summary>A five-pointed star with a drop shadow that gently pulses, each star a little after the one before.</summary>
-    private static void Star(SceneObject panel, string name, Vector2 centre, float side, float delay)
+    /// <summary>A five-pointed star that gently pulses, each star a little after the one before; returns its gold face, which lies over a pale one and shows only when the star is earned.</summary>
+    private static SceneObject Star(SceneObject panel, string name, Vector2 centre, float side, float delay)
     {
         var star = UiElements.Placed(panel, name, Vector2.Zero, centre, new Vector2(side, side));
-        var shadow = UiElements.Placed(star, "Shadow", UiLook.Centre, new Vector2(0, side * 0.05f), new Vector2(side, side)).AddComponent<UiPolygon>();
-        shadow.Points = StarPoints();
-        shadow.Color = Palette.EndLevel.StarShadow;
-        var face = UiElements.Stretched(star, "Face").AddComponent<UiPolygon>();
-        face.Points = StarPoints();
-        face.Color = Palette.Gold;
-        face.GradientBottom = Palette.GoldLow;
+        StarFace(star, "Unlit", side, Palette.EndLevel.StarUnlit, Palette.EndLevel.StarUnlitLow, Palette.Shadow);
+        var face = StarFace(star, "Face", side, Palette.Gold, Palette.GoldLow, Palette.EndLevel.StarShadow);
         star.AddComponent<Animator>().Controller = Pulse(name + "Pulse", 1.6f, delay, 1.08f);
         star.AddComponent<UiPose>();
+        return face;
+    }
+
+    /// <summary>A star's fill over its own drop shadow, so an unearned star does not wear the gold one's warm shadow.</summary>
+    private static SceneObject StarFace(SceneObject star, string name, float side, Rgba color, Rgba low, Rgba shadowColor)
+    {
+        var face = UiElements.Stretched(star, name);
+        var shadow = UiElements.Placed(face, "Shadow", UiLook.Centre, new Vector2(0, side * 0.05f), new Vector2(side, side)).AddComponent<UiPolygon>();
+        shadow.Points = StarPoints();
+        shadow.Color = shadowColor;
+        var fill = UiElements.Stretched(face, "Fill").AddComponent<UiPolygon>();
+        fill.Points = StarPoints();
+        fill.Color = color;
+        fill.GradientBottom = low;
+        return face;
     }
 
     /// <summary>The star's outline as a fan around its centre, so the renderer can fill it.</summary>
@@ -154,17 +205,18 @@ internal static class EndLevelWindowBuilder
         crack.Color = Rgba.White;
     }
 
-    private static void Lines(SceneObject panel, string line, string hint)
+    private static TextLabel Lines(SceneObject panel, string line, string hint)
     {
         var width = CARD_WIDTH - 80;
-        var lines = UiElements.Placed(panel, "Lines", Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
-        UiElements.Text(UiLook.At(lines, "Line", new Vector2(0, -30), new Vector2(width, 80)), line, 66, Palette.Ink);
+        var lines = UiElements.Placed(panel, LINES, Vector2.Zero, new Vector2(CENTRE_X, 950), new Vector2(width, 150));
+        var label = UiElements.Text(UiLook.At(lines, LINE, new Vector2(0, -30), new Vector2(width, 80)), line, 66, Palette.Ink);
         UiElements.Text(UiLook.At(lines, "Hint", new Vector2(0, 38), new Vector2(width, 56)), hint, 40, Palette.InkSoft);
+        return label;
     }
 
     private static Button NextButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1160);
+        var centre = new Vector2(CENTRE_X, 1340);
         var face = UiLook.GlossyPill(panel, NEXT_BTTN, centre, NextSize, Palette.Pills.Go, new PillLabel("Label", NEXT_LABEL, new Vector2(-40, 0), new Vector2(320, 120), 92));
         face.PointerTarget = true;
         var button = face.SceneObject;
@@ -178,7 +230,7 @@ internal static class EndLevelWindowBuilder
     /// <summary>The violet ad button: the play badge says an ad comes first; while the ad is on its way a lock takes the badge's place.</summary>
     private static GetRewardedButton RespawnButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1125);
+        var centre = new Vector2(CENTRE_X, 1295);
         var face = UiLook.GlossyPill(panel, RESPAWN_BTTN, centre, RespawnSize, Palette.Pills.Ad, new PillLabel("Label", RESPAWN_LABEL, new Vector2(50, 0), new Vector2(420, 110), 80));
         face.PointerTarget = true;
         var button = face.SceneObject;
@@ -200,7 +252,7 @@ internal static class EndLevelWindowBuilder
 
     private static Button RestartButton(SceneObject panel)
     {
-        var centre = new Vector2(CENTRE_X, 1310);
+        var centre = new Vector2(CENTRE_X, 1475);
         var face = UiLook.ShadowedPanel(panel, RESTART_BTTN, centre, RestartSize, RestartSize.Y / 2, Palette.EndLevel.Restart, Palette.EndLevel.RestartLow, Vector2.Zero);
         face.Outline = Palette.EndLevel.RestartRim;
         face.PointerTarget = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvorn.Host.Animation;
 using Halvorn.Host.Objects;
@@ -7,7 +8,7 @@ using Halvorn.UI;
 
 namespace Halvorn.Scenes;
 
-/// <summary>Builds the info bar along the top of the frame: the level pill, the coin counter that pulses on every change, the progress bar over ten levels, and the debug panel.</summary>
+/// <summary>Builds the info bar along the top of the frame: the level pill, the coin counter that pulses on every change, the progress bar over ten levels with the range it spans under it, and the debug panel.</summary>
 /// <remarks>Nothing on it takes fingers; it is drawn over the level and the windows below it stay pressable.</remarks>
 internal static class InfoViewBuilder
 {
@@ -15,6 +16,7 @@ internal static class InfoViewBuilder
     public const string DEBUG_PANEL = "DebugPanel";
     public const string COINS = "Coins";
     public const string CURRENCY = "Currency";
+    public const string RANGE = "Range";
 
     private const float BAR_Y = 100f;
     private static readonly Vector2 ProgressSize = new(860, 40);
@@ -78,6 +80,10 @@ internal static class InfoViewBuilder
             var x = (ProgressSize.X * i / levels) - (ProgressSize.X / 2);
             UiElements.Paint(UiLook.At(bar, "Notch" + i, new Vector2(x, 0), new Vector2(4, ProgressSize.Y - 14)), Palette.InfoBar.Notch, 2);
         }
+
+        // A child of the bar, so it hides with it beyond the levels the bar spans.
+        var range = string.Format(CultureInfo.InvariantCulture, "Levels 1\u2013{0}", levels);
+        UiLook.ShadowedText(bar, RANGE, range, new Vector2(0, (ProgressSize.Y / 2) + 26), new Vector2(400, 40), 32, Palette.InfoBar.RangeInk, Palette.TextShadow);
 
         var slider = bar.AddComponent<Slider>();
         var follower = bar.AddComponent<SliderFill>();
