@@ -108,8 +108,9 @@ public sealed class WindowPlaceTests : IDisposable
         return false;
     }
 
-    // Held across a few frames: a press and release between two polls of the window's input are never seen.
-    private static void Press(PrivateXvfb xvfb, string key) => Tool(xvfb, "xdotool", null, "keydown", key, "sleep", "0.1", "keyup", key);
+    // Held across a few frames even at the few frames a second of a machine running many windows: a press and release
+    // between two polls of the window's input are never seen.
+    private static void Press(PrivateXvfb xvfb, string key) => Tool(xvfb, "xdotool", null, "keydown", key, "sleep", "0.6", "keyup", key);
 
     private static (string File, int Width)[] Shots(string folder) =>
         Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.png").Select(f => (f, Width(f)))] : [];
