@@ -9,6 +9,9 @@ namespace Halvorn.Desktop.Rendering;
 /// <summary>Finds the camera and the world visuals of a scene and draws them in sorting order.</summary>
 internal sealed class WorldPass
 {
+    // A particle's rim reaches a third of its radius beyond it.
+    private const float RimGrowth = 4f / 3f;
+
     private readonly List<WorldItem> _items = new(512);
     private readonly GameFont _font;
     private readonly TextCache _texts;
@@ -97,7 +100,13 @@ internal sealed class WorldPass
             var radius = p.Size * 0.5f * view.PixelsPerUnit;
             if (radius > 0f)
             {
-                Raylib.DrawCircleV(view.ToFrame(new Vector2(p.Position.X, p.Position.Y)), radius, Paint.ToColor(p.Color * tint));
+                var centre = view.ToFrame(new Vector2(p.Position.X, p.Position.Y));
+                if (effect.Outline.A > 0f)
+                {
+                    Raylib.DrawCircleV(centre, radius * RimGrowth, Paint.ToColor(effect.Outline.WithAlpha(effect.Outline.A * p.Color.A) * tint));
+                }
+
+                Raylib.DrawCircleV(centre, radius, Paint.ToColor(p.Color * tint));
             }
         }
     }

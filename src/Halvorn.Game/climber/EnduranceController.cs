@@ -30,6 +30,9 @@ public sealed class EnduranceController : Component
     /// <summary>Raised with the new health at every change.</summary>
     public HostEvent<float> OnHealthUpdated { get; } = new();
 
+    /// <summary>Raised with the health before and after each refill or raise (a drink, water, a respawn, a win); rest ticks and the refills of a start do not raise it.</summary>
+    public HostEvent<float, float> OnHealthRaised { get; } = new();
+
     /// <summary>True from <see cref="StartGame"/> to <see cref="StopGame"/>.</summary>
     public bool IsActive { get; private set; }
 
@@ -79,15 +82,19 @@ public sealed class EnduranceController : Component
 
     public void SetFullHealth()
     {
+        var before = m_Health;
         Health = Stamina;
         m_DrinkBooster?.ResetTimers();
+        OnHealthRaised.Invoke(before, m_Health);
     }
 
     /// <summary>Adds a percentage of the stamina, never beyond it.</summary>
     public void SetHealthPercent(int percent)
     {
+        var before = m_Health;
         Health += percent / 100f * Stamina;
         m_DrinkBooster?.ResetTimers();
+        OnHealthRaised.Invoke(before, m_Health);
     }
 
     protected override void OnFirstFrame()

@@ -38,6 +38,7 @@ public sealed class ProgressManager : SingletonBehaviour<ProgressManager>
         SpeedLevel = new SavedDataInt("SpeedLevel", 0, 0, MAX_UPGRADE_LEVEL);
         SpeedClothLevel = new SavedDataInt("SpeedClothLevel", 0, 0, MAX_CLOTH_LEVEL);
         PrewHeight = new SavedDataFloat("LevelPrewiousHeight", 0f);
+        StaminaHintShown = new SavedDataInt("StaminaHintShown", 0, 0, 1);
         Clothes = new ClothData();
     }
 
@@ -70,6 +71,9 @@ public sealed class ProgressManager : SingletonBehaviour<ProgressManager>
 
     /// <summary>Height reached in the current or last attempt.</summary>
     public SavedDataFloat PrewHeight { get; }
+
+    /// <summary>1 once the first level's hint on resting has shown or its moment has passed; it never shows again.</summary>
+    public SavedDataInt StaminaHintShown { get; }
 
     /// <summary>The wardrobe.</summary>
     public ClothData Clothes { get; }

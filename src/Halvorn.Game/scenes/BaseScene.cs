@@ -45,6 +45,8 @@ internal static class BaseScene
 
         level.m_Man = climber.Controller;
         level.m_EnduranceController = Endurance(climber.Controller, gate);
+        var canvas = gate.SceneObject.Transform.Parent!.SceneObject;
+        StaminaHintBuilder.Build(canvas, StaminaBarBuilder.Build(canvas, level.m_EnduranceController));
         level.m_ClimbActivator = gate;
         level.m_WinPS = climber.WinEffect;
         level.m_CurrentFlag = flags.Current;

@@ -37,6 +37,10 @@ public static class ElementPaths
 
     public const string CLIMB_BTTN = BaseScene.CANVAS + "/" + ClimbButtonBuilder.NAME;
 
+    /// <summary>The stamina bar over the climb button, and the first level's callout on resting that points at it.</summary>
+    public const string STAMINA_BAR = BaseScene.CANVAS + "/" + StaminaBarBuilder.NAME;
+    public const string STAMINA_HINT = BaseScene.CANVAS + "/" + StaminaHintBuilder.NAME + "/" + StaminaHintBuilder.CALLOUT;
+
     /// <summary>The energy drink's offer.</summary>
     public const string DRINK_BTTN = DrinkBoosterBuilder.NAME + "/" + DrinkBoosterBuilder.BUTTON;
 

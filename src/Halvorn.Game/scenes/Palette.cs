@@ -248,6 +248,7 @@ internal static class Palette
         public static readonly Rgba Ice = Rgba.FromHex("#F2FBFF");
         public static readonly Rgba IceBlue = Rgba.FromHex("#9FD8F5");
         public static readonly Rgba Sweat = Rgba.FromHex("#8FD3FF");
+        public static readonly Rgba SweatRim = Rgba.FromHex("#10305C");
         public static readonly Rgba Blood = Rgba.FromHex("#B3132B");
         public static readonly Rgba BloodDark = Rgba.FromHex("#7E0A1C");
         public static readonly Rgba Shield = Rgba.FromHex("#7FE3FF");
@@ -304,5 +305,25 @@ internal static class Palette
         public static readonly PillColors NoAd = new(Rgba.FromHex("#2A2F45F2"), Rgba.FromHex("#1B2233F2"), Rgba.FromHex("#A78BFFCC"), Rgba.FromHex("#00000066"));
         public static readonly Rgba SparkleStart = Palette.Gold;
         public static readonly Rgba SparkleEnd = Rgba.FromHex("#FF8A1C00");
+    }
+
+    /// <summary>The stamina bar on the climb button: a dark track, a fill for each look (fine, sweating, red) and the lights of a raise.</summary>
+    public static class StaminaBar
+    {
+        public static readonly Rgba Track = Rgba.FromHex("#10203AD9");
+        public static readonly Rgba TrackRim = Rgba.FromHex("#FFFFFFCC");
+        public static readonly Rgba Fine = Rgba.FromHex("#5BE37D");
+        public static readonly Rgba Sweating = Rgba.FromHex("#FFD23F");
+        public static readonly Rgba Red = Rgba.FromHex("#E5383B");
+        public static readonly Rgba RedPulse = Rgba.FromHex("#FF8A80");
+        public static readonly Rgba Gain = Rgba.FromHex("#B8F1FF");
+        public static readonly Rgba Flash = Rgba.FromHex("#FFFFFF");
+        public static readonly Rgba GainInk = Rgba.FromHex("#FFFFFF");
+    }
+
+    /// <summary>The first level's callout on resting, over the climb button.</summary>
+    public static class StaminaHint
+    {
+        public static readonly Rgba Panel = Rgba.FromHex("#1B355CF2");
     }
 }

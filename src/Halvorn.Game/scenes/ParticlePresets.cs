@@ -13,7 +13,10 @@ internal static class ParticlePresets
     /// <summary>Sweat drops flicking off the head; none at first, the climber sets how many there may be.</summary>
     public static ParticleEffect SweatDrops()
     {
-        var sweat = Fading(Palette.Climber.Sweat, size: 0.11f, endSize: 0.06f, order: 20);
+        var sweat = Fading(Palette.Climber.Sweat, size: 0.13f, endSize: 0.07f, order: 20);
+
+        // A dark rim keeps the pale drops readable on every mountain, the ice one too.
+        sweat.Outline = Palette.Climber.SweatRim;
         sweat.RatePerSecond = 45f;
         Fly(sweat, lifetime: 0.75f, speed: 1.5f, direction: 90f, spread: 150f, fall: 7f);
         sweat.PlayOnEnable = true;

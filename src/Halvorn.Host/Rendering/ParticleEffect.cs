@@ -64,6 +64,9 @@ public sealed class ParticleEffect : Visual
     /// <summary>Diameter in world units at the end of a particle's life.</summary>
     public float EndSize { get; set; } = 0.1f;
 
+    /// <summary>A rim drawn round each particle, as wide as a sixth of its diameter and fading with it, when its alpha is above 0: it keeps small light particles readable on a light background.</summary>
+    public Rgba Outline { get; set; } = Rgba.Clear;
+
     /// <summary>Whether the effect plays each time it is enabled, at creation too.</summary>
     public bool PlayOnEnable { get; set; }
 

@@ -16,8 +16,11 @@ internal static class ClimbButtonBuilder
 
     public const string LABEL = "CLIMB";
 
+    // The label and its arrow sit a little low, under the stamina bar across the top of the face.
+    private const float INK_Y = 20f;
+
     private static readonly Vector2 Size = new(620, 200);
-    private static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
+    public static readonly Vector2 Centre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
 
     /// <summary>Builds the button on the canvas and returns its gate.</summary>
     public static ClimbActivator Build(SceneObject canvas)
@@ -34,10 +37,10 @@ internal static class ClimbButtonBuilder
         var gate = button.AddComponent<ClimbActivator>();
 
         UiElements.Paint(UiElements.Placed(button, "Shine", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(Size.X - 90, 56)), Palette.Shine, 28);
-        Chevron(button, "ChevronShadow", new Vector2(-150, 5), Palette.ClimbButton.InkShadow);
-        Chevron(button, "Chevron", new Vector2(-150, 0), Rgba.White);
-        UiElements.Text(UiElements.Placed(button, "LabelShadow", new Vector2(0.5f, 0.5f), new Vector2(54, 5), new Vector2(360, 120)), LABEL, 92, Palette.ClimbButton.InkShadow);
-        UiElements.Text(UiElements.Placed(button, "Label", new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(360, 120)), LABEL, 92, Rgba.White);
+        Chevron(button, "ChevronShadow", new Vector2(-150, INK_Y + 5), Palette.ClimbButton.InkShadow);
+        Chevron(button, "Chevron", new Vector2(-150, INK_Y), Rgba.White);
+        UiElements.Text(UiElements.Placed(button, "LabelShadow", new Vector2(0.5f, 0.5f), new Vector2(54, INK_Y + 5), new Vector2(360, 120)), LABEL, 92, Palette.ClimbButton.InkShadow);
+        UiElements.Text(UiElements.Placed(button, "Label", new Vector2(0.5f, 0.5f), new Vector2(50, INK_Y), new Vector2(360, 120)), LABEL, 92, Rgba.White);
         return gate;
     }
 

@@ -51,14 +51,20 @@ internal static class LevelWindowBuilder
 
         var pad = UiLook.At(controls, "PadHint", Vector2.Zero, ControlsSize - new Vector2(40, 8));
         UiElements.Text(UiLook.At(pad, "Hold", new Vector2(-110, 0), new Vector2(120, 56)), "Hold", 34, Rgba.White);
-        var glyph = UiElements.Paint(UiLook.At(pad, "SouthGlyph", new Vector2(-35, 0), new Vector2(50, 50)), Palette.Controls.PadSouth, 25);
-        glyph.Outline = Rgba.White;
-        UiElements.Text(UiLook.At(glyph.SceneObject, "Letter", Vector2.Zero, new Vector2(50, 50)), PAD_GLYPH, 32, Rgba.White);
+        SouthGlyph(pad, new Vector2(-35, 0));
         UiElements.Text(UiLook.At(pad, "ToClimb", new Vector2(75, 0), new Vector2(170, 56)), "to climb", 34, Rgba.White);
 
         var hintOfDevice = controls.AddComponent<ControlsHint>();
         hintOfDevice.m_KeysHint = keys;
         hintOfDevice.m_PadHint = pad;
+    }
+
+    /// <summary>The pad's south button as a round glyph with its letter, for a line that names the pad's controls.</summary>
+    public static void SouthGlyph(SceneObject line, Vector2 offset)
+    {
+        var glyph = UiElements.Paint(UiLook.At(line, "SouthGlyph", offset, new Vector2(50, 50)), Palette.Controls.PadSouth, 25);
+        glyph.Outline = Rgba.White;
+        UiElements.Text(UiLook.At(glyph.SceneObject, "Letter", Vector2.Zero, new Vector2(50, 50)), PAD_GLYPH, 32, Rgba.White);
     }
 
     private static AnimatorController HintFade()
