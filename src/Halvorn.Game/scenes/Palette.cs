@@ -131,7 +131,7 @@ internal static class Palette
         public static readonly Rgba SpeedBadge = Rgba.FromHex("#DCE9FF");
 
         /// <summary>The plate behind the title, dark enough for white letters over snow and ice.</summary>
-        public static readonly Rgba TitlePlate = Rgba.FromHex("#10203A99");
+        public static readonly Rgba TitlePlate = Rgba.FromHex("#10203AB0");
         public static readonly Rgba TitlePlateRim = Rgba.FromHex("#FFFFFF40");
     }
 
