@@ -23,7 +23,11 @@ public sealed class ScreenLayoutTests
         ScreenItem.Elements("progress strip", "UI/InfoView/" + InfoViewBuilder.PROGRESS),
         ScreenItem.Elements("debug overlay", "UI/InfoView/" + InfoViewBuilder.DEBUG_PANEL),
         ScreenItem.Elements("no-network notice", NOTICE),
+        ScreenItem.Elements("level hint", "UI/LevelWindow/Hint"),
+        ScreenItem.Elements("settings button", "UI/StartWindow/" + StartWindowBuilder.SETTINGS_BTTN),
         ScreenItem.Elements("title", "UI/StartWindow/Title"),
+        ScreenItem.Elements("start button", ElementPaths.START_BTTN),
+        ScreenItem.Elements("backpack bar", "UI/BagPackScreen/" + BackpackScreenBuilder.BAG_ROOT),
         ScreenItem.Elements("stamina card", ElementPaths.STAMINA_BTTN),
         ScreenItem.Elements("income card", ElementPaths.INCOME_BTTN),
         ScreenItem.Elements("speed card", ElementPaths.SPEED_BTTN),
@@ -36,6 +40,9 @@ public sealed class ScreenLayoutTests
         ScreenItem.Elements("drink offer", DRINK),
         ScreenItem.Climber("climber"),
     ];
+
+    /// <summary>Pairs that may meet: the development build's debug overlay has no room of its own beside a backpack bar of three or four slots, and lies under its lowest slots.</summary>
+    private static readonly (string, string)[] Allowed = [("debug overlay", "backpack bar")];
 
     [Theory]
     [InlineData(1)]
@@ -137,6 +144,11 @@ public sealed class ScreenLayoutTests
         {
             for (var b = a + 1; b < rects.Length; b++)
             {
+                if (Allowed.Contains((rects[a].Name, rects[b].Name)) || Allowed.Contains((rects[b].Name, rects[a].Name)))
+                {
+                    continue;
+                }
+
                 foreach (var ra in rects[a].Rects)
                 {
                     if (rects[b].Rects.FirstOrDefault(rb => Intersect(ra, rb)) is { Width: > 0 } hit)

@@ -51,7 +51,7 @@ public static class BoosterTemplates
     private static readonly Vector2 ButtonSize = new(OFFER_WIDTH, OFFER_WIDTH);
 
     // Between the backpack bar on the left edge and the climber, below the hint and the no-network notice.
-    private static readonly Vector2 ButtonCentre = new(285, 620);
+    private static readonly Vector2 ButtonCentre = new(292, 620);
 
     /// <summary>Registers every booster template on the host.</summary>
     public static void Register(GameHost host)
