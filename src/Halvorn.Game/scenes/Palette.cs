@@ -129,6 +129,10 @@ internal static class Palette
         public static readonly Rgba SettingsRim = Rgba.FromHex("#FFFFFF66");
         public static readonly Rgba IncomeBadge = Rgba.FromHex("#FFF0C4");
         public static readonly Rgba SpeedBadge = Rgba.FromHex("#DCE9FF");
+
+        /// <summary>The plate behind the title, dark enough for white letters over snow and ice.</summary>
+        public static readonly Rgba TitlePlate = Rgba.FromHex("#10203AB0");
+        public static readonly Rgba TitlePlateRim = Rgba.FromHex("#FFFFFF40");
     }
 
     /// <summary>The info bar along the top of the frame.</summary>

@@ -20,7 +20,13 @@ public sealed class PauseWindow : WindowBase
     /// <summary>Ends the game as closing the window does. Set by the scene.</summary>
     public Button? m_QuitBttn;
 
+    /// <summary>The windows' canvas takes this sort order while the overlay shows, so its dim covers the canvases drawn over the windows (the no-network notice). Set by the scene.</summary>
+    public int m_ShownSortOrder;
+
     private bool m_ShownWhileAway;
+    private Canvas? m_Canvas;
+    private int m_SortOrder;
+    private bool m_Raised;
 
     public override WindowType WindowType => WindowType.PauseWindow;
 
@@ -30,6 +36,13 @@ public sealed class PauseWindow : WindowBase
     public override void Show()
     {
         base.Show();
+        if (m_Canvas is not null && !m_Raised)
+        {
+            m_SortOrder = m_Canvas.SortOrder;
+            m_Canvas.SortOrder = Math.Max(m_SortOrder, m_ShownSortOrder);
+            m_Raised = true;
+        }
+
         Host.Time.IsStopped = true;
     }
 
@@ -37,6 +50,12 @@ public sealed class PauseWindow : WindowBase
     public override void Hide()
     {
         base.Hide();
+        if (m_Canvas is not null && m_Raised)
+        {
+            m_Canvas.SortOrder = m_SortOrder;
+            m_Raised = false;
+        }
+
         Host.Time.IsStopped = false;
         m_ShownWhileAway = false;
     }
@@ -82,6 +101,15 @@ public sealed class PauseWindow : WindowBase
         if (m_ShownWhileAway)
         {
             Hide();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        for (var t = Transform.Parent; t is not null && m_Canvas is null; t = t.Parent)
+        {
+            m_Canvas = t.SceneObject.GetComponent<Canvas>();
         }
     }
 

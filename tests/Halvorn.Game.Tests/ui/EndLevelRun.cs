@@ -44,9 +44,9 @@ internal sealed class EndLevelRun
         Game.Analytics.Events.Where(e => e.CallbackId == "advertisement").Select(e => $"{e.Parameters[0].Value} {e.Parameters[1].Value} {e.Parameters[2].Value}");
 
     /// <summary>Launches a development build (for the debug shortcut) on the given store and waits until the level scene is up behind the start screen.</summary>
-    public static EndLevelRun Open(MemoryPreferenceStore? prefs = null)
+    public static EndLevelRun Open(MemoryPreferenceStore? prefs = null, bool online = true)
     {
-        var launch = Launch.Open(prefs: prefs);
+        var launch = Launch.Open(online, prefs: prefs);
         launch.Host.Platform.Set<IApplicationServices>(new KeyedApplicationServices(launch.Host, true));
         launch.Frames(1);
         var run = new EndLevelRun(launch) { AdsStarted = launch.Host.Time.Now };

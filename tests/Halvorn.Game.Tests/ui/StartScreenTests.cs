@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Advertising;
+using Halvorn.Host.Rendering;
 using Halvorn.Host.Ui;
 using Halvorn.Scenes;
 using Halvorn.UI;
@@ -299,6 +300,34 @@ public sealed class StartScreenTests
         Assert.True(LevelsHolder.Instance.CurrentLevel.IsActive);
         Assert.Equal(0f, LevelsHolder.Instance.CurrentLevel.High);
         Assert.Equal(0f, ui.Progress.Currency.Value);
+    }
+
+    [Fact]
+    public void The_title_reads_even_over_a_white_mountain()
+    {
+        var ui = UiLaunch.Open();
+        var title = ui.Game.Driver.Element("StartWindow/Title");
+        var letters = title.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Color;
+
+        // What lies behind the letters: the plates under the title laid over the brightest mountain, the ice's white.
+        var behind = title.GetComponentsInChildren<UiImage>().Select(i => i.Color).Aggregate(Rgba.White, (under, over) => Over(over, under));
+
+        Assert.True(Contrast(letters, behind) >= 4.5, $"white letters over {behind} have a contrast of {Contrast(letters, behind):0.00}");
+    }
+
+    private static Rgba Over(Rgba top, Rgba under) =>
+        new((top.R * top.A) + (under.R * (1 - top.A)), (top.G * top.A) + (under.G * (1 - top.A)), (top.B * top.A) + (under.B * (1 - top.A)));
+
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Rgba c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
     }
 
     private static void ShowStartScreen(UiLaunch ui)

@@ -10,9 +10,10 @@ namespace Halvorn.Scenes;
 
 /// <summary>The mountain boosters' object templates by name, and what they share: the contact zone and the offer button beside it.</summary>
 /// <remarks>
-/// A booster's object stands on the climber's line (x 0) at its height; its idle look sits to the right of the wall. The object is
-/// also a canvas of its own, over the climb button and under the windows, whose one element is the offer button that follows
-/// the booster on screen, so each booster's button is found as "<c>name</c>/Button".
+/// A booster's object stands on the climber's line (x 0) at its height; its idle look sits to the left of the wall. The object is
+/// also a canvas of its own, over the climb button and under the windows, whose one element is the offer button, so each
+/// booster's button is found as "<c>name</c>/Button". The button stands still in the left column above the idle look while it is
+/// offered: the right edge belongs to the height gauge and its flags, the middle to the climber and the drink's offer.
 /// </remarks>
 public static class BoosterTemplates
 {
@@ -38,14 +39,19 @@ public static class BoosterTemplates
     /// <summary>Seconds between the climber's contact and the button.</summary>
     public const float SHOW_DELAY = 0.3f;
 
-    /// <summary>Where the idle look stands, beside the wall at the booster's height.</summary>
-    public static readonly Vector3 PreviewAt = new(1.35f, 0.35f, 0f);
+    /// <summary>Where the idle look stands, beside the wall at the booster's height, below where its offer comes up.</summary>
+    public static readonly Vector3 PreviewAt = new(-1.35f, 0.35f, 0f);
 
     /// <summary>The contact zone: 1.2 world units tall from the booster's foot, wide enough for the climber's line.</summary>
     public static readonly Vector3 ZoneSize = new(2.4f, 1.2f, 1f);
 
-    private static readonly Vector2 ButtonSize = new(250, 250);
-    private static readonly Vector2 ButtonOffset = new(330, -560);
+    /// <summary>The offer's width; a caption over it keeps to the same column.</summary>
+    internal const float OFFER_WIDTH = 230f;
+
+    private static readonly Vector2 ButtonSize = new(OFFER_WIDTH, OFFER_WIDTH);
+
+    // Between the backpack bar on the left edge and the climber, below the hint and the no-network notice.
+    private static readonly Vector2 ButtonCentre = new(292, 620);
 
     /// <summary>Registers every booster template on the host.</summary>
     public static void Register(GameHost host)
@@ -70,10 +76,7 @@ public static class BoosterTemplates
     /// <summary>The round offer button beside the booster: a face in the booster's colours with its icon, and the free, ready or lock badge.</summary>
     internal static SceneObject OfferButton(SceneObject root, UiIcon icon, Rgba top, Rgba bottom)
     {
-        var button = UiElements.Placed(root, BUTTON, Vector2.Zero, Vector2.Zero, ButtonSize);
-        var anchor = button.AddComponent<WorldAnchor>();
-        anchor.Target = root.Transform;
-        anchor.Offset = ButtonOffset;
+        var button = UiElements.Placed(root, BUTTON, Vector2.Zero, ButtonCentre, ButtonSize);
         var group = button.AddComponent<FadeGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
@@ -83,12 +86,12 @@ public static class BoosterTemplates
         face.Outline = Rgba.White;
         face.PointerTarget = true;
         UiLook.Gloss(button, ButtonSize);
-        UiLook.Icon(button, "Icon", icon, new Vector2(0, -10), 140);
+        UiLook.Icon(button, "Icon", icon, new Vector2(0, -10), 128);
 
-        var badgeAt = new Vector2(0, 112);
-        var free = UiElements.Paint(UiLook.At(button, FREE_ICON, badgeAt, new Vector2(170, 70)), Palette.Go, 35, Palette.GoLow);
+        var badgeAt = new Vector2(0, 104);
+        var free = UiElements.Paint(UiLook.At(button, FREE_ICON, badgeAt, new Vector2(160, 66)), Palette.Go, 33, Palette.GoLow);
         free.Outline = Rgba.White;
-        UiElements.Text(UiLook.At(free.SceneObject, "Label", Vector2.Zero, new Vector2(160, 64)), "FREE", 46, Rgba.White);
+        UiElements.Text(UiLook.At(free.SceneObject, "Label", Vector2.Zero, new Vector2(150, 60)), "FREE", 44, Rgba.White);
 
         var ready = UiElements.Paint(UiLook.At(button, READY_ICON, badgeAt, new Vector2(110, 70)), Palette.Ad, 35, Palette.AdLow);
         ready.Outline = Rgba.White;

@@ -47,8 +47,8 @@ internal static class ChestBoosterBuilder
         lid.AddComponent(new PolygonVisual { Points = [new(0.38f, -0.1f), new(0.52f, -0.1f), new(0.52f, 0.06f), new(0.38f, 0.06f)], Color = Palette.Gold, GradientBottom = Palette.Boosters.BandLow, SortingOrder = 10 });
 
         var button = BoosterTemplates.OfferButton(root, Icon(type), Palette.Gold, Palette.Boosters.BandLow);
-        var pill = UiElements.Paint(UiLook.At(button, CAPTION, new Vector2(0, -180), new Vector2(320, 92)), Palette.NightPanel, 46);
-        var caption = UiElements.Text(UiLook.At(pill.SceneObject, "Label", Vector2.Zero, new Vector2(310, 86)), string.Empty, 60, Palette.Gold);
+        var pill = UiElements.Paint(UiLook.At(button, CAPTION, new Vector2(0, -166), new Vector2(BoosterTemplates.OFFER_WIDTH, 80)), Palette.NightPanel, 40);
+        var caption = UiElements.Text(UiLook.At(pill.SceneObject, "Label", Vector2.Zero, new Vector2(BoosterTemplates.OFFER_WIDTH - 14, 74)), string.Empty, 44, Palette.Gold);
         var activator = BoosterTemplates.Activator(root);
         var booster = root.AddComponent<ChestBooster>();
         booster.m_Activator = activator;

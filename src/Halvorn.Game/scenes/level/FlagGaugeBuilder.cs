@@ -19,7 +19,8 @@ internal static class FlagGaugeBuilder
 
     public const float GAUGE_X = 1016f;
     public const float TOP_Y = 360f;
-    public const float BOTTOM_Y = 1500f;
+    /// <summary>The foot of the track, above the start screen's upgrade cards so the flag at height 0 stands clear of them.</summary>
+    public const float BOTTOM_Y = 1224f;
 
 
     /// <summary>Builds the gauge's canvas at the scene's root and returns its flags, hidden until a height is set.</summary>

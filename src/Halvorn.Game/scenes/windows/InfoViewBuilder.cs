@@ -92,14 +92,15 @@ internal static class InfoViewBuilder
         return slider;
     }
 
-    // Low on the left, clear of the ad SDK's mediation debugger that a development build opens at the top.
+    // Low on the left, clear of the ad SDK's mediation debugger that a development build opens at the top: left of the climber,
+    // below the boosters' offers and above the start screen's upgrade cards.
     private static SceneObject DebugPanel(SceneObject window)
     {
-        var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(250, 1290), new Vector2(460, 520));
-        UiElements.Paint(panel, Palette.InfoBar.DebugBack, 28);
-        var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 30, Palette.DebugInk);
+        var panel = UiElements.Placed(window, DEBUG_PANEL, Vector2.Zero, new Vector2(178, 1018), new Vector2(316, 480));
+        UiElements.Paint(panel, Palette.InfoBar.DebugBack, 24);
+        var text = UiElements.Text(UiElements.Stretched(panel, "DebugText"), string.Empty, 22, Palette.DebugInk);
         text.Alignment = TextAlign.Left;
-        text.SceneObject.GetComponent<UiRect>()!.Stretch(24);
+        text.SceneObject.GetComponent<UiRect>()!.Stretch(12);
         panel.AddComponent<DebugInfo>().m_TextField = text;
         return panel;
     }

@@ -27,7 +27,7 @@ internal static class LevelWindowBuilder
     private static readonly Vector2 HintSize = new(640, 72);
 
     // Below the no-network notice, which shows over the climb from the top of the frame.
-    private static readonly Vector2 HintCentre = new(Canvas.ReferenceWidth / 2, 330);
+    private static readonly Vector2 HintCentre = new(Canvas.ReferenceWidth / 2, 360);
 
     public static LevelScreen Build(SceneObject uiRoot)
     {

@@ -23,6 +23,7 @@ internal static class PauseWindowBuilder
     {
         var window = UiLook.HiddenWindow(uiRoot, nameof(WindowType.PauseWindow));
         var pause = window.AddComponent<PauseWindow>();
+        pause.m_ShownSortOrder = PreloaderScene.LOADER_SORT_ORDER + 1;
 
         UiElements.Paint(UiElements.Stretched(window, "Backdrop"), Palette.Pause.Dim).PointerTarget = true;
         var panel = UiLook.ShadowedPanel(window, "Panel", PanelCentre, PanelSize, 56, Palette.Card, Palette.CardLow, Vector2.Zero);

@@ -24,11 +24,12 @@ internal static class StartWindowBuilder
     public const string NO_AD_NOTE = "NoAdNote";
     public const string START_LABEL = "START";
 
-    private const float CARDS_Y = 1400f;
-    private static readonly Vector2 CardSize = new(310, 400);
+    // Low enough that the climber standing on the ground shows whole above the cards, feet included.
+    private const float CARDS_Y = 1444f;
+    private static readonly Vector2 CardSize = new(310, 330);
     private static readonly Vector2 StartSize = new(660, 220);
     private static readonly Vector2 StartCentre = new(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight - 190);
-    private static readonly Vector2 CostSize = new(250, 88);
+    private static readonly Vector2 CostSize = new(250, 76);
 
     /// <summary>Builds the window under the canvas root.</summary>
     public static StartScreen Build(SceneObject uiRoot)
@@ -49,8 +50,11 @@ internal static class StartWindowBuilder
 
     private static void Title(SceneObject window)
     {
-        var title = UiElements.Placed(window, "Title", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 420), new Vector2(960, 170));
-        UiLook.ShadowedText(title, "Text", PreloaderWindowBuilder.TITLE, Vector2.Zero, new Vector2(960, 170), 124, Rgba.White, Palette.TextShadow);
+        // On a dark plate, so the white letters read on every mountain, the bright ice included; narrow enough to clear the height gauge.
+        var size = new Vector2(820, 160);
+        var title = UiElements.Placed(window, "Title", Vector2.Zero, new Vector2(Canvas.ReferenceWidth / 2, 420), size);
+        UiElements.Paint(title, Palette.Start.TitlePlate, size.Y / 2).Outline = Palette.Start.TitlePlateRim;
+        UiLook.ShadowedText(title, "Text", PreloaderWindowBuilder.TITLE, Vector2.Zero, size - new Vector2(40, 20), 124, Rgba.White, Palette.TextShadow);
     }
 
     private static Button SettingsButton(SceneObject window)
@@ -82,25 +86,25 @@ internal static class StartWindowBuilder
         face.PointerTarget = true;
         var card = face.SceneObject;
 
-        UiElements.Paint(UiLook.At(card, "Badge", new Vector2(0, -104), new Vector2(140, 140)), badge, 70);
-        UiLook.Icon(card, "Icon", icon, new Vector2(0, -104), 104);
-        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, 0), new Vector2(270, 60)), title, 46, Palette.Ink);
-        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 50), new Vector2(270, 50)), string.Empty, 38, Palette.InkSoft);
+        UiElements.Paint(UiLook.At(card, "Badge", new Vector2(0, -92), new Vector2(116, 116)), badge, 58);
+        UiLook.Icon(card, "Icon", icon, new Vector2(0, -92), 88);
+        UiElements.Text(UiLook.At(card, "Title", new Vector2(0, 4), new Vector2(270, 52)), title, 42, Palette.Ink);
+        var level = UiElements.Text(UiLook.At(card, "Level", new Vector2(0, 46), new Vector2(270, 40)), string.Empty, 34, Palette.InkSoft);
 
         var buy = CostPill(card, "BuyPill", Palette.Go, Palette.GoLow);
         var adPill = CostPill(card, "AdPill", Palette.Ad, Palette.AdLow);
-        UiLook.Icon(card, "Coin", UiIcon.Coin, new Vector2(-72, 128), 60);
-        var cost = UiElements.Text(UiLook.At(card, COST, new Vector2(22, 128), new Vector2(150, 70)), string.Empty, 52, Rgba.White);
+        UiLook.Icon(card, "Coin", UiIcon.Coin, new Vector2(-72, 114), 56);
+        var cost = UiElements.Text(UiLook.At(card, COST, new Vector2(22, 114), new Vector2(150, 64)), string.Empty, 48, Rgba.White);
 
-        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(122, -168), new Vector2(84, 84)), Palette.AdLow, 42, Palette.Ad);
+        var adBadge = UiElements.Paint(UiLook.At(card, "AdBadge", new Vector2(120, -128), new Vector2(72, 72)), Palette.AdLow, 36, Palette.Ad);
         adBadge.Outline = Rgba.White;
-        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(4, 0), 46).SceneObject;
+        var ready = UiLook.Icon(adBadge.SceneObject, "ReadyIcon", UiIcon.Play, new Vector2(3, 0), 40).SceneObject;
 
         // While the ad is on its way the whole card takes the disabled look, so the locks are dark discs that stay readable through it.
-        var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -104), new Vector2(140, 140)), Palette.LockDisc, 70);
+        var lockIcon = UiElements.Paint(UiLook.At(card, "LockIcon", new Vector2(0, -92), new Vector2(116, 116)), Palette.LockDisc, 58);
         lockIcon.Icon = UiIcon.Lock;
         lockIcon.SceneObject.SetActive(false);
-        var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", UiIcon.Lock, Vector2.Zero, 44).SceneObject;
+        var badgeLock = UiLook.Icon(adBadge.SceneObject, "BadgeLock", UiIcon.Lock, Vector2.Zero, 38).SceneObject;
         badgeLock.SetActive(false);
 
         var rewarded = card.AddComponent<GetRewardedButton>();
@@ -154,7 +158,7 @@ internal static class StartWindowBuilder
 
     private static SceneObject CostPill(SceneObject card, string name, Rgba top, Rgba bottom)
     {
-        var pill = UiElements.Paint(UiLook.At(card, name, new Vector2(0, 128), CostSize), top, CostSize.Y / 2, bottom);
+        var pill = UiElements.Paint(UiLook.At(card, name, new Vector2(0, 114), CostSize), top, CostSize.Y / 2, bottom);
         UiLook.Gloss(pill.SceneObject, CostSize);
         return pill.SceneObject;
     }
