@@ -39,10 +39,15 @@ public sealed class ScreenLayoutTests
         ScreenItem.Elements("stamina chest offer", ElementPaths.CHEST_STAMINA_BTTN),
         ScreenItem.Elements("drink offer", DRINK),
         ScreenItem.Climber("climber"),
+        ScreenItem.Elements("stamina bar", ElementPaths.STAMINA_BAR),
+        ScreenItem.Elements("stamina callout", ElementPaths.STAMINA_HINT),
     ];
 
-    /// <summary>Pairs that may meet: the development build's debug overlay has no room of its own beside a backpack bar of three or four slots, and lies under its lowest slots.</summary>
-    private static readonly (string, string)[] Allowed = [("debug overlay", "backpack bar")];
+    /// <summary>
+    /// Pairs that may meet: the development build's debug overlay has no room of its own beside a backpack bar of three or four
+    /// slots, and lies under its lowest slots; the start button covers the climb button, and the stamina bar on it, until the level starts.
+    /// </summary>
+    private static readonly (string, string)[] Allowed = [("debug overlay", "backpack bar"), ("start button", "stamina bar")];
 
     [Theory]
     [InlineData(1)]

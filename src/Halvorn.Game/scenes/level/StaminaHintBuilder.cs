@@ -27,7 +27,7 @@ internal static class StaminaHintBuilder
     {
         var barCentre = StaminaBarBuilder.Centre;
         var root = UiElements.Stretched(canvas, NAME);
-        var panelCentre = new Vector2(Canvas.ReferenceWidth / 2, barCentre.Y - (StaminaBarBuilder.Size.Y / 2) - ArrowSize.Y - (PanelSize.Y / 2) + 6);
+        var panelCentre = new Vector2(Canvas.ReferenceWidth / 2, barCentre.Y - (StaminaBarBuilder.Size.Y / 2) - ArrowSize.Y - (PanelSize.Y / 2) - 6);
         var callout = UiElements.Placed(root, CALLOUT, Vector2.Zero, panelCentre, PanelSize);
         var panel = UiElements.Paint(callout, Palette.StaminaHint.Panel, PanelSize.Y / 2);
         panel.Outline = Palette.StaminaBar.Red;

@@ -81,9 +81,10 @@ internal static class InfoViewBuilder
             UiElements.Paint(UiLook.At(bar, "Notch" + i, new Vector2(x, 0), new Vector2(4, ProgressSize.Y - 14)), Palette.InfoBar.Notch, 2);
         }
 
-        // A child of the bar, so it hides with it beyond the levels the bar spans.
+        // On the bar and a child of it, so it hides with it beyond the levels the bar spans and leaves the room below
+        // the bar to the no-network notice.
         var range = string.Format(CultureInfo.InvariantCulture, "Levels 1\u2013{0}", levels);
-        UiLook.ShadowedText(bar, RANGE, range, new Vector2(0, (ProgressSize.Y / 2) + 26), new Vector2(400, 40), 32, Palette.InfoBar.RangeInk, Palette.TextShadow);
+        UiLook.ShadowedText(bar, RANGE, range, Vector2.Zero, new Vector2(400, ProgressSize.Y - 6), 28, Palette.InfoBar.RangeInk, Palette.TextShadow);
 
         var slider = bar.AddComponent<Slider>();
         var follower = bar.AddComponent<SliderFill>();
