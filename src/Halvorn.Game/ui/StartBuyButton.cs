@@ -1,6 +1,7 @@
 using System.Globalization;
 using Halvorn.Advertising;
 using Halvorn.Host;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
@@ -123,6 +124,7 @@ public sealed class StartBuyButton : Component
             return;
         }
 
+        PlaySound(SoundClip.NoCoins);
         Lock();
         m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, Unlock, Unlock);
     }
@@ -153,9 +155,13 @@ public sealed class StartBuyButton : Component
     private void ApplyPurchase()
     {
         m_CheckedValue!.Value = m_CheckedValue.Value + 1;
+        PlaySound(SoundClip.Purchase);
         OnSuccessEvent.Invoke();
         UpdateView();
     }
+
+    // The windows' sound player sits on the canvas root above every window.
+    private void PlaySound(SoundClip clip) => SceneObject.GetComponentInParent<AudioPlayerCustom>()?.PlaySound(clip);
 
     private void ShowState(int cost, float balance)
     {
