@@ -51,7 +51,7 @@ internal static class SoundSynth
             low += (white - low) * 0.35f;
             var crunch = (white - low) * MathF.Exp(-t * 55f);
             var knock = MathF.Sin(MathF.Tau * 150f * t) * MathF.Exp(-t * 40f);
-            pcm[i] = ((crunch * 0.55f) + (knock * 0.5f)) * Envelope(t, 0.002f, 0.11f);
+            pcm[i] = ((crunch * 0.36f) + (knock * 0.33f)) * Envelope(t, 0.002f, 0.11f);
         }
 
         return pcm;
@@ -89,7 +89,7 @@ internal static class SoundSynth
             phase += frequency / SampleRate;
             phase -= MathF.Floor(phase);
             var triangle = (4f * MathF.Abs(phase - 0.5f)) - 1f;
-            pcm[i] = triangle * 0.4f * Envelope(t, 0.01f, length, 0.05f);
+            pcm[i] = triangle * 0.3f * Envelope(t, 0.01f, length, 0.05f);
         }
 
         return pcm;
@@ -117,7 +117,7 @@ internal static class SoundSynth
         var pcm = new float[Frames(length)];
         AddNote(pcm, 0, Note(83), 0.08f, 0.3f, Bell);
         AddNote(pcm, Frames(0.06f), Note(88), length - 0.06f, 0.35f, Bell);
-        return pcm;
+        return Normalised(pcm, 0.35f);
     }
 
     // Quick bell notes rising to a chord that rings for the rest of the sound.
@@ -241,7 +241,7 @@ internal static class SoundSynth
             pcm[i] = (thud + spring) * Envelope(t, 0.002f, length, 0.08f);
         }
 
-        return Normalised(pcm, 0.45f);
+        return Normalised(pcm, 0.38f);
     }
 
     // Lifting off: a soft whistle gliding up with a gentle wobble over a breath of air.
@@ -261,7 +261,7 @@ internal static class SoundSynth
             pcm[i] = (whistle + air) * Envelope(t, 0.12f, length, 0.25f);
         }
 
-        return Normalised(pcm, 0.3f);
+        return Normalised(pcm, 0.24f);
     }
 
     // Three gulps, each a quick upward bloop, then a bright sip of relief.
@@ -283,7 +283,7 @@ internal static class SoundSynth
 
         AddNote(pcm, Frames(0.36f), Note(84), 0.29f, 0.25f, Bell);
         AddNote(pcm, Frames(0.40f), Note(91), 0.25f, 0.2f, Bell);
-        return Normalised(pcm, 0.35f);
+        return Normalised(pcm, 0.3f);
     }
 
     // The backpack booster goes: a rising swish with a tone riding it.
