@@ -3,7 +3,7 @@ using Halvorn.Host.Audio;
 
 namespace Halvorn.Desktop.Tests.Audio;
 
-/// <summary>The child process of the player tests: opens the player, plays every sound (some at once) and records what it saw.</summary>
+/// <summary>The child process of the player tests: opens the player, plays every sound (some at once) and the music through a pause, a change and a stop, and records what it saw.</summary>
 internal static class AudioCheckChild
 {
     public const string ResultsName = "audio.txt";
@@ -15,6 +15,7 @@ internal static class AudioCheckChild
         using (var player = new RaylibAudioPlayer(warnings.Add))
         {
             player.PlayOneShot(SoundClip.Step);
+            player.PlayMusic(MusicTheme.Ice);
             player.Open();
             device = player.HasDevice;
             foreach (var clip in Enum.GetValues<SoundClip>())
@@ -29,6 +30,21 @@ internal static class AudioCheckChild
 
             player.PlayOneShot((SoundClip)(-1));
             player.PlayOneShot(SoundClip.Click, 7f);
+            player.PlayOneShot(SoundClip.Coin, 1f, 0f);
+            player.PlayOneShot(SoundClip.Coin, 1f, float.NaN);
+            player.PlayOneShot(SoundClip.Coin, 1f, 1.5f);
+
+            // The music's feeder runs on its own thread; it is given time to feed through a pause, a change of theme and a stop.
+            Thread.Sleep(200);
+            player.Pause();
+            player.PlayOneShot(SoundClip.Win);
+            player.PlayMusic(MusicTheme.Night);
+            Thread.Sleep(100);
+            player.Resume();
+            Thread.Sleep(200);
+            player.StopMusic();
+            Thread.Sleep(100);
+            player.PlayMusic((MusicTheme)(-1));
         }
 
         File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings.Select((warning, i) => $"warning{i}={warning}")]);

@@ -7,24 +7,27 @@ public sealed class MusicSynthTests
 {
     public static TheoryData<MusicTheme> Themes => [.. Enum.GetValues<MusicTheme>()];
 
-    // Played over and over, the last sample runs straight into the first: the step across the seam is no bigger than the loop's
-    // own steps between neighbours, so it plays without a gap or a click.
+    // Played over and over, the last samples run straight into the first: the bend across the seam (how far a sample is from the line
+    // through the two before it) is no bigger than anywhere inside the loop, so it plays without a gap or a click.
     [Theory]
     [MemberData(nameof(Themes))]
     public void Each_theme_is_a_soft_loop_of_a_few_bars_whose_end_meets_its_start(MusicTheme theme)
     {
         var pcm = MusicSynth.Make(theme)!;
+        var n = pcm.Length;
         var peak = 0f;
-        var steepest = 0f;
-        for (var i = 1; i < pcm.Length; i++)
+        var sharpest = 0f;
+        for (var i = 2; i < n; i++)
         {
             peak = MathF.Max(peak, MathF.Abs(pcm[i]));
-            steepest = MathF.Max(steepest, MathF.Abs(pcm[i] - pcm[i - 1]));
+            sharpest = MathF.Max(sharpest, Bend(pcm[i - 2], pcm[i - 1], pcm[i]));
         }
 
-        Assert.InRange(pcm.Length / (float)SoundSynth.SampleRate, 6f, 20f);
+        var seam = MathF.Max(Bend(pcm[n - 2], pcm[n - 1], pcm[0]), Bend(pcm[n - 1], pcm[0], pcm[1]));
+
+        Assert.InRange(n / (float)SoundSynth.SampleRate, 6f, 20f);
         Assert.Equal(MusicSynth.Peak, peak, 3);
-        Assert.True(MathF.Abs(pcm[0] - pcm[^1]) <= steepest, $"{theme}: the seam steps {MathF.Abs(pcm[0] - pcm[^1])}, the loop at most {steepest}");
+        Assert.True(seam <= sharpest, $"{theme}: the seam bends by {seam}, the loop at most by {sharpest}");
     }
 
     [Fact]
@@ -37,4 +40,6 @@ public sealed class MusicSynthTests
 
     [Fact]
     public void Unknown_themes_make_no_music() => Assert.Null(MusicSynth.Make((MusicTheme)(-1)));
+
+    private static float Bend(float a, float b, float c) => MathF.Abs(c - ((2f * b) - a));
 }
