@@ -193,17 +193,17 @@ public sealed class GameSoundTests
     }
 
     [Theory]
-    [InlineData(new[] { 0.0, 0.3, 0.6, 0.9 }, new[] { 0, 1, 2, 3 })]
-    [InlineData(new[] { 0.0, 0.3, 1.2, 1.5 }, new[] { 0, 1, 0, 1 })]
-    [InlineData(new[] { 0.0, 0.05, 0.1, 0.15, 0.2 }, new[] { 0, -1, 2, -1, 4 })]
-    [InlineData(new[] { 0.0, 0.1, 0.2, 0.3, 0.4, 0.5, 0.6, 0.7, 0.8, 0.9, 1.0 }, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 8, 8 })]
-    public void Coin_pops_in_a_run_rise_a_tone_each_up_to_the_top_and_pops_too_close_are_let_go(double[] times, int[] steps)
+    [InlineData(new[] { 0.0, 0.3, 0.6, 0.9 }, new[] { 0, 2, 4, 5 })]
+    [InlineData(new[] { 0.0, 0.3, 1.2, 1.5 }, new[] { 0, 2, 0, 2 })]
+    [InlineData(new[] { 0.0, 0.05, 0.1, 0.15, 0.2 }, new[] { 0, -1, 4, -1, 7 })]
+    [InlineData(new[] { 0.0, 0.2, 0.4, 0.6, 0.8, 1.0, 1.2, 1.4 }, new[] { 0, 2, 4, 5, 7, 7, 7, 7 })]
+    public void Coin_pops_in_a_run_climb_the_scale_to_the_fifth_and_stay_there_and_pops_too_close_are_let_go(double[] times, int[] semitones)
     {
         var pops = new CoinPops();
 
-        var heard = times.Select(t => pops.Pop(t) is { } voice ? (int)Math.Round(Math.Log(voice.Pitch) / Math.Log(CoinPops.STEP_RATIO)) : -1);
+        var heard = times.Select(t => pops.Pop(t) is { } voice ? (int)Math.Round(12 * Math.Log2(voice.Pitch)) : -1);
 
-        Assert.Equal(steps, heard);
+        Assert.Equal(semitones, heard);
     }
 
     [Fact]
