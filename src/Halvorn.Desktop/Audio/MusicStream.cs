@@ -25,6 +25,7 @@ internal sealed class MusicStream : IDisposable
     private readonly MusicDucking _ducking = new();
     private readonly Thread _feeder;
     private readonly AudioStream _stream;
+    private MusicTheme? _wanted;
     private Loop? _current;
     private Loop? _leaving;
     private bool _paused;
@@ -40,29 +41,12 @@ internal sealed class MusicStream : IDisposable
         _feeder.Start();
     }
 
-    /// <summary>Loops the theme; the one already looping goes on.</summary>
+    /// <summary>Loops the theme; the one already looping goes on. A loop is made on the feeder's thread, so the game's frame never waits for it.</summary>
     public void Play(MusicTheme theme)
     {
         lock (_gate)
         {
-            if (_current?.Theme == theme)
-            {
-                return;
-            }
-
-            if (!_loops.TryGetValue(theme, out var samples))
-            {
-                if (MusicSynth.Make(theme) is not { } made)
-                {
-                    return;
-                }
-
-                _loops[theme] = samples = made;
-            }
-
-            Leave();
-            _current = new Loop(theme, samples, 0, _started ? 0f : 1f, Rising: true);
-            Start();
+            _wanted = theme;
         }
     }
 
@@ -71,8 +55,7 @@ internal sealed class MusicStream : IDisposable
     {
         lock (_gate)
         {
-            Leave();
-            _current = null;
+            _wanted = null;
         }
     }
 
@@ -150,6 +133,7 @@ internal sealed class MusicStream : IDisposable
         var last = Stopwatch.GetTimestamp();
         while (!_closing)
         {
+            Follow();
             var now = Stopwatch.GetTimestamp();
             var seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
@@ -163,6 +147,39 @@ internal sealed class MusicStream : IDisposable
             }
 
             Thread.Sleep(10);
+        }
+    }
+
+    // Takes up the theme asked for last; only this thread makes loops and keeps them.
+    private void Follow()
+    {
+        MusicTheme? wanted;
+        lock (_gate)
+        {
+            wanted = _wanted;
+            if (wanted == _current?.Theme)
+            {
+                return;
+            }
+        }
+
+        float[]? samples = null;
+        if (wanted is { } theme && !_loops.TryGetValue(theme, out samples) && MusicSynth.Make(theme) is { } made)
+        {
+            _loops[theme] = samples = made;
+        }
+
+        lock (_gate)
+        {
+            // Asked for another while this one was made: the next round takes that up.
+            if (_wanted != wanted)
+            {
+                return;
+            }
+
+            Leave();
+            _current = wanted is { } chosen && samples is not null ? new Loop(chosen, samples, 0, _started ? 0f : 1f, Rising: true) : null;
+            Start();
         }
     }
 

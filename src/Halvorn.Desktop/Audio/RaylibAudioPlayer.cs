@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvorn.Host.Audio;
 using Raylib_cs;
 
@@ -9,8 +10,12 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
 {
     private const int VoicesPerSound = 4;
 
+    // Two plays of one sound closer than this (two slots charged by one step) would only sound as one, twice as loud.
+    private static readonly TimeSpan SameMoment = TimeSpan.FromMilliseconds(15);
+
     private readonly Dictionary<SoundClip, SoundVoices> _sounds = [];
     private readonly Dictionary<SoundClip, float> _lengths = [];
+    private readonly Dictionary<SoundClip, long> _started = [];
     private readonly Action<string> _warn;
     private bool _opened;
     private bool _deviceOpen;
@@ -89,6 +94,13 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
             return;
         }
 
+        var now = Stopwatch.GetTimestamp();
+        if (_started.TryGetValue(sound, out var last) && Stopwatch.GetElapsedTime(last, now) < SameMoment)
+        {
+            return;
+        }
+
+        _started[sound] = now;
         var rate = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
         voices.Play(Math.Clamp(volume, 0f, 1f), rate);
         _music?.Duck(_lengths[sound] / rate);
