@@ -103,7 +103,10 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
         _started[sound] = now;
         var rate = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
         voices.Play(Math.Clamp(volume, 0f, 1f), rate);
-        _music?.Duck(_lengths[sound] / rate);
+        if (SoundSynth.Ducks(sound))
+        {
+            _music?.Duck(_lengths[sound] / rate);
+        }
     }
 
     /// <summary>Loops the theme's music; before the device opens it is kept and starts when it does.</summary>

@@ -14,6 +14,10 @@ internal static class SoundSynth
     private static readonly float[] BellRatios = [1f, 2.76f, 5.4f];
     private static readonly float[] BellLevels = [1f, 0.3f, 0.1f];
 
+    /// <summary>True for a sound the music dips under: one that tells of an event. The step, the coin, the click and the breathing come too
+    /// often for that: under a climb the music would never come back up.</summary>
+    public static bool Ducks(SoundClip sound) => sound is not (SoundClip.Step or SoundClip.Coin or SoundClip.Click or SoundClip.Breath);
+
     /// <summary>The samples of a sound, or null for one it does not make.</summary>
     public static float[]? Make(SoundClip sound) => sound switch
     {
