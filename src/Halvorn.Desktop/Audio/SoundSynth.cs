@@ -42,23 +42,26 @@ internal static class SoundSynth
         _ => null,
     };
 
-    // An axe biting ice: a burst of bright noise over a low knock, both dying within a tenth of a second.
+    // An axe biting ice: a burst of crisp noise over a low knock, both dying within a tenth of a second. The crunch is kept below the
+    // hiss, as it comes several times a second for the whole climb.
     private static float[] Step()
     {
         var pcm = new float[Frames(0.11f)];
         var noise = new Noise(0x9E3779B9u);
-        var low = 0f;
+        var upper = new LowPass();
+        var upperAgain = new LowPass();
+        var lower = new LowPass();
         for (var i = 0; i < pcm.Length; i++)
         {
             var t = i / (float)SampleRate;
-            var white = noise.Next();
-            low += (white - low) * 0.35f;
-            var crunch = (white - low) * MathF.Exp(-t * 55f);
+            var soft = upperAgain.Next(upper.Next(noise.Next(), 3500f), 3500f);
+            var band = soft - lower.Next(soft, 700f);
+            var crunch = band * MathF.Exp(-t * 55f);
             var knock = MathF.Sin(MathF.Tau * 150f * t) * MathF.Exp(-t * 40f);
-            pcm[i] = ((crunch * 0.36f) + (knock * 0.33f)) * Envelope(t, 0.002f, 0.11f);
+            pcm[i] = ((crunch * 1.6f) + (knock * 0.33f)) * Envelope(t, 0.002f, 0.11f);
         }
 
-        return pcm;
+        return Normalised(pcm, 0.45f);
     }
 
     // A little fanfare: C, E, G rising quickly, then the C major chord an octave up ringing out.
