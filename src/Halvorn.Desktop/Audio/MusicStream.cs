@@ -89,6 +89,18 @@ internal sealed class MusicStream : IDisposable
         }
     }
 
+    /// <summary>True while the stream plays: a theme taken up, started, and not paused.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return Raylib.IsAudioStreamPlaying(_stream);
+            }
+        }
+    }
+
     /// <summary>A sound of the given length starts: the music dips under it.</summary>
     public void Duck(float seconds)
     {

@@ -86,6 +86,9 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     /// <summary>True when sounds are actually played: opened, with a device.</summary>
     public bool HasDevice => _deviceOpen;
 
+    /// <summary>True while the music is heard: a device, a theme, and no pause.</summary>
+    internal bool IsMusicPlaying => _music?.IsPlaying ?? false;
+
     /// <summary>Plays a sound once at a volume from 0 to 1 and a pitch from a quarter to four; a sound it did not make, no device, or a pause plays nothing.</summary>
     public void PlayOneShot(SoundClip sound, float volume = 1f, float pitch = 1f)
     {

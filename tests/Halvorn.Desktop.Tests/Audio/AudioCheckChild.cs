@@ -11,6 +11,7 @@ internal static class AudioCheckChild
     public static int Run(string folder)
     {
         var warnings = new List<string>();
+        var music = new List<string>();
         bool device;
         using (var player = new RaylibAudioPlayer(warnings.Add))
         {
@@ -34,20 +35,32 @@ internal static class AudioCheckChild
             player.PlayOneShot(SoundClip.Coin, 1f, float.NaN);
             player.PlayOneShot(SoundClip.Coin, 1f, 1.5f);
 
-            // The music's feeder runs on its own thread; it is given time to feed through a pause, a change of theme and a stop.
-            Thread.Sleep(200);
+            // The music's feeder makes the loop and feeds it on its own thread; it is given time through a pause, a change of theme and a stop.
+            music.Add($"asked={Playing(player)}");
             player.Pause();
+            music.Add($"paused={player.IsMusicPlaying}");
             player.PlayOneShot(SoundClip.Win);
             player.PlayMusic(MusicTheme.Night);
             Thread.Sleep(100);
             player.Resume();
-            Thread.Sleep(200);
+            music.Add($"resumed={Playing(player)}");
             player.StopMusic();
             Thread.Sleep(100);
             player.PlayMusic((MusicTheme)(-1));
         }
 
-        File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings.Select((warning, i) => $"warning{i}={warning}")]);
+        File.WriteAllLines(Path.Combine(folder, ResultsName), [$"device={device}", $"warnings={warnings.Count}", .. warnings.Select((warning, i) => $"warning{i}={warning}"), .. music]);
         return 0;
+    }
+
+    // Up to 3 s for the feeder to make the loop and start the stream.
+    private static bool Playing(RaylibAudioPlayer player)
+    {
+        for (var i = 0; i < 300 && !player.IsMusicPlaying; i++)
+        {
+            Thread.Sleep(10);
+        }
+
+        return player.IsMusicPlaying;
     }
 }
