@@ -35,7 +35,20 @@ public sealed class MusicSynthTests
     {
         var loops = Enum.GetValues<MusicTheme>().Select(theme => MusicSynth.Make(theme)!).ToList();
 
-        Assert.Equal(loops.Count, loops.Select(l => l.Length).Distinct().Count());
+        // Over their first two seconds, every two loops differ by more than a tenth of their level.
+        for (var a = 0; a < loops.Count; a++)
+        {
+            for (var b = a + 1; b < loops.Count; b++)
+            {
+                var difference = 0.0;
+                for (var i = 0; i < 2 * SoundSynth.SampleRate; i++)
+                {
+                    difference += Math.Pow(loops[a][i] - loops[b][i], 2);
+                }
+
+                Assert.True(Math.Sqrt(difference / (2 * SoundSynth.SampleRate)) > MusicSynth.Peak / 10, $"themes {a} and {b} sound alike");
+            }
+        }
     }
 
     [Fact]
