@@ -65,7 +65,23 @@ internal sealed class BenchLevel : IDisposable
 
     private sealed class SilentAudio : IAudioPlayer
     {
-        public void PlayOneShot(SoundClip sound, float volume = 1f)
+        public void PlayOneShot(SoundClip sound, float volume = 1f, float pitch = 1f)
+        {
+        }
+
+        public void PlayMusic(MusicTheme theme)
+        {
+        }
+
+        public void StopMusic()
+        {
+        }
+
+        public void Pause()
+        {
+        }
+
+        public void Resume()
         {
         }
     }

@@ -6,7 +6,23 @@ namespace Halvorn.Desktop.Audio;
 /// <remarks>The host's default player records every sound for tests; a run of many levels would keep them all.</remarks>
 public sealed class SilentAudioPlayer : IAudioPlayer
 {
-    public void PlayOneShot(SoundClip sound, float volume = 1f)
+    public void PlayOneShot(SoundClip sound, float volume = 1f, float pitch = 1f)
+    {
+    }
+
+    public void PlayMusic(MusicTheme theme)
+    {
+    }
+
+    public void StopMusic()
+    {
+    }
+
+    public void Pause()
+    {
+    }
+
+    public void Resume()
     {
     }
 }

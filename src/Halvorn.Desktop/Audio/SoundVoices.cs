@@ -7,12 +7,14 @@ internal sealed class SoundVoices
 {
     private readonly Sound _source;
     private readonly Sound[] _voices;
+    private readonly bool[] _held;
     private int _next;
 
     public SoundVoices(Sound source, int count)
     {
         _source = source;
         _voices = new Sound[count];
+        _held = new bool[count];
         _voices[0] = source;
         for (var i = 1; i < count; i++)
         {
@@ -20,7 +22,7 @@ internal sealed class SoundVoices
         }
     }
 
-    public void Play(float volume)
+    public void Play(float volume, float pitch)
     {
         var pick = _next;
         for (var i = 0; i < _voices.Length; i++)
@@ -35,7 +37,34 @@ internal sealed class SoundVoices
 
         _next = (pick + 1) % _voices.Length;
         Raylib.SetSoundVolume(_voices[pick], volume);
+        Raylib.SetSoundPitch(_voices[pick], pitch);
         Raylib.PlaySound(_voices[pick]);
+    }
+
+    /// <summary>Holds the voices that are ringing.</summary>
+    public void Pause()
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            _held[i] = Raylib.IsSoundPlaying(_voices[i]);
+            if (_held[i])
+            {
+                Raylib.PauseSound(_voices[i]);
+            }
+        }
+    }
+
+    /// <summary>Lets the voices that <see cref="Pause"/> held ring on.</summary>
+    public void Resume()
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            if (_held[i])
+            {
+                Raylib.ResumeSound(_voices[i]);
+                _held[i] = false;
+            }
+        }
     }
 
     public void Unload()

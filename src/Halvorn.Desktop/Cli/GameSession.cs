@@ -110,7 +110,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             ContentRoot = ContentRootFor(options),
             Prefs = store,
-            Audio = audio,
+            Audio = options.Debug ? new LoggedAudioPlayer(audio, earlyLog.Info) : audio,
         });
         host.Log.AddSink(logFile);
         host.Log.AddSink(stderr);

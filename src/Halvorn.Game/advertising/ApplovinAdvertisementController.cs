@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Ui;
 using Halvorn.Platform;
 
@@ -107,6 +108,7 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
         }
 
         ShowStubBack();
+        PlaySound(SoundClip.AdOpen);
         m_ApplovinInterstitial.ShowAdvertisement();
         return true;
     }
@@ -121,6 +123,7 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
         }
 
         ShowStubBack();
+        PlaySound(SoundClip.AdOpen);
         if (SettingsHolder.Instance.DisableAdvertising)
         {
             OnRewardedComplete(true);
@@ -207,6 +210,7 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
         if (result)
         {
             ResetTimer();
+            PlaySound(SoundClip.Reward);
         }
 
         RewardedCompleteEvent.Invoke(result);
@@ -218,6 +222,8 @@ public sealed class ApplovinAdvertisementController : SingletonBehaviour<Applovi
         Host.Log.Info($"### OnRewardedLoaded {result}");
         RewardedLoadedEvent.Invoke(result);
     }
+
+    private void PlaySound(SoundClip clip) => GetComponent<AudioPlayerCustom>()?.PlaySound(clip);
 
     private void ShowStubBack() => StubBack.Alpha = 1f;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvorn.Advertising;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
@@ -101,6 +102,10 @@ public sealed class BagPackItemView : Component
         {
             State = charged;
             OnStateChanged.Invoke();
+            if (charged && SceneObject.GetComponentInParent<AudioPlayerCustom>() is { } audio && LevelsHolder.Instance.IsPlaying)
+            {
+                audio.PlaySound(SoundClip.SlotCharged);
+            }
         }
 
         m_UseBttn?.SceneObject.SetActive(State);

@@ -62,6 +62,12 @@ public sealed class StickmanController : Component
 
     public SoundClip m_FailSound = SoundClip.Fail;
 
+    /// <summary>Played when the fall move starts.</summary>
+    public SoundClip m_FallSound = SoundClip.Whoosh;
+
+    /// <summary>Played when the figure hits the ground, with the fail sound.</summary>
+    public SoundClip m_LandSound = SoundClip.Land;
+
     private Animator m_AnimController = null!;
     private SettingsHolder m_Settings = null!;
     private ProgressManager m_Progress = null!;
@@ -87,6 +93,12 @@ public sealed class StickmanController : Component
     public bool AnimationState { get; private set; }
 
     public float MoveStep => m_HighStep;
+
+    /// <summary>True while health is below the breath edge, as of the last <see cref="Sweat"/>.</summary>
+    public bool IsBreathing { get; private set; }
+
+    /// <summary>How hard he breathes: 0 just below the breath edge, 1 with no health left; 0 while not breathing.</summary>
+    public float BreathDepth { get; private set; }
 
     /// <summary>Length of one step move in seconds.</summary>
     public float MoveTime => m_MoveTime;
@@ -176,6 +188,8 @@ public sealed class StickmanController : Component
         var breathing = healthPercent < m_Settings.BreathEdge;
         m_AnimController.SetBool(IS_BREATH, breathing);
         var breath = breathing ? healthPercent / m_Settings.BreathEdge : 1f;
+        IsBreathing = breathing;
+        BreathDepth = 1f - Math.Clamp(breath, 0f, 1f);
         if (m_HeadBreth is not null)
         {
             m_HeadBreth.SetFloat(SCALE_POWER, Lerp(0.6f, 0f, breath));
@@ -197,6 +211,11 @@ public sealed class StickmanController : Component
 
         OnBoostStart.Invoke();
         IsBoost = true;
+        if (BoosterSounds.For(booster) is { } sound)
+        {
+            GetComponent<AudioPlayerCustom>()?.PlaySound(sound);
+        }
+
         StartRoutine(BoostRoutine(booster));
     }
 
@@ -318,11 +337,14 @@ public sealed class StickmanController : Component
         yield return Wait.Seconds(m_FallDelay);
         m_MoveStep = 0f;
         m_IsMove = true;
+        var audio = GetComponent<AudioPlayerCustom>();
+        audio?.PlaySound(m_FallSound);
         yield return Wait.Seconds(m_FallDuration);
         Figure?.SetActive(false);
         m_Blood?.SetActive(true);
         m_AnimController.SetBool(IS_DEAD, true);
-        GetComponent<AudioPlayerCustom>()?.PlaySound(m_FailSound);
+        audio?.PlaySound(m_LandSound);
+        audio?.PlaySound(m_FailSound);
     }
 
     /// <summary>The axe routine: takes its axe at the swing, waits one step move, then plays that axe's spray.</summary>

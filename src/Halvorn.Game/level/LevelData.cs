@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Halvorn.Host.Assets;
+using Halvorn.Host.Audio;
 using Halvorn.Scenes;
 
 namespace Halvorn;
@@ -19,11 +20,16 @@ public sealed class LevelData : DataAsset, IJsonAsset
     [JsonRequired]
     public LevelBoosters[] m_Boosters = [];
 
+    /// <summary>The background loop played while the level is on; a file that names none gets the meadow's.</summary>
+    public MusicTheme m_Music = MusicTheme.Meadow;
+
     public LevelSettings Settings => m_Settings;
 
     public LevelCreateData CreateData => m_CreateData;
 
     public LevelBoosters[] Boosters => m_Boosters;
+
+    public MusicTheme Music => m_Music;
 
     /// <summary>More than a booster a metre of the default level is no level to play.</summary>
     public const int MAX_BOOSTERS = 100;

@@ -43,6 +43,7 @@ public sealed class LevelRoot : Component
     public Transform m_BoostRoot = null!;
 
     private TimeTicker m_TimeTicker = null!;
+    private StepVoicing m_StepVoices = null!;
     private AudioPlayerCustom m_AudioPlayer = null!;
     private SettingsHolder m_GameSettings = null!;
     private ProgressManager m_Progress = null!;
@@ -151,6 +152,7 @@ public sealed class LevelRoot : Component
 
         m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("LevelRoot needs a TimeTicker on its scene object.");
         m_AudioPlayer = GetComponent<AudioPlayerCustom>() ?? throw new InvalidOperationException("LevelRoot needs an AudioPlayerCustom on its scene object.");
+        m_StepVoices = new StepVoicing(Host.Random.Seed);
         m_GameSettings = SettingsHolder.Instance;
         m_Progress = ProgressManager.Instance;
         m_LevelsHolder = LevelsHolder.Instance;
@@ -229,7 +231,7 @@ public sealed class LevelRoot : Component
             m_EnduranceController.SetTired();
         }
 
-        m_AudioPlayer.PlaySound(m_StepSound);
+        m_AudioPlayer.PlaySound(m_StepSound, m_StepVoices.Next(m_Man.AnimationState));
         VibrationManager.Instance.VibrateShort();
     }
 

@@ -6,7 +6,7 @@ using Halvorn.UI;
 namespace Halvorn.Scenes;
 
 /// <summary>Builds the game scene, afresh for every level: the level controller with its timer and sound player, the mountain,
-/// the climber with his endurance model and rest timer, the height flags, the camera rig, the booster root, the money pool and the climb button.</summary>
+/// the climber with his endurance model and rest timer, the height flags, the camera rig, the level's music, the booster root, the money pool and the climb button.</summary>
 /// <remarks>Everything here is rebuilt at every load, so no press, pending pair step or pop-up carries from one level into the next.</remarks>
 internal static class BaseScene
 {
@@ -34,6 +34,7 @@ internal static class BaseScene
         levelObject.AddComponent<TimeTicker>();
         levelObject.AddComponent<AudioPlayerCustom>();
         var level = levelObject.AddComponent<LevelRoot>();
+        levelObject.AddComponent<LevelMusic>();
         MountainBuilder.Build(levelObject, settings.LevelHigh * ClimberBuilder.MOVE_STEP / settings.HighStep);
         level.m_BoostRoot = host.Objects.Create(BOOST_ROOT, levelObject).Transform;
 
@@ -58,6 +59,7 @@ internal static class BaseScene
     private static EnduranceController Endurance(StickmanController man, ClimbActivator gate)
     {
         man.SceneObject.AddComponent<AudioPlayerCustom>();
+        man.SceneObject.AddComponent<BreathSounds>();
         man.SceneObject.AddComponent<TimeTicker>();
         var endurance = man.SceneObject.AddComponent<EnduranceController>();
         endurance.m_Man = man;

@@ -28,6 +28,8 @@ internal static class PreloaderScene
         root.AddComponent<Canvas>().SortOrder = WINDOWS_SORT_ORDER;
         root.AddComponent<UiRect>().Stretch();
         root.AddComponent<UiController>();
+        root.AddComponent<AudioPlayerCustom>();
+        root.AddComponent<UiSounds>();
 
         // Later windows are drawn over earlier ones: the info bar over the level window, the backpack bar over both, the start
         // screen over them (its settings button sits in the info bar's row; its backdrop takes the presses meant for the backpack,

@@ -26,6 +26,8 @@ internal static class ServicesRootBuilder
         root.AddComponent<VibrationManager>();
         root.AddComponent<FacebookInitialization>();
         root.AddComponent<IosTrackingRequestScript>();
+        root.AddComponent<AudioPlayerCustom>();
+        root.AddComponent<AudioHold>();
         return root;
     }
 }

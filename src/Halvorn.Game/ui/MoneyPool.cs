@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Scenes;
 
@@ -11,6 +12,8 @@ public sealed class MoneyPool : Component
     public string m_Template = string.Empty;
 
     private SimpleSceneObjectsPool<MoneyIndicator>? m_Pool;
+    private readonly CoinPops m_CoinPops = new();
+    private AudioPlayerCustom? m_Audio;
 
     /// <summary>The labels made so far, in creation order; empty before the first frame.</summary>
     public IReadOnlyList<MoneyIndicator> Labels => m_Pool?.Objects ?? [];
@@ -23,7 +26,13 @@ public sealed class MoneyPool : Component
         label.Transform.Position = position;
         label.SceneObject.SetActive(true);
         label.Show(value);
+        if (m_CoinPops.Pop(Host.Time.Now) is { } voice)
+        {
+            m_Audio?.PlaySound(SoundClip.Coin, voice);
+        }
     }
+
+    protected override void OnCreate() => m_Audio = GetComponent<AudioPlayerCustom>();
 
     protected override void OnFirstFrame() => m_Pool ??= CreatePool();
 

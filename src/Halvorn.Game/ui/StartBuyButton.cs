@@ -2,6 +2,7 @@ using System.Globalization;
 using Halvorn.Advertising;
 using Halvorn.Host;
 using Halvorn.Host.Animation;
+using Halvorn.Host.Audio;
 using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Ui;
@@ -152,6 +153,7 @@ public sealed class StartBuyButton : Component
             return;
         }
 
+        PlaySound(SoundClip.NoCoins);
         Lock();
         m_AdShown = false;
         m_RevardedActionExecutor!.Execute(OnAdStart, OnAdSuccess, OnAdSkipped, Unlock);
@@ -192,6 +194,7 @@ public sealed class StartBuyButton : Component
     {
         var before = m_Figure?.Invoke();
         m_CheckedValue!.Value = m_CheckedValue.Value + 1;
+        PlaySound(SoundClip.Purchase);
         OnSuccessEvent.Invoke();
         UpdateView();
         Celebrate(before);
@@ -213,6 +216,9 @@ public sealed class StartBuyButton : Component
             m_GainNote.Show(string.Format(CultureInfo.InvariantCulture, "+{0:0.##} {1}", rise, m_FigureName));
         }
     }
+
+    // The windows' sound player sits on the canvas root above every window.
+    private void PlaySound(SoundClip clip) => SceneObject.GetComponentInParent<AudioPlayerCustom>()?.PlaySound(clip);
 
     private void ShowState(int cost, float balance)
     {

@@ -59,6 +59,10 @@ public sealed class PointerRouter
                         if (ReferenceEquals(HandlerAt(point), pressed) && pressed.IsInteractable)
                         {
                             pressed.Click(data);
+                            if (pressed is Selectable clicked)
+                            {
+                                _host.Ui.OnClicked.Invoke(clicked);
+                            }
                         }
                     }
 

@@ -1,3 +1,4 @@
+using Halvorn.Host.Events;
 using Halvorn.Host.Objects;
 
 namespace Halvorn.Host.Ui;
@@ -17,6 +18,9 @@ public sealed class UiSystem
     }
 
     public PointerRouter Pointer { get; }
+
+    /// <summary>Raised after every click an element took, from a finger, a key binding or the focus, with the element's handler.</summary>
+    public HostEvent<Selectable> OnClicked { get; } = new();
 
     internal KeyBindingList KeyBindings { get; }
 

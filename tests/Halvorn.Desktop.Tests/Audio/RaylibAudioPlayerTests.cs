@@ -22,6 +22,7 @@ public sealed class RaylibAudioPlayerTests
 
         Assert.Equal("True", results["device"]);
         Assert.Equal("0", results["warnings"]);
+        Assert.Equal(("True", "False", "True"), (results["asked"], results["paused"], results["resumed"]));
     }
 
     [Fact]

@@ -11,17 +11,35 @@ public sealed class SoundSynthTests
     [InlineData(SoundClip.Fail, 0.3f, 1.2f)]
     [InlineData(SoundClip.Click, 0.005f, 0.06f)]
     [InlineData(SoundClip.Coin, 0.1f, 0.5f)]
+    [InlineData(SoundClip.Purchase, 0.2f, 0.8f)]
+    [InlineData(SoundClip.NoCoins, 0.15f, 0.5f)]
+    [InlineData(SoundClip.Breath, 0.3f, 0.9f)]
+    [InlineData(SoundClip.Whoosh, 0.3f, 1f)]
+    [InlineData(SoundClip.Land, 0.15f, 0.6f)]
+    [InlineData(SoundClip.ChestOpen, 0.3f, 1f)]
+    [InlineData(SoundClip.Boot, 0.2f, 0.7f)]
+    [InlineData(SoundClip.Balloon, 0.3f, 1.2f)]
+    [InlineData(SoundClip.Drink, 0.3f, 1f)]
+    [InlineData(SoundClip.SlotCharged, 0.2f, 0.7f)]
+    [InlineData(SoundClip.SlotUsed, 0.2f, 0.7f)]
+    [InlineData(SoundClip.AdOpen, 0.1f, 0.5f)]
+    [InlineData(SoundClip.Reward, 0.3f, 1f)]
     public void Each_sound_is_short_audible_unclipped_and_starts_and_ends_in_silence(SoundClip name, float minSeconds, float maxSeconds)
     {
         var pcm = SoundSynth.Make(name)!;
         var peak = 0f;
+        var power = 0.0;
         foreach (var s in pcm)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
+            power += s * s;
         }
 
         Assert.InRange(pcm.Length / (float)SoundSynth.SampleRate, minSeconds, maxSeconds);
-        Assert.InRange(peak, 0.1f, 1f);
+
+        // Light: no sound near full scale, and none much louder on average than the others, so none jumps out of the mix.
+        Assert.InRange(peak, 0.1f, 0.6f);
+        Assert.InRange(Math.Sqrt(power / pcm.Length), 0.03, 0.18);
         Assert.True(MathF.Abs(pcm[0]) < 0.01f && MathF.Abs(pcm[^1]) < 0.01f, $"{name} starts at {pcm[0]} and ends at {pcm[^1]}");
     }
 

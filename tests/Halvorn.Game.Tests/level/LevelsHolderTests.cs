@@ -116,6 +116,7 @@ public sealed class LevelsHolderTests : IDisposable
         Assert.Equal(1.5f, level.Settings.SpeedDownStep);
         Assert.Equal(2f, level.Settings.TiredAdd);
         Assert.Equal(new Host.Rendering.Rgba(0, 1, 0), level.CreateData.FloorMaterial.Material.Color);
+        Assert.Equal(Host.Audio.MusicTheme.Meadow, level.Music);
     }
 
     [Theory]
@@ -130,6 +131,7 @@ public sealed class LevelsHolderTests : IDisposable
     [InlineData("Level1", "\"Shapes\": [{\"Name\": \"Sun\"", "\"Shapes\": [{\"Name\": null", "m_CreateData.m_PropsTemplate.Shapes[0].Name must not be empty")]
     [InlineData("Level1", "\"m_CeilMaterial\": {\"Color\": \"#FFFFFF\"},", "", "m_CreateData.m_CeilMaterial is missing")]
     [InlineData("Level1", "\"m_Boosters\": []", "\"m_Boosters\": [], \"m_Speed\": 3", "'m_Speed'")]
+    [InlineData("Level1", "\"m_Boosters\": []", "\"m_Boosters\": [], \"m_Music\": \"Jazz\"", "must be one of Meadow, Desert, Ice, Ember, Night")]
     [InlineData("Mountain", "\"m_TiredAdd\": 2", "\"m_TiredAdd\": 2", "the level asset's name holds no level number")]
     [InlineData("Level99999999999", "\"m_TiredAdd\": 2", "\"m_TiredAdd\": 2", "the level number 99999999999 in the name is too large")]
     public void A_bad_asset_is_reported_with_its_file_and_the_problem(string name, string find, string replace, string problem)

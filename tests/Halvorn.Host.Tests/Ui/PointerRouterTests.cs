@@ -72,6 +72,47 @@ public sealed class PointerRouterTests
         Assert.Equal(clicked != "", t.Driver.Element(clicked == "" ? "Top" : clicked).GetComponent<Button>()!.IsInteractable);
     }
 
+    [Theory]
+    [InlineData("tap the button", "click Button, announced Button")]
+    [InlineData("tap the switch", "announced Switch")]
+    [InlineData("let go off the button", "")]
+    [InlineData("tap the disabled button", "")]
+    public void Every_click_an_element_takes_is_announced_after_its_own_handlers_and_no_other_press(string press, string expected)
+    {
+        var t = new TestHost();
+        var (button, toggle) = t.Build(h =>
+        {
+            var canvas = UiScene.Canvas(h, "Ui");
+            return (UiScene.Control<Button>(canvas, "Button", 0, 0, 400, 400), UiScene.Control<Toggle>(canvas, "Switch", 500, 0, 400, 400));
+        });
+        var heard = new List<string>();
+        button.OnClick.AddListener(() => heard.Add("click Button"));
+        t.Host.Ui.OnClicked.AddListener(e => heard.Add("announced " + e.Name));
+
+        switch (press)
+        {
+            case "tap the button":
+                UiScene.TapAt(t, "Button");
+                break;
+            case "tap the switch":
+                UiScene.TapAt(t, "Switch");
+                break;
+            case "let go off the button":
+                t.Host.Input.FingerDown(0, t.Driver.CentreOf("Button"));
+                t.Frames(1);
+                t.Host.Input.FingerUp(0, t.Driver.CentreOf("Switch"));
+                t.Frames(1);
+                break;
+            default:
+                button.Interactable = false;
+                UiScene.TapAt(t, "Button");
+                break;
+        }
+
+        Assert.Equal(expected, string.Join(", ", heard));
+        Assert.Equal(press == "tap the switch", toggle.IsOn);
+    }
+
     [Fact]
     public void Opacity_multiplies_down_the_tree_through_enabled_groups_only()
     {

@@ -37,6 +37,7 @@ internal static class MoneyPoolBuilder
         var root = host.Objects.Create(NAME);
         root.AddComponent<Canvas>().SortOrder = SORT_ORDER;
         root.AddComponent<UiRect>().Stretch();
+        root.AddComponent<AudioPlayerCustom>();
         var pool = root.AddComponent<MoneyPool>();
         pool.m_Template = TEMPLATE;
         return pool;
