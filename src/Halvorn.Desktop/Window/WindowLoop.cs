@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Replays;
 using Halvorn.Desktop.Scripts;
 using Halvorn.Desktop.Stats;
 using Halvorn.Host;
@@ -26,6 +27,7 @@ public sealed class WindowLoop
     private readonly FramePacer _pacer = new();
     private readonly ScreenshotKey? _screenshotKey;
     private bool _away;
+    private ReplayRecorder? _recorder;
 
     /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
     /// <remarks>
@@ -47,6 +49,17 @@ public sealed class WindowLoop
         _control = control;
         _stats = stats;
         _screenshot = screenshot;
+    }
+
+    /// <summary>Records the player leaving the window and coming back, when the run is recorded.</summary>
+    public ReplayRecorder? Recorder
+    {
+        get => _recorder;
+        init
+        {
+            _recorder = value;
+            _awayPause.Recorder = value;
+        }
     }
 
     /// <summary>Runs frames until the window closes or the run ends.</summary>
