@@ -108,7 +108,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         // The signals outlive the session, so one that comes while the store is being made durable cannot cut it short.
         using (session)
         {
-            signals?.Attach(session.Quit, session.Host.Log);
+            signals?.Attach(session.Quit, session.Host.Log, session.Recorder is { } recorder ? recorder.Note : null);
             try
             {
                 var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
@@ -162,7 +162,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
         using (session)
         {
-            signals?.Attach(session.Quit, session.Host.Log);
+            signals?.Attach(session.Quit, session.Host.Log, session.Recorder is { } recorder ? recorder.Note : null);
             session.Recorder?.LoopStarting();
             try
             {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Halvorn.Host;
 using Halvorn.Host.Input;
 using Halvorn.Host.Logging;
@@ -17,6 +18,7 @@ public sealed class ReplayRecorder : ILogSink
 {
     private readonly GameHost _host;
     private readonly ReplayWriter _writer;
+    private readonly ConcurrentQueue<string> _notes = new();
     private readonly List<(WebRequestOperation Real, WebRequestOperation Game, int Number)> _pending = [];
     private float _frameLength = float.NaN;
     private (int Width, int Height) _screen = (-1, -1);
@@ -59,6 +61,7 @@ public sealed class ReplayRecorder : ILogSink
     /// <returns>Null when the file is whole, else why it is not.</returns>
     public string? Finish()
     {
+        LogNotes();
         _loopThread = -1;
         _host.FrameStarting = null;
         _host.Input.Queued = null;
@@ -81,6 +84,10 @@ public sealed class ReplayRecorder : ILogSink
         }
     }
 
+    /// <summary>Takes a line that something outside the game has to log from a thread of its own (a signal's note), and logs it on the loop's thread between frames (before the next, or after the last), where it is recorded as the drivers' lines are.</summary>
+    /// <remarks>Written from the other thread, the line's game time would race the frames, and no replay could put it where it was.</remarks>
+    public void Note(string message) => _notes.Enqueue(message);
+
     void ILogSink.Write(double gameTime, LogLevel level, string message)
     {
         if (IsOutside && Environment.CurrentManagedThreadId == _loopThread)
@@ -101,8 +108,17 @@ public sealed class ReplayRecorder : ILogSink
 
     private void Add(ReplayLine line) => _writer.Add(line);
 
+    private void LogNotes()
+    {
+        while (_notes.TryDequeue(out var note))
+        {
+            _host.Log.Info(note);
+        }
+    }
+
     private void FrameStarting(float dt)
     {
+        LogNotes();
         var frame = _host.Time.FrameCount;
         if (dt != _frameLength)
         {
