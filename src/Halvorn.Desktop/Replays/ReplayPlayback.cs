@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvorn.Host;
 using Halvorn.Host.Input;
@@ -105,18 +106,19 @@ public sealed class ReplayPlayback
         }
     }
 
+    /// <summary>The next recorded answer of the kind, which must have come in this frame (and, when <paramref name="matches"/> is given, be the same); <paramref name="what"/> says what happened, for the divergence.</summary>
     internal ReplayLine? Answer(string kind, string what, Func<ReplayLine, bool>? matches = null)
     {
         var queue = _answers[kind];
         if (!queue.TryDequeue(out var line))
         {
-            Diverge($"the game asked {what}, and the recording has no more such answers");
+            Diverge($"{what}, and the recording has no more such answers");
             return null;
         }
 
         if (line.F != _host.Time.FrameCount || (matches is not null && !matches(line)))
         {
-            Diverge($"the game asked {what}, which the recording asked at frame {line.F} ({line.S ?? line.I?.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+            Diverge($"{what}, where the recording has '{line.S ?? line.I?.ToString(CultureInfo.InvariantCulture)}' at frame {line.F}");
         }
 
         return line;
@@ -133,7 +135,7 @@ public sealed class ReplayPlayback
     }
 
     private void AdAnswered(ReplayLine line) =>
-        Answer(ReplayKinds.Ad, $"for the ad answer '{line.S}'", recorded => recorded.S == line.S);
+        Answer(ReplayKinds.Ad, $"the ad network answered '{line.S}'", recorded => recorded.S == line.S);
 
     private void ApplyDriving()
     {

@@ -11,7 +11,7 @@ internal sealed class ReplayedClock(string kind, string name, ReplayPlayback pla
     {
         get
         {
-            if (playback.Answer(kind, $"{name} the time") is { I: { } binary })
+            if (playback.Answer(kind, $"the game read {name}") is { I: { } binary })
             {
                 _last = DateTime.FromBinary(binary);
             }

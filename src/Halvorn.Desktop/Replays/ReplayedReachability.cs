@@ -6,5 +6,5 @@ namespace Halvorn.Desktop.Replays;
 internal sealed class ReplayedReachability(ReplayPlayback playback) : INetworkReachability
 {
     public NetworkReachability Reachability =>
-        playback.Answer(ReplayKinds.Reachability, "whether the network is reachable") is { I: { } answer } ? (NetworkReachability)answer : NetworkReachability.NotReachable;
+        playback.Answer(ReplayKinds.Reachability, "the game asked whether the network is reachable") is { I: { } answer } ? (NetworkReachability)answer : NetworkReachability.NotReachable;
 }

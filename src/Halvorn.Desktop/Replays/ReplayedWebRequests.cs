@@ -8,7 +8,7 @@ internal sealed class ReplayedWebRequests(ReplayPlayback playback) : IWebRequest
     public WebRequestOperation Get(string url)
     {
         var request = new WebRequestOperation(url);
-        if (playback.Answer(ReplayKinds.Request, $"for {url}", line => line.S == url) is { I: { } number })
+        if (playback.Answer(ReplayKinds.Request, $"the game requested {url}", line => line.S == url) is { I: { } number })
         {
             playback.Sent((int)number, request);
         }
