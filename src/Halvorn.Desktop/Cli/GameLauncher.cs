@@ -54,7 +54,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             return ExitCodes.Usage;
         }
 
-        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps);
+        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -137,7 +137,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
     {
         RaylibAudioPlayer? audio = null;
 
@@ -145,7 +145,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         var opening = Task.Run(() => Ready(options, out var stopCode) is not { } folderLock
             ? new Opened(null, null, stopCode)
             : TryStartRecording(options, folderLock, out var writer)
-                ? OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn), writer)
+                ? OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn), new SessionReplay(writer, replay))
                 : new Opened(null, null, ExitCodes.Usage));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
 
@@ -183,8 +183,20 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 }
 
                 var screenshots = new ScreenshotKey(options.DataDir!, renderer, session.Host.Log, () => DateTime.Now);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots) { Recorder = session.Recorder }.Run);
+                if (session.Playback is { } playback)
+                {
+                    playback.Away = ReplayAway(session);
+                }
+
+                var loop = new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots) { Recorder = session.Recorder, Playback = session.Playback };
+                var code = RunLoop(control, loop.Run);
                 session.FinishRecording();
+                if (session.Playback?.Divergence is { } divergence)
+                {
+                    error.WriteLine($"halvorn-climb: {Excerpt.Of(options.Replay!)}: the replay diverged at {divergence}");
+                    code = ExitCodes.Usage;
+                }
+
                 window.SaveSettings(session.Host.Log);
                 Report(options, stats, session);
                 return code;
@@ -201,9 +213,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
-    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio, ReplayWriter? writer)
+    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio, SessionReplay replay)
     {
-        if (!TryOpen(options, folderLock, openAudio, out var session, new SessionReplay(writer, null)))
+        if (!TryOpen(options, folderLock, openAudio, out var session, replay))
         {
             return new Opened(null, null, ExitCodes.Usage);
         }
@@ -366,7 +378,6 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     // The recorded run's own settings; the data folder and what the replay prints are this run's.
     private static LaunchOptions AsRecorded(LaunchOptions options, ReplayHeader header) => options with
     {
-        Headless = true,
         FixedFrames = header.FixedFrames,
         FrameTime = header.FrameTime,
         Seed = header.Seed,
@@ -400,19 +411,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
     private int Replayed(LaunchOptions options, GameSession session, ReplayPlayback playback, RunStats stats)
     {
-        playback.Away = away =>
-        {
-            var pause = new AwayPause(session.Host);
-            if (away)
-            {
-                pause.Left();
-            }
-            else
-            {
-                pause.Returned();
-            }
-        };
-
+        playback.Away = ReplayAway(session);
         if (new ReplayLoop(session.Host, playback, session.Quit, stats).Run() is { } divergence)
         {
             error.WriteLine($"halvorn-climb: {Excerpt.Of(options.Replay!)}: the replay diverged at {divergence}");
@@ -422,6 +421,20 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         Report(options, stats, session);
         return ExitCodes.Success;
     }
+
+    // The player left the window or came back: the overlay shows or goes as the window loop has it.
+    private static Action<bool> ReplayAway(GameSession session) => away =>
+    {
+        var pause = new AwayPause(session.Host);
+        if (away)
+        {
+            pause.Left();
+        }
+        else
+        {
+            pause.Returned();
+        }
+    };
 
     // game.log is started only here, once the window is open, so a start that stops before leaves the previous run's log.
     private bool TryOpenLog(GameSession session, LaunchOptions options)

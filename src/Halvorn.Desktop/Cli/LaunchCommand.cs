@@ -27,7 +27,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
     private readonly Option<string?> _script = new("--script") { Description = "Run the commands of a script file inside the frame loop.", HelpName = "FILE" };
     private readonly Option<string?> _record = new("--record") { Description = "Record everything from outside the run saw into a replay file.", HelpName = "FILE" };
-    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run again, headless, to the same store and files; with --data-dir only.", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run again to the same store and files: headless as fast as it goes, else in the window at its pace.", HelpName = "FILE" };
     private readonly Option<int?> _varyFrames = new("--vary-frames") { Description = "Headless only: frames last from half to 1.5 times --frame-time, drawn from seed N.", HelpName = "N" };
 
     private readonly Func<LaunchOptions, int> _play;
@@ -226,11 +226,6 @@ public sealed class LaunchCommand
             {
                 result.AddError($"{option.Name} cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).");
             }
-        }
-
-        if (result.GetResult(_headless) is null)
-        {
-            result.AddError("--replay runs headless: add --headless.");
         }
     }
 

@@ -131,7 +131,6 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot needs a window: a headless run draws nothing.", "--headless", "--seconds", "1", "--screenshot", "shot.png")]
     [InlineData("--seed cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).", "--replay", "r", "--headless", "--seed", "1")]
     [InlineData("--record cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).", "--replay", "r", "--headless", "--record", "s")]
-    [InlineData("--replay runs headless: add --headless.", "--replay", "r")]
     [InlineData("--replay needs a file, not an empty value.", "--replay", "", "--headless")]
     [InlineData("--record needs a file, not an empty value.", "--record", "", "--seconds", "1")]
     [InlineData("--vary-frames is for headless runs: a window measures its frames.", "--vary-frames", "3")]

@@ -15,7 +15,7 @@ public sealed class WindowedReplayTests : IDisposable
     public void Dispose() => _files.Dispose();
 
     [Fact]
-    public void A_windowed_run_played_with_the_mouse_and_keys_replays_headless_to_the_same_store_analytics_and_log()
+    public void A_windowed_run_played_with_the_mouse_and_keys_replays_headless_and_in_the_window_to_the_same_store_analytics_and_log()
     {
         if (Executable.FindOnPath("xdotool") is null)
         {
@@ -57,6 +57,12 @@ public sealed class WindowedReplayTests : IDisposable
         Assert.Contains(lines, line => line.Contains("\"e\":\"FingerDown\"", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.Contains("\"e\":\"KeyDown\",\"key\":\"Space\"", StringComparison.Ordinal));
         Assert.Contains(File.ReadAllLines(Path.Combine(replayed, "game.log")), line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal));
+
+        // In the window the replay takes its recorded pace and its recorded view size, whatever the window's own.
+        var watched = _files.NewData();
+        var shown = Executable.Run(["--replay", replay, "--data-dir", watched], environment);
+        Assert.True(shown.ExitCode == 0, $"exit {shown.ExitCode}: {shown.Error}");
+        ReplayFiles.AssertSameEnd(recorded, watched);
     }
 
     private static bool Logged(string data, string message)
