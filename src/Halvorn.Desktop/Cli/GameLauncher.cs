@@ -34,6 +34,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             }
 
             options = AsRecorded(options, replay.Header);
+            if (!SameContent(options, replay.Header))
+            {
+                error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Of(replayPath)}: it was recorded with other data assets than those in {GameSession.ContentRootFor(options)}, so it would not play the same game");
+                return ExitCodes.Usage;
+            }
         }
 
         IReadOnlyList<ScriptStep>? steps = null;
@@ -420,6 +425,19 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
         Report(options, stats, session);
         return ExitCodes.Success;
+    }
+
+    // Data assets that cannot be read are named by the content check that follows, with its own exit code.
+    private static bool SameContent(LaunchOptions options, ReplayHeader header)
+    {
+        try
+        {
+            return ReplayContent.Fingerprint(GameSession.ContentRootFor(options)) == header.Content;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     // The player left the window or came back: the overlay shows or goes as the window loop has it.

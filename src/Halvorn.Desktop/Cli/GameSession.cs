@@ -159,7 +159,7 @@ public sealed class GameSession : IDisposable
     }
 
     private static ReplayHeader HeaderOf(LaunchOptions options, int seed, IReadOnlyList<ReplayStoreFile> store) =>
-        new(ReplayHeader.CurrentFormat, ReplayHeader.GameName, GameVersion.Text, seed, options.FrameTime, options.FixedFrames, !options.Headless, options.Debug, options.Network, options.CheckUrl, options.Ads, store);
+        new(ReplayHeader.CurrentFormat, ReplayHeader.GameName, GameVersion.Text, seed, options.FrameTime, options.FixedFrames, !options.Headless, options.Debug, options.Network, options.CheckUrl, options.Ads, ReplayContent.Fingerprint(ContentRootFor(options)), store);
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
     public static string ContentRootFor(LaunchOptions options) => options.ContentDir ?? ContentFolder.ForExecutable();

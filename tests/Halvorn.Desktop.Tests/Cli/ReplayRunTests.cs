@@ -158,6 +158,24 @@ public sealed class ReplayRunTests : IDisposable
         Assert.False(Directory.Exists(replayed), "the refused replay touched its data folder");
     }
 
+    [Fact]
+    public void A_replay_on_other_data_assets_is_refused_before_it_starts()
+    {
+        var replay = Path.Combine(_files.Folder, "run.replay");
+        ReplayFiles.Record(_files.NewData(), replay, "--network", "offline", "--seconds", "1");
+        var copy = Path.Combine(_files.Folder, "game");
+        FolderCopy.Copy(Path.GetDirectoryName(Executable.Dll)!, copy);
+        var level = Directory.GetFiles(Path.Combine(copy, "content", "Levels"))[0];
+        File.AppendAllText(level, " ");
+        var replayed = _files.NewData();
+
+        var run = Executable.Run(["--headless", "--replay", replay, "--data-dir", replayed], environment: null, dll: Path.Combine(copy, "halvorn-climb.dll"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"halvorn-climb: cannot replay {replay}: it was recorded with other data assets than those in {Path.Combine(copy, "content")}, so it would not play the same game\n", run.Error);
+        Assert.False(Directory.Exists(replayed), "the refused replay touched its data folder");
+    }
+
     public static TheoryData<string, string> Diverging => new()
     {
         // The connectivity check asks in frame 1; a recording that says frame 2 is not this game's.
