@@ -150,7 +150,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         var opening = Task.Run(() => Ready(options, out var stopCode) is not { } folderLock
             ? new Opened(null, null, stopCode)
             : TryStartRecording(options, folderLock, out var writer)
-                ? OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn), new SessionReplay(writer, replay))
+                ? OpenStarted(options, folderLock, replay is null ? warn => audio = new RaylibAudioPlayer(warn) : null, new SessionReplay(writer, replay))
                 : new Opened(null, null, ExitCodes.Usage));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
 
@@ -182,7 +182,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 session.Host.Drawer = renderer;
                 var control = Control(session, options, steps);
                 var input = new WindowInput(session.Host, window, renderer);
-                if (window.StartWarning is { } warning)
+                if (window.StartWarning is { } warning && session.Playback is null)
                 {
                     session.Host.Log.Warning(warning);
                 }
@@ -218,7 +218,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
-    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio, SessionReplay replay)
+    // A replay in the window runs silent and keeps its window's own warnings out of game.log: what the sound device or the window
+    // of this machine says was not in the recorded run, whose own such lines the replay writes as recorded.
+    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, SessionReplay replay)
     {
         if (!TryOpen(options, folderLock, openAudio, out var session, replay))
         {

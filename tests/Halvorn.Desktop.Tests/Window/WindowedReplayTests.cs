@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvorn.Desktop.Tests.Prefs;
 using Halvorn.Desktop.Tests.Support;
+using Halvorn.Desktop.Window;
 using Halvorn.Testing;
 
 namespace Halvorn.Desktop.Tests.Window;
@@ -58,8 +59,11 @@ public sealed class WindowedReplayTests : IDisposable
         Assert.Contains(lines, line => line.Contains("\"e\":\"KeyDown\",\"key\":\"Space\"", StringComparison.Ordinal));
         Assert.Contains(File.ReadAllLines(Path.Combine(replayed, "game.log")), line => line.EndsWith("\tinfo\tSIGTERM received: the run ends as a quit does", StringComparison.Ordinal));
 
-        // In the window the replay takes its recorded pace and its recorded view size, whatever the window's own.
+        // In the window the replay takes its recorded pace and its recorded view size, whatever the window's own; what this
+        // window says of its damaged place is not the recorded run's, so it stays out of the log.
         var watched = _files.NewData();
+        Directory.CreateDirectory(watched);
+        File.WriteAllText(Path.Combine(watched, WindowSettingsFile.FileName), "{\"x\": 1,");
         var shown = Executable.Run(["--replay", replay, "--data-dir", watched], environment);
         Assert.True(shown.ExitCode == 0, $"exit {shown.ExitCode}: {shown.Error}");
         ReplayFiles.AssertSameEnd(recorded, watched);
