@@ -47,24 +47,34 @@ public sealed class ReplayFile
     /// <exception cref="ReplayException">They are not a whole replay of the build of <paramref name="version"/>.</exception>
     public static ReplayFile Parse(ReadOnlySpan<byte> bytes, string version)
     {
-        var header = ParseHeader(bytes);
-        // The last line closes the file; without it the recording was cut short.
+        // The last line closes the file and holds the checksum of everything before it; without it the recording was cut short.
         var body = bytes.Length > 0 && bytes[^1] == (byte)'\n' ? bytes[..^1] : bytes;
         var lastBreak = body.LastIndexOf((byte)'\n');
-        var end = lastBreak < 0 ? null : TryLine(body[(lastBreak + 1)..]);
-        if (end is not { K: ReplayKinds.End } || bytes[^1] != (byte)'\n')
+        var end = lastBreak < 0 || body.Length == bytes.Length ? null : TryLine(body[(lastBreak + 1)..]) is { K: ReplayKinds.End } last ? last : null;
+        var covered = end is null ? [] : bytes[..(lastBreak + 1)];
+        var crc = Crc32.HashToUInt32(covered).ToString("x8", CultureInfo.InvariantCulture);
+        var damaged = end is not null && end.S != crc;
+
+        var firstBreak = bytes.IndexOf((byte)'\n');
+        var first = firstBreak < 0 ? bytes : bytes[..firstBreak];
+        var header = TryHeader(first);
+        if (header is null && !damaged)
+        {
+            var start = Encoding.UTF8.GetString(first[..Math.Min(first.Length, 40)]);
+            throw new ReplayException($"it is not a replay of Halvorn Climb: its first line starts '{Excerpt.Of(start)}'");
+        }
+
+        if (damaged)
+        {
+            throw new ReplayException($"it is damaged: its checksum is {crc}, and its last line says {Excerpt.Of(end!.S ?? "nothing")}");
+        }
+
+        if (end is null)
         {
             throw new ReplayException("it is cut short: its last line, which closes a whole recording, is missing");
         }
 
-        var covered = bytes[..(lastBreak + 1)];
-        var crc = Crc32.HashToUInt32(covered).ToString("x8", CultureInfo.InvariantCulture);
-        if (end.S != crc)
-        {
-            throw new ReplayException($"it is damaged: its checksum is {crc}, and its last line says {Excerpt.Of(end.S ?? "nothing")}");
-        }
-
-        if (header.Format != ReplayHeader.CurrentFormat)
+        if (header!.Format != ReplayHeader.CurrentFormat)
         {
             throw new ReplayException($"it is in replay format {header.Format}, and this build reads format {ReplayHeader.CurrentFormat}");
         }
@@ -75,7 +85,7 @@ public sealed class ReplayFile
         }
 
         var lines = new List<ReplayLine>();
-        var rest = covered[(covered.IndexOf((byte)'\n') + 1)..];
+        var rest = covered[(firstBreak + 1)..];
         var number = 1;
         while (rest.Length > 0)
         {
@@ -93,27 +103,17 @@ public sealed class ReplayFile
         return new ReplayFile(header, lines, end.F);
     }
 
-    private static ReplayHeader ParseHeader(ReadOnlySpan<byte> bytes)
+    // Null for a first line that is not the header of a replay of this game.
+    private static ReplayHeader? TryHeader(ReadOnlySpan<byte> json)
     {
-        var firstBreak = bytes.IndexOf((byte)'\n');
-        var first = firstBreak < 0 ? bytes : bytes[..firstBreak];
-        ReplayHeader? header;
         try
         {
-            header = JsonSerializer.Deserialize(first, ReplayJson.Default.ReplayHeader);
+            return JsonSerializer.Deserialize(json, ReplayJson.Default.ReplayHeader) is { Game: ReplayHeader.GameName } header ? header : null;
         }
         catch (JsonException)
         {
-            header = null;
+            return null;
         }
-
-        if (header is not { Game: ReplayHeader.GameName })
-        {
-            var start = Encoding.UTF8.GetString(first[..Math.Min(first.Length, 40)]);
-            throw new ReplayException($"it is not a replay of Halvorn Climb: its first line starts '{Excerpt.Of(start)}'");
-        }
-
-        return header;
     }
 
     private static ReplayLine? TryLine(ReadOnlySpan<byte> json)

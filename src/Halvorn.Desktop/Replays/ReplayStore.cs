@@ -43,7 +43,9 @@ public static class ReplayStore
                 throw new IOException($"the replay names '{file.Name}' as a store file, which it is not");
             }
 
-            File.WriteAllBytes(Path.Combine(folder, file.Name), file.Data);
+            // Made anew, never through a link put at the name meanwhile.
+            using var stream = new FileStream(Path.Combine(folder, file.Name), FileMode.CreateNew, FileAccess.Write);
+            stream.Write(file.Data);
         }
     }
 

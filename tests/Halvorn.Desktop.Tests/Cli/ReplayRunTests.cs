@@ -102,6 +102,7 @@ public sealed class ReplayRunTests : IDisposable
     public static TheoryData<string, string> Broken => new()
     {
         { "a changed byte", "it is damaged: its checksum is" },
+        { "a changed byte in the header", "it is damaged: its checksum is" },
         { "the last line cut off", "it is cut short" },
         { "the file cut in the middle", "it is cut short" },
         { "another build", "it was recorded by version 0.0.1+elsewhere and this is version" },
@@ -123,6 +124,10 @@ public sealed class ReplayRunTests : IDisposable
             case "a changed byte":
                 var at = Array.IndexOf(bytes, (byte)'\n', bytes.Length / 2) + 8;
                 bytes[at] ^= 0x01;
+                File.WriteAllBytes(replay, bytes);
+                break;
+            case "a changed byte in the header":
+                bytes[2] ^= 0x01;
                 File.WriteAllBytes(replay, bytes);
                 break;
             case "the last line cut off":
