@@ -25,7 +25,7 @@ public class RecordedFrameBenchmark
         _folder = Directory.CreateTempSubdirectory("halvorn-bench-replay").FullName;
         if (Recorded)
         {
-            var header = new ReplayHeader(ReplayHeader.CurrentFormat, ReplayHeader.GameName, "bench", 1, BenchLevel.FRAME, true, false, false, "online", null, "fill", "", []);
+            var header = new ReplayHeader(ReplayHeader.CurrentFormat, ReplayHeader.GameName, "bench", 1, BenchLevel.FRAME, true, false, false, "online", null, "fill", "en", "", []);
             _recorder = ReplayRecorder.Attach(_level.Host, ReplayWriter.Create(Path.Combine(_folder, "bench.replay")), header);
             _recorder.LoopStarting();
         }

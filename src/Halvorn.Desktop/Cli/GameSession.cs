@@ -9,6 +9,7 @@ using Halvorn.Host;
 using Halvorn.Host.Assets;
 using Halvorn.Host.Audio;
 using Halvorn.Host.Logging;
+using Halvorn.Platform;
 using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Cli;
@@ -146,7 +147,7 @@ public sealed class GameSession : IDisposable
         var network = NetworkServices.Create(options.Network, options.CheckUrl);
         var standing = new StandingTime();
         var analytics = DesktopServices.Register(host, new DesktopServiceOptions(folder, options.FixedFrames, options.Debug, options.Ads, network, quit) { Standing = standing });
-        var recorder = replay.Record is { } writer ? ReplayRecorder.Attach(host, writer, HeaderOf(options, seed, storeFiles)) : null;
+        var recorder = replay.Record is { } writer ? ReplayRecorder.Attach(host, writer, HeaderOf(options, seed, (host.Platform.Get<ILocalization>() as DesktopLocalization)?.Language ?? "en", storeFiles)) : null;
         var playback = replay.Play is { } file ? ReplayPlayback.Attach(host, file) : null;
         GameScenes.Register(host);
         var session = new GameSession(folder, host, folderLock, store, (logFile, stderr, errorOutput, streamNotes), analytics, audio as IDisposable, network, quit, seed) { Standing = standing, Recorder = recorder, Playback = playback, _replayWriter = replay.Record };
@@ -158,8 +159,8 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    private static ReplayHeader HeaderOf(LaunchOptions options, int seed, IReadOnlyList<ReplayStoreFile> store) =>
-        new(ReplayHeader.CurrentFormat, ReplayHeader.GameName, GameVersion.Text, seed, options.FrameTime, options.FixedFrames, !options.Headless, options.Debug, options.Network, options.CheckUrl, options.Ads, ReplayContent.Fingerprint(ContentRootFor(options)), store);
+    private static ReplayHeader HeaderOf(LaunchOptions options, int seed, string language, IReadOnlyList<ReplayStoreFile> store) =>
+        new(ReplayHeader.CurrentFormat, ReplayHeader.GameName, GameVersion.Text, seed, options.FrameTime, options.FixedFrames, !options.Headless, options.Debug, options.Network, options.CheckUrl, options.Ads, language, ReplayContent.Fingerprint(ContentRootFor(options)), store);
 
     /// <summary>The folder of the run's data assets: the one the options name, else the content folder beside the executable.</summary>
     public static string ContentRootFor(LaunchOptions options) => options.ContentDir ?? ContentFolder.ForExecutable();

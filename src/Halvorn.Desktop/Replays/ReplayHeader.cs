@@ -14,9 +14,10 @@ namespace Halvorn.Desktop.Replays;
 /// <param name="Network">real, online or offline.</param>
 /// <param name="CheckUrl">The check address given, or null for the game's own.</param>
 /// <param name="Ads">fill, nofill or fail-display.</param>
+/// <param name="Language">The language the game spoke, as the OS chose it.</param>
 /// <param name="Content">The fingerprint of the data assets (<see cref="ReplayContent"/>).</param>
 /// <param name="Store">The store's files in the data folder as the run found them, before it read them.</param>
-public sealed record ReplayHeader(int Format, string Game, string Version, int Seed, float FrameTime, bool FixedFrames, bool Windowed, bool Debug, string Network, [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] string? CheckUrl, string Ads, string Content, IReadOnlyList<ReplayStoreFile> Store)
+public sealed record ReplayHeader(int Format, string Game, string Version, int Seed, float FrameTime, bool FixedFrames, bool Windowed, bool Debug, string Network, [property: JsonIgnore(Condition = JsonIgnoreCondition.Never)] string? CheckUrl, string Ads, string Language, string Content, IReadOnlyList<ReplayStoreFile> Store)
 {
     public const int CurrentFormat = 1;
 

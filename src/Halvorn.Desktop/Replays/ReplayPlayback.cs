@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Halvorn.Desktop.Platform;
 using Halvorn.Host;
 using Halvorn.Host.Input;
 using Halvorn.Platform;
@@ -69,6 +70,7 @@ public sealed class ReplayPlayback
     {
         var playback = new ReplayPlayback(host, file);
         var platform = host.Platform;
+        platform.Set<ILocalization>(new DesktopLocalization(file.Header.Language));
         platform.Set<IWebRequests>(new ReplayedWebRequests(playback));
         platform.Set<INetworkReachability>(new ReplayedReachability(playback));
         platform.Set<IDeviceClock>(new ReplayedClock(ReplayKinds.DeviceClock, "the device clock", playback));
