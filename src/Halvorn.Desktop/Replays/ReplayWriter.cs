@@ -38,7 +38,8 @@ public sealed class ReplayWriter : IDisposable
     /// <summary>Creates (or empties) the file at <paramref name="path"/>.</summary>
     /// <exception cref="IOException">The file cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be written.</exception>
-    public static ReplayWriter Create(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
+    /// <remarks>The stream keeps no buffer of its own: a round's lines go out in one write, whose failure is seen where it happens.</remarks>
+    public static ReplayWriter Create(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
 
     /// <summary>Writes the header and starts the writer thread; lines added before are held until then.</summary>
     public void Begin(ReplayHeader header)
@@ -73,7 +74,7 @@ public sealed class ReplayWriter : IDisposable
             });
         }
 
-        _file.Dispose();
+        Guarded(_file.Dispose);
         return Failure;
     }
 
@@ -84,7 +85,7 @@ public sealed class ReplayWriter : IDisposable
             // A run that did not finish its recording leaves a file without its last line, which no replay takes for whole.
             _closed = true;
             _writer.Close(Timeout.InfiniteTimeSpan);
-            _file.Dispose();
+            Guarded(_file.Dispose);
         }
     }
 

@@ -99,6 +99,17 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(ReplayFiles.Listing(recorded), ReplayFiles.Listing(replayed));
     }
 
+    [Fact]
+    public void A_recording_the_disk_refuses_ends_the_run_as_usual_with_a_warning()
+    {
+        var data = _files.NewData();
+
+        var run = Executable.Run(["--headless", "--data-dir", data, "--record", "/dev/full", "--network", "offline", "--seconds", "2"], environment: null);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains(File.ReadAllLines(Path.Combine(data, "game.log")), line => line.Contains("\twarning\tThe replay /dev/full could not be written whole (", StringComparison.Ordinal) && line.EndsWith("): it will be refused as cut short", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "a changed byte", "it is damaged: its checksum is" },
