@@ -36,7 +36,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             options = AsRecorded(options, replay.Header);
             if (!SameContent(options, replay.Header))
             {
-                error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Of(replayPath)}: it was recorded with other data assets than those in {GameSession.ContentRootFor(options)}, so it would not play the same game");
+                error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Escape(replayPath)}: it was recorded with other data assets than those in {GameSession.ContentRootFor(options)}, so it would not play the same game");
                 return ExitCodes.Usage;
             }
         }
@@ -198,7 +198,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 session.FinishRecording();
                 if (session.Playback?.Divergence is { } divergence)
                 {
-                    error.WriteLine($"halvorn-climb: {Excerpt.Of(options.Replay!)}: the replay diverged at {divergence}");
+                    error.WriteLine($"halvorn-climb: {Excerpt.Escape(options.Replay!)}: the replay diverged at {Excerpt.Escape(divergence)}");
                     code = ExitCodes.Usage;
                 }
 
@@ -376,7 +376,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
         catch (ReplayException e)
         {
-            error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Of(path)}: {e.Message}");
+            error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Escape(path)}: {Excerpt.Escape(e.Message)}");
             replay = null;
             return false;
         }
@@ -410,7 +410,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"halvorn-climb: cannot write the replay {Excerpt.Of(path)}: {e.Message}");
+            error.WriteLine($"halvorn-climb: cannot write the replay {Excerpt.Escape(path)}: {Excerpt.Escape(e.Message)}");
             folderLock.Dispose();
             return false;
         }
@@ -421,7 +421,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         playback.Away = ReplayAway(session);
         if (new ReplayLoop(session.Host, playback, session.Quit, stats).Run() is { } divergence)
         {
-            error.WriteLine($"halvorn-climb: {Excerpt.Of(options.Replay!)}: the replay diverged at {divergence}");
+            error.WriteLine($"halvorn-climb: {Excerpt.Escape(options.Replay!)}: the replay diverged at {Excerpt.Escape(divergence)}");
             return ExitCodes.Usage;
         }
 

@@ -127,7 +127,8 @@ public sealed class ReplayRunTests : IDisposable
     [MemberData(nameof(Broken))]
     public void A_replay_that_is_damaged_cut_short_or_foreign_is_refused_with_its_reason(string damage, string reason)
     {
-        var replay = Path.Combine(_files.Folder, "run.replay");
+        // A name longer than a quoted excerpt: the message names the file whole.
+        var replay = Path.Combine(_files.Folder, "a-recording-with-a-name-longer-than-forty-characters.replay");
         ReplayFiles.Record(_files.NewData(), replay, "--network", "online", "--script", _files.Write("s.txt", "wait 2.5\ntap StartWindow/StartBttn\nkey Space 2\nquit\n"));
         var bytes = File.ReadAllBytes(replay);
         switch (damage)
@@ -205,7 +206,7 @@ public sealed class ReplayRunTests : IDisposable
     [MemberData(nameof(Diverging))]
     public void A_replay_that_goes_another_way_than_its_recording_stops_naming_the_frame(string change, string message)
     {
-        var replay = Path.Combine(_files.Folder, "run.replay");
+        var replay = Path.Combine(_files.Folder, "a-recording-with-a-name-longer-than-forty-characters.replay");
         ReplayFiles.Record(_files.NewData(), replay, "--network", "online", "--script", _files.Write("s.txt", "wait 2.5\ntap StartWindow/StaminaBttn\nwait 6.5\ntap AdNetwork/Rewarded/AdCloseBttn\nwait 1\nquit\n"));
         ReplayFiles.Edit(replay, lines => change switch
         {
