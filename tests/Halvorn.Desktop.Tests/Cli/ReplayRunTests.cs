@@ -119,6 +119,7 @@ public sealed class ReplayRunTests : IDisposable
         { "another build", "it was recorded by version 0.0.1+elsewhere and this is version" },
         { "another format", "it is in replay format 2, and this build reads format 1" },
         { "a line that is no replay line", "line 3 is not a replay line" },
+        { "a key by its number", "line 3 is not a replay line" },
         { "a script", "it is not a replay of Halvorn Climb: its first line starts 'wait 1'" },
         { "nothing", "it is not a replay of Halvorn Climb" },
     };
@@ -156,6 +157,9 @@ public sealed class ReplayRunTests : IDisposable
                 break;
             case "a line that is no replay line":
                 ReplayFiles.Edit(replay, lines => [lines[0], lines[1], "[1, 2]", .. lines[2..]]);
+                break;
+            case "a key by its number":
+                ReplayFiles.Edit(replay, lines => [lines[0], lines[1], "{\"k\":\"in\",\"f\":1,\"e\":\"KeyDown\",\"key\":999}", .. lines[2..]]);
                 break;
             case "a script":
                 File.WriteAllText(replay, "wait 1\nquit\n");
