@@ -119,10 +119,30 @@ public sealed class GameHost
     /// <summary>Asks for resources that nothing uses any more (cached data assets) to be released at the end of the frame, after a pending scene load.</summary>
     public void ReleaseUnusedResources() => _releasePending = true;
 
+    /// <summary>Told each frame's length before the frame runs; null for nobody (a run that is not recorded pays nothing).</summary>
+    public Action<float>? FrameStarting { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs a frame: what happens then is the game's own doing, not outside input.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Runs one frame of the given length.</summary>
     public void Step(float dt)
     {
+        FrameStarting?.Invoke(dt);
         using var scope = Enter();
+        InFrame = true;
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrame(float dt)
+    {
         Time.BeginFrame(dt);
         Input.Deliver();
         LifeCycle.RunFirstFrames();

@@ -5,6 +5,7 @@ using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Replays;
 using Halvorn.Desktop.Scripts;
 using Halvorn.Desktop.Stats;
 using Halvorn.Desktop.Window;
@@ -24,6 +25,22 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     /// <summary>Plays one run and returns its exit code.</summary>
     public int Play(LaunchOptions options)
     {
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            if (!TryReadReplay(replayPath, out replay))
+            {
+                return ExitCodes.Usage;
+            }
+
+            options = AsRecorded(options, replay.Header);
+            if (!SameContent(options, replay.Header))
+            {
+                error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Escape(replayPath)}: it was recorded with other data assets than those in {GameSession.ContentRootFor(options)}, so it would not play the same game");
+                return ExitCodes.Usage;
+            }
+        }
+
         IReadOnlyList<ScriptStep>? steps = null;
         if (options.Script is { } scriptPath && !ScriptFile.TryRead(scriptPath, error, out steps))
         {
@@ -42,7 +59,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             return ExitCodes.Usage;
         }
 
-        return options.Headless ? PlayHeadless(options, steps) : PlayWindowed(options, steps);
+        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -79,14 +96,16 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         return ExitCodes.Success;
     }
 
-    private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
     {
         if (Ready(options, out var stopCode) is not { } folderLock)
         {
             return stopCode;
         }
 
-        if (!TryOpen(options, folderLock, openAudio: null, out var session) || !TryOpenLog(session, options))
+        if (!TryStartRecording(options, folderLock, out var writer)
+            || !TryOpen(options, folderLock, openAudio: null, out var session, new SessionReplay(writer, replay))
+            || !TryOpenLog(session, options))
         {
             return ExitCodes.Usage;
         }
@@ -94,13 +113,21 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         // The signals outlive the session, so one that comes while the store is being made durable cannot cut it short.
         using (session)
         {
-            signals?.Attach(session.Quit, session.Host.Log);
+            signals?.Attach(session.Quit, session.Host.Log, session.Recorder is { } recorder ? recorder.Note : null);
             try
             {
                 var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
-                var control = Control(session, options, steps);
                 session.Start();
-                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
+                if (session.Playback is { } playback)
+                {
+                    return Replayed(options, session, playback, stats);
+                }
+
+                var control = Control(session, options, steps);
+                var frames = options.VaryFrames is { } varySeed ? new VariedFrames(varySeed, options.FrameTime) : null;
+                session.Recorder?.LoopStarting();
+                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime) { FrameLengths = frames is null ? null : frames.Next }.Run);
+                session.FinishRecording();
                 Report(options, stats, session);
                 return code;
             }
@@ -115,14 +142,16 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps)
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
     {
         RaylibAudioPlayer? audio = null;
 
         // The checks, the session, its first scene and the font's glyphs need no window, so they are made while it opens.
-        var opening = Task.Run(() => Ready(options, out var stopCode) is { } folderLock
-            ? OpenStarted(options, folderLock, warn => audio = new RaylibAudioPlayer(warn))
-            : new Opened(null, null, stopCode));
+        var opening = Task.Run(() => Ready(options, out var stopCode) is not { } folderLock
+            ? new Opened(null, null, stopCode)
+            : TryStartRecording(options, folderLock, out var writer)
+                ? OpenStarted(options, folderLock, replay is null ? warn => audio = new RaylibAudioPlayer(warn) : null, new SessionReplay(writer, replay))
+                : new Opened(null, null, ExitCodes.Usage));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
 
         // Shown only once the start cannot stop, so a broken asset or a folder in use never flashes a window.
@@ -138,7 +167,8 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
         using (session)
         {
-            signals?.Attach(session.Quit, session.Host.Log);
+            signals?.Attach(session.Quit, session.Host.Log, session.Recorder is { } recorder ? recorder.Note : null);
+            session.Recorder?.LoopStarting();
             try
             {
                 if (startFailure is not null)
@@ -152,13 +182,26 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 session.Host.Drawer = renderer;
                 var control = Control(session, options, steps);
                 var input = new WindowInput(session.Host, window, renderer);
-                if (window.StartWarning is { } warning)
+                if (window.StartWarning is { } warning && session.Playback is null)
                 {
                     session.Host.Log.Warning(warning);
                 }
 
                 var screenshots = new ScreenshotKey(options.DataDir!, renderer, session.Host.Log, () => DateTime.Now);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots).Run);
+                if (session.Playback is { } playback)
+                {
+                    playback.Away = ReplayAway(session);
+                }
+
+                var loop = new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots) { Recorder = session.Recorder, Playback = session.Playback };
+                var code = RunLoop(control, loop.Run);
+                session.FinishRecording();
+                if (session.Playback?.Divergence is { } divergence)
+                {
+                    error.WriteLine($"halvorn-climb: {Excerpt.Escape(options.Replay!)}: the replay diverged at {Excerpt.Escape(divergence)}");
+                    code = ExitCodes.Usage;
+                }
+
                 window.SaveSettings(session.Host.Log);
                 Report(options, stats, session);
                 return code;
@@ -175,9 +218,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
-    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer> openAudio)
+    // A replay in the window runs silent and keeps its window's own warnings out of game.log: what the sound device or the window
+    // of this machine says was not in the recorded run, whose own such lines the replay writes as recorded.
+    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, SessionReplay replay)
     {
-        if (!TryOpen(options, folderLock, openAudio, out var session))
+        if (!TryOpen(options, folderLock, openAudio, out var session, replay))
         {
             return new Opened(null, null, ExitCodes.Usage);
         }
@@ -307,11 +352,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private bool TryOpen(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session)
+    private bool TryOpen(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session, SessionReplay replay)
     {
         try
         {
-            session = GameSession.Open(options, folderLock, openAudio, error);
+            session = GameSession.Open(options, folderLock, openAudio, error, replay);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -321,6 +366,95 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             return false;
         }
     }
+
+    private bool TryReadReplay(string path, [NotNullWhen(true)] out ReplayFile? replay)
+    {
+        try
+        {
+            replay = ReplayFile.Read(path, GameVersion.Text);
+            return true;
+        }
+        catch (ReplayException e)
+        {
+            error.WriteLine($"halvorn-climb: cannot replay {Excerpt.Escape(path)}: {Excerpt.Escape(e.Message)}");
+            replay = null;
+            return false;
+        }
+    }
+
+    // The recorded run's own settings; the data folder and what the replay prints are this run's.
+    private static LaunchOptions AsRecorded(LaunchOptions options, ReplayHeader header) => options with
+    {
+        FixedFrames = header.FixedFrames,
+        FrameTime = header.FrameTime,
+        Seed = header.Seed,
+        Debug = header.Debug,
+        Network = header.Network,
+        CheckUrl = header.CheckUrl,
+        Ads = header.Ads,
+    };
+
+    // Made once the folder is locked, so a start that stops earlier leaves no file behind; the session owns it from here.
+    private bool TryStartRecording(LaunchOptions options, DataFolderLock folderLock, out ReplayWriter? writer)
+    {
+        writer = null;
+        if (options.Record is not { } path)
+        {
+            return true;
+        }
+
+        try
+        {
+            writer = ReplayWriter.Create(Path.GetFullPath(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot write the replay {Excerpt.Escape(path)}: {Excerpt.Escape(e.Message)}");
+            folderLock.Dispose();
+            return false;
+        }
+    }
+
+    private int Replayed(LaunchOptions options, GameSession session, ReplayPlayback playback, RunStats stats)
+    {
+        playback.Away = ReplayAway(session);
+        if (new ReplayLoop(session.Host, playback, session.Quit, stats).Run() is { } divergence)
+        {
+            error.WriteLine($"halvorn-climb: {Excerpt.Escape(options.Replay!)}: the replay diverged at {Excerpt.Escape(divergence)}");
+            return ExitCodes.Usage;
+        }
+
+        Report(options, stats, session);
+        return ExitCodes.Success;
+    }
+
+    // Data assets that cannot be read are named by the content check that follows, with its own exit code.
+    private static bool SameContent(LaunchOptions options, ReplayHeader header)
+    {
+        try
+        {
+            return ReplayContent.Fingerprint(GameSession.ContentRootFor(options)) == header.Content;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // The player left the window or came back: the overlay shows or goes as the window loop has it.
+    private static Action<bool> ReplayAway(GameSession session) => away =>
+    {
+        var pause = new AwayPause(session.Host);
+        if (away)
+        {
+            pause.Left();
+        }
+        else
+        {
+            pause.Returned();
+        }
+    };
 
     // game.log is started only here, once the window is open, so a start that stops before leaves the previous run's log.
     private bool TryOpenLog(GameSession session, LaunchOptions options)

@@ -7,6 +7,9 @@ namespace Halvorn.Desktop.Cli;
 /// <summary>Runs frames of a fixed length as fast as possible, with no window and no audio.</summary>
 public sealed class HeadlessLoop(GameHost host, RunControl control, RunStats stats, float frameTime)
 {
+    /// <summary>The length of each frame in turn, instead of <c>frameTime</c> for all (--vary-frames); null for frames of one length.</summary>
+    public Func<float>? FrameLengths { get; init; }
+
     public void Run()
     {
         stats.LoopStarted();
@@ -19,7 +22,7 @@ public sealed class HeadlessLoop(GameHost host, RunControl control, RunStats sta
             }
 
             stats.WorkStarted();
-            host.Step(frameTime);
+            host.Step(FrameLengths?.Invoke() ?? frameTime);
             stats.WorkEnded();
             stats.FramePresented();
             control.AfterFrame();

@@ -26,6 +26,9 @@ public sealed class LaunchCommand
     private readonly Option<bool> _stats = new("--stats") { Description = "Print timing and memory figures at exit." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
     private readonly Option<string?> _script = new("--script") { Description = "Run the commands of a script file inside the frame loop.", HelpName = "FILE" };
+    private readonly Option<string?> _record = new("--record") { Description = "Record everything from outside the run saw into a replay file.", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run again to the same store and files: headless as fast as it goes, else in the window at its pace.", HelpName = "FILE" };
+    private readonly Option<int?> _varyFrames = new("--vary-frames") { Description = "Headless only: frames last from half to 1.5 times --frame-time, drawn from seed N.", HelpName = "N" };
 
     private readonly Func<LaunchOptions, int> _play;
     private readonly Func<string?, TextWriter, int> _listPrefs;
@@ -48,6 +51,9 @@ public sealed class LaunchCommand
         _dataDir.CustomParser = OptionValues.PathOf("folder");
         _prefsDataDir.CustomParser = OptionValues.PathOf("folder");
         _script.CustomParser = OptionValues.PathOf("file");
+        _record.CustomParser = OptionValues.PathOf("file");
+        _replay.CustomParser = OptionValues.PathOf("file");
+        _varyFrames.CustomParser = OptionValues.WholeNumber;
         _screenshot.CustomParser = PngFile;
         _checkUrl.CustomParser = WebAddress;
 
@@ -64,7 +70,7 @@ public sealed class LaunchCommand
             once.Validators.Add(OptionValues.RequireOnce);
         }
 
-        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script })
+        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script, _record, _replay, _varyFrames })
         {
             option.Validators.Add(OptionValues.RequireOnce);
             _root.Options.Add(option);
@@ -188,7 +194,18 @@ public sealed class LaunchCommand
     // Only whether an option was given is read here: its value may be one that failed to parse.
     private void RequireAnEnd(CommandResult result)
     {
+        if (Given(result, _replay))
+        {
+            RefuseBesideReplay(result);
+            return;
+        }
+
         var headless = result.GetResult(_headless) is not null;
+        if (!headless && Given(result, _varyFrames))
+        {
+            result.AddError("--vary-frames is for headless runs: a window measures its frames.");
+        }
+
         if (headless && Given(result, _screenshot))
         {
             result.AddError("--screenshot needs a window: a headless run draws nothing.");
@@ -197,6 +214,18 @@ public sealed class LaunchCommand
         if (headless && !Given(result, _seconds) && !Given(result, _script))
         {
             result.AddError("--headless needs --seconds or --script, or it would run forever.");
+        }
+    }
+
+    // A replay takes its run from the file: anything that would shape the run differently is a mistake, never silently dropped.
+    private void RefuseBesideReplay(CommandResult result)
+    {
+        foreach (var option in new Option[] { _frameTime, _seconds, _seed, _debug, _network, _checkUrl, _ads, _autoplay, _screenshot, _script, _record, _varyFrames })
+        {
+            if (Given(result, option))
+            {
+                result.AddError($"{option.Name} cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).");
+            }
         }
     }
 
@@ -235,5 +264,8 @@ public sealed class LaunchCommand
         Stats = result.GetValue(_stats),
         Screenshot = result.GetValue(_screenshot),
         Script = result.GetValue(_script),
+        Record = result.GetValue(_record),
+        Replay = result.GetValue(_replay),
+        VaryFrames = result.GetValue(_varyFrames),
     };
 }

@@ -56,6 +56,15 @@ public sealed record LaunchOptions
     /// <summary>The script of commands run inside the frame loop; null for none.</summary>
     public string? Script { get; init; }
 
+    /// <summary>The replay file the run records itself into; null for none. A tool that starts runs from code sets it as the command line's --record does.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The replay file the run plays again instead of taking input; null for a run of its own.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Headless: each frame lasts from half to one and a half <see cref="FrameTime"/>, drawn from a generator of this seed; null for frames of one length.</summary>
+    public int? VaryFrames { get; init; }
+
     /// <summary>The folder of the data assets; null for the content folder beside the executable. Not on the command line: tests point it at content of their own.</summary>
     public string? ContentDir { get; init; }
 }

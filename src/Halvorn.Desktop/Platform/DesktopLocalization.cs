@@ -32,8 +32,14 @@ public sealed class DesktopLocalization : ILocalization
 
     /// <summary>Translates into the language of the given culture, or English when the table has none for it.</summary>
     public DesktopLocalization(CultureInfo culture)
+        : this(culture.TwoLetterISOLanguageName)
     {
-        Language = Languages.ContainsKey(culture.TwoLetterISOLanguageName) ? culture.TwoLetterISOLanguageName : FallbackLanguage;
+    }
+
+    /// <summary>The terms of a two-letter language, or English for one the game has no terms for: a replay speaks the recorded run's.</summary>
+    public DesktopLocalization(string language)
+    {
+        Language = Languages.ContainsKey(language) ? language : FallbackLanguage;
         _terms = Languages[Language];
     }
 

@@ -17,6 +17,7 @@ public sealed class QuitOnSignals : IDisposable
     private PosixSignal? _received;
     private QuitSignal? _quit;
     private HostLog? _log;
+    private Action<string>? _noted;
     private bool _released;
 
     public QuitOnSignals()
@@ -41,13 +42,14 @@ public sealed class QuitOnSignals : IDisposable
         }
     }
 
-    /// <summary>From now on a signal requests this quit and is noted in this log; one received already does so at once.</summary>
-    public void Attach(QuitSignal quit, HostLog log)
+    /// <summary>From now on a signal requests this quit and is noted in this log (or handed to <paramref name="noted"/>, which writes it there, when given); one received already does so at once.</summary>
+    public void Attach(QuitSignal quit, HostLog log, Action<string>? noted = null)
     {
         lock (_gate)
         {
             _quit = quit;
             _log = log;
+            _noted = noted;
             if (_received is { } signal)
             {
                 Quit(signal);
@@ -110,7 +112,15 @@ public sealed class QuitOnSignals : IDisposable
             return;
         }
 
-        _log.Info($"{signal} received: the run ends as a quit does");
+        var note = $"{signal} received: the run ends as a quit does";
+        if (_noted is { } noted)
+        {
+            noted(note);
+        }
+        else
+        {
+            _log.Info(note);
+        }
         _quit.Request();
     }
 }

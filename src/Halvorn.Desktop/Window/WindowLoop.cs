@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Rendering;
+using Halvorn.Desktop.Replays;
 using Halvorn.Desktop.Scripts;
 using Halvorn.Desktop.Stats;
 using Halvorn.Host;
@@ -26,6 +27,7 @@ public sealed class WindowLoop
     private readonly FramePacer _pacer = new();
     private readonly ScreenshotKey? _screenshotKey;
     private bool _away;
+    private ReplayRecorder? _recorder;
 
     /// <summary>A loop for a host that draws through <paramref name="renderer"/>; it writes <paramref name="screenshot"/> after the script's last command, or else at the end of the run.</summary>
     /// <remarks>
@@ -49,6 +51,20 @@ public sealed class WindowLoop
         _screenshot = screenshot;
     }
 
+    /// <summary>Records the player leaving the window and coming back, when the run is recorded.</summary>
+    public ReplayRecorder? Recorder
+    {
+        get => _recorder;
+        init
+        {
+            _recorder = value;
+            _awayPause.Recorder = value;
+        }
+    }
+
+    /// <summary>Plays a replay instead of the window's input, each frame at its recorded length and pace, when set.</summary>
+    public ReplayPlayback? Playback { get; init; }
+
     /// <summary>Runs frames until the window closes or the run ends.</summary>
     /// <exception cref="ScreenshotFailedException">A screenshot could not be written; the run stops after that frame.</exception>
     public void Run()
@@ -57,8 +73,19 @@ public sealed class WindowLoop
         _stats.LoopStarted();
         var last = Stopwatch.GetTimestamp();
         var presented = false;
+        var paced = TimeSpan.Zero;
         while (!_window.CloseRequested && !_control.IsOver)
         {
+            if (Playback is { } playback)
+            {
+                if (!Replay(playback, ref paced, last, ref presented))
+                {
+                    break;
+                }
+
+                continue;
+            }
+
             if (presented)
             {
                 _screenshotKey?.Check();
@@ -115,6 +142,11 @@ public sealed class WindowLoop
             _pacer.WaitForNextFrame();
         }
 
+        if (Playback is { Divergence: null } played && _host.Time.FrameCount >= played.Frames)
+        {
+            played.AfterLastFrame();
+        }
+
         if (_window.DisplayLost)
         {
             _host.Log.Warning($"The display {Environment.GetEnvironmentVariable("DISPLAY")} was lost: the run ends as a quit does");
@@ -124,6 +156,41 @@ public sealed class WindowLoop
         {
             Save(_screenshot!, "--screenshot");
         }
+    }
+
+    // The recorded frames at their recorded pace: the window's own input and size are not the game's, the recording's are.
+    private bool Replay(ReplayPlayback playback, ref TimeSpan paced, long start, ref bool presented)
+    {
+        if (_host.Time.FrameCount >= playback.Frames || playback.Divergence is not null)
+        {
+            return false;
+        }
+
+        var dt = playback.BeforeFrame();
+        if (playback.Divergence is not null)
+        {
+            return false;
+        }
+
+        _stats.WorkStarted();
+        _host.Step(dt);
+        _stats.WorkEnded();
+        _stats.FramePresented();
+        if (!presented)
+        {
+            presented = true;
+            _firstFramePresented();
+        }
+
+        playback.AfterFrame(_control.IsOver);
+        paced += TimeSpan.FromSeconds(dt);
+        var ahead = paced - Stopwatch.GetElapsedTime(start);
+        if (ahead > TimeSpan.Zero)
+        {
+            Thread.Sleep(ahead);
+        }
+
+        return true;
     }
 
     private void StandAway()

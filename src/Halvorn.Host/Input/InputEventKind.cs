@@ -1,6 +1,7 @@
 namespace Halvorn.Host.Input;
 
-internal enum InputEventKind
+/// <summary>What one queued input event is.</summary>
+public enum InputEventKind
 {
     FingerDown,
     FingerMove,

@@ -35,27 +35,37 @@ public sealed class InputState
     public bool GetPad(PadButton button) => _padButtons.Contains(button);
 
     /// <summary>A finger touches the canvas at a point in canvas units (1080 x 1920, y down).</summary>
-    public void FingerDown(int finger, Vector2 canvasPoint) => _queue.Add(new(InputEventKind.FingerDown, finger, canvasPoint, Key.None, false));
+    public void FingerDown(int finger, Vector2 canvasPoint) => Enqueue(new(InputEventKind.FingerDown, finger, canvasPoint, Key.None, false));
 
-    public void FingerMove(int finger, Vector2 canvasPoint) => _queue.Add(new(InputEventKind.FingerMove, finger, canvasPoint, Key.None, false));
+    public void FingerMove(int finger, Vector2 canvasPoint) => Enqueue(new(InputEventKind.FingerMove, finger, canvasPoint, Key.None, false));
 
-    public void FingerUp(int finger, Vector2 canvasPoint) => _queue.Add(new(InputEventKind.FingerUp, finger, canvasPoint, Key.None, false));
+    public void FingerUp(int finger, Vector2 canvasPoint) => Enqueue(new(InputEventKind.FingerUp, finger, canvasPoint, Key.None, false));
 
-    public void KeyDown(Key key) => _queue.Add(new(InputEventKind.KeyDown, 0, default, key, false));
+    public void KeyDown(Key key) => Enqueue(new(InputEventKind.KeyDown, 0, default, key, false));
 
-    public void KeyUp(Key key) => _queue.Add(new(InputEventKind.KeyUp, 0, default, key, false));
+    public void KeyUp(Key key) => Enqueue(new(InputEventKind.KeyUp, 0, default, key, false));
 
     /// <summary>A button of the gamepad goes down.</summary>
-    public void PadDown(PadButton button) => _queue.Add(new(InputEventKind.PadDown, 0, default, Key.None, false, button));
+    public void PadDown(PadButton button) => Enqueue(new(InputEventKind.PadDown, 0, default, Key.None, false, button));
 
     /// <summary>A button of the gamepad comes up.</summary>
-    public void PadUp(PadButton button) => _queue.Add(new(InputEventKind.PadUp, 0, default, Key.None, false, button));
+    public void PadUp(PadButton button) => Enqueue(new(InputEventKind.PadUp, 0, default, Key.None, false, button));
 
     /// <summary>An axis of the gamepad's left stick moved to a value from -1 to 1 (y positive downwards).</summary>
-    public void PadAxis(PadAxis axis, float value) => _queue.Add(new(InputEventKind.PadAxis, 0, default, Key.None, false, Axis: axis, Value: value));
+    public void PadAxis(PadAxis axis, float value) => Enqueue(new(InputEventKind.PadAxis, 0, default, Key.None, false, Axis: axis, Value: value));
 
     /// <summary>The application is paused (true) or resumed (false).</summary>
-    public void ApplicationPause(bool paused) => _queue.Add(new(InputEventKind.Pause, 0, default, Key.None, paused));
+    public void ApplicationPause(bool paused) => Enqueue(new(InputEventKind.Pause, 0, default, Key.None, paused));
+
+    /// <summary>Told every event as it is queued, from whichever source (the window, a script, our own player, the game); null for nobody.</summary>
+    public Action<InputEvent>? Queued { get; set; }
+
+    /// <summary>Queues an event as the typed calls above do: for a source that hands on events it was given whole, such as a replay.</summary>
+    public void Enqueue(InputEvent e)
+    {
+        _queue.Add(e);
+        Queued?.Invoke(e);
+    }
 
     internal void Deliver()
     {

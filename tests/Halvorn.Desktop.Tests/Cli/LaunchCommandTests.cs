@@ -22,7 +22,7 @@ public sealed class LaunchCommandTests : IDisposable
         var code = Invoke(
             "--headless", "--frame-time", "0.02", "--seconds", "3.5", "--seed", "42", "--data-dir", "/tmp/d", "--debug",
             "--network", "offline", "--check-url", "https://example.com/ping", "--ads", "fail-display", "--autoplay", "--stats",
-            "--script", "run.txt");
+            "--script", "run.txt", "--record", "run.replay", "--vary-frames", "9");
 
         Assert.Equal(0, code);
         Assert.Equal(
@@ -41,8 +41,19 @@ public sealed class LaunchCommandTests : IDisposable
                 Autoplay = true,
                 Stats = true,
                 Script = "run.txt",
+                Record = "run.replay",
+                VaryFrames = 9,
             },
             Assert.Single(_runs));
+    }
+
+    [Fact]
+    public void A_replay_takes_only_the_data_folder_and_what_the_run_prints()
+    {
+        var code = Invoke("--replay", "run.replay", "--headless", "--data-dir", "/tmp/d", "--stats");
+
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions { Headless = true, FixedFrames = true, Replay = "run.replay", DataDir = "/tmp/d", Stats = true }, Assert.Single(_runs));
     }
 
     [Fact]
@@ -118,6 +129,12 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--screenshot needs a file, not an empty value.", "--screenshot", "")]
     [InlineData("--headless needs --seconds or --script, or it would run forever.", "--headless")]
     [InlineData("--screenshot needs a window: a headless run draws nothing.", "--headless", "--seconds", "1", "--screenshot", "shot.png")]
+    [InlineData("--seed cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).", "--replay", "r", "--headless", "--seed", "1")]
+    [InlineData("--record cannot go with --replay: the replay runs as it was recorded (it takes --data-dir, --headless and --stats).", "--replay", "r", "--headless", "--record", "s")]
+    [InlineData("--replay needs a file, not an empty value.", "--replay", "", "--headless")]
+    [InlineData("--record needs a file, not an empty value.", "--record", "", "--seconds", "1")]
+    [InlineData("--vary-frames is for headless runs: a window measures its frames.", "--vary-frames", "3")]
+    [InlineData("--vary-frames must be a whole number from -2147483648 to 2147483647, not 'x'.", "--vary-frames", "x", "--headless", "--seconds", "1")]
     [InlineData("Unrecognized command or argument '--debug'.", "prefs", "--debug")]
     [InlineData("--data-dir needs a folder, not an empty value.", "prefs", "--data-dir", "")]
     [InlineData("--data-dir before prefs is an option of a run; prefs takes only --data-dir, after it.", "--data-dir", "/tmp/d", "prefs")]
