@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Halvorn.Desktop.Cli;
+using Halvorn.Desktop.Rendering;
+using Halvorn.Host.Assets;
+using Halvorn.Scenes;
+
+namespace Halvorn.Desktop.Balance;
+
+/// <summary>
+/// The balance report: every player plays at once, one host a thread (the game is single-threaded per host and shares nothing
+/// between hosts), then levels.csv, the charts and summary.md are written into the out folder.
+/// </summary>
+public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWriter error)
+{
+    /// <summary>The folder inside the out folder that holds one data folder a player, named by the player's number.</summary>
+    public const string PlayersFolder = "players";
+
+    private static readonly TimeSpan ProgressInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>Plays, writes the report and returns the exit code.</summary>
+    public int Run()
+    {
+        var players = Path.Combine(options.Out, PlayersFolder);
+        if (Directory.Exists(players) && Directory.EnumerateFileSystemEntries(players).Any())
+        {
+            error.WriteLine($"halvorn-climb: {players} holds the players of an earlier balance run: give each run a folder of its own, so reports can be compared");
+            return ExitCodes.Usage;
+        }
+
+        try
+        {
+            GameContent.Check(new AssetStore(GameSession.ContentRootFor(new LaunchOptions { ContentDir = options.ContentDir })));
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
+            return ExitCodes.Failure;
+        }
+
+        var runs = Enumerable.Range(1, options.Players)
+            .Select(n => new PlayerRun(new PlayerIdentity(n, unchecked(options.Seed + n - 1), AutoplayProfiles.ForPlayer(options.Profile, n)), Path.Combine(players, n.ToString(CultureInfo.InvariantCulture)), options))
+            .ToList();
+        var clock = Stopwatch.StartNew();
+        var results = PlayAll(runs, clock);
+        if (results.Any(static r => r.Failure is not null))
+        {
+            foreach (var (run, failure) in runs.Zip(results).Where(static x => x.Second.Failure is not null).Select(static x => (x.First, x.Second.Failure)))
+            {
+                error.WriteLine($"halvorn-climb: player {run.Player.Number} (seed {run.Player.Seed}, {run.Folder}) failed: {failure!.GetType().Name}: {failure.Message}");
+            }
+
+            return ExitCodes.Failure;
+        }
+
+        var wall = clock.Elapsed.TotalSeconds;
+        var plays = runs.Zip(results).Select(static x => new PlayerPlay(x.First.Player, x.Second.Rows!)).ToList();
+        LevelsCsv.Write(Path.Combine(options.Out, LevelsCsv.FileName), plays.SelectMany(static p => p.Rows));
+        new BalanceCharts(plays, options.Seconds, GameFont.DefaultPath).Write(options.Out);
+        File.WriteAllText(Path.Combine(options.Out, BalanceSummary.FileName), BalanceSummary.Text(plays, options));
+        output.WriteLine(Invariant($"{options.Players} players played {options.Seconds * options.Players / 3600:0.##} game hours in {wall:0.0} s of wall time: {options.Seconds * options.Players / wall:0} game seconds per wall second"));
+        output.WriteLine($"Report: {Path.Combine(options.Out, BalanceSummary.FileName)}");
+        return ExitCodes.Success;
+    }
+
+    // One thread a player, at most options.Parallel at once; the calling thread prints the progress meanwhile.
+    private List<(List<LevelRow>? Rows, Exception? Failure)> PlayAll(List<PlayerRun> runs, Stopwatch clock)
+    {
+        var results = new (List<LevelRow>? Rows, Exception? Failure)[runs.Count];
+        var next = -1;
+        var done = 0;
+        var threads = Enumerable.Range(0, Math.Min(options.Parallel, runs.Count)).Select(_ => new Thread(() =>
+        {
+            for (var i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
+            {
+                try
+                {
+                    results[i] = (runs[i].Play(), null);
+                }
+                catch (Exception e)
+                {
+                    results[i] = (null, e);
+                }
+
+                Interlocked.Increment(ref done);
+            }
+        })
+        { Name = "balance player", IsBackground = true }).ToList();
+        threads.ForEach(static t => t.Start());
+        while (!threads.TrueForAll(t => t.Join(ProgressInterval)))
+        {
+            Progress(runs, Volatile.Read(ref done), clock, final: false);
+        }
+
+        Progress(runs, done, clock, final: true);
+        return [.. results];
+    }
+
+    private void Progress(List<PlayerRun> runs, int done, Stopwatch clock, bool final)
+    {
+        var played = runs.Sum(static r => r.Played);
+        var line = Invariant($"balance: {done}/{runs.Count} players done, {played / 3600:0.00} of {options.Seconds * runs.Count / 3600:0.00} game hours played, {played / Math.Max(clock.Elapsed.TotalSeconds, 1e-3):0} game seconds per wall second");
+
+        // On a terminal the line is rewritten in place; into a file or a pipe each update is a line of its own.
+        if (Console.IsErrorRedirected)
+        {
+            error.WriteLine(line);
+        }
+        else
+        {
+            error.Write("\r" + line + (final ? "\n" : string.Empty));
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
