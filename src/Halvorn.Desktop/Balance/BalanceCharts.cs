@@ -67,13 +67,13 @@ public sealed class BalanceCharts
         {
             var (profile, players) = _profiles[p];
             var levels = minutes.Select(m => players.Select(player => (double)player.LevelReachedAt(m * 60)).ToArray()).ToArray();
-            Band(plot, minutes, levels, ColorOf(p), $"{profile}: median of {players.Count} players", "10th to 90th percentile");
+            Band(plot, minutes, levels, ColorOf(p), $"{profile}: median of {players.Count} players", $"{profile}: 10th to 90th percentile");
         }
 
         plot.XLabel("Game time (minutes)");
         plot.YLabel("Highest level won");
         plot.Axes.SetLimitsX(0, _seconds / 60);
-        plot.Axes.Bottom.Min = 0;
+        FromZero(plot, AllRows().Where(static r => r.Won).Select(static r => (double)r.Level), wholeY: true);
         return plot;
     }
 
@@ -86,12 +86,13 @@ public sealed class BalanceCharts
             var byLevel = WonLevels(players);
             var levels = byLevel.Keys.Select(static l => (double)l).ToArray();
             var times = byLevel.Values.Select(static rows => rows.Select(static r => r.TimeToWin!.Value).ToArray()).ToArray();
-            Band(plot, levels, times, ColorOf(p), $"{profile}: median", "10th to 90th percentile");
+            Band(plot, levels, times, ColorOf(p), $"{profile}: median", $"{profile}: 10th to 90th percentile");
         }
 
         plot.XLabel("Level");
         plot.YLabel("Game seconds from the first start to the win");
-        plot.Axes.Left.Min = 0;
+        LevelAxis(plot);
+        FromZero(plot, AllRows().Select(static r => r.TimeToWin ?? 0), wholeY: false);
         return plot;
     }
 
@@ -105,13 +106,19 @@ public sealed class BalanceCharts
             var levels = byLevel.Keys.Select(static l => (double)l).ToArray();
             var falls = byLevel.Values.Select(static rows => rows.Average(static r => (double)r.Falls)).ToArray();
             var respawns = byLevel.Values.Select(static rows => rows.Average(static r => (double)r.Respawns)).ToArray();
+            if (levels.Length == 0)
+            {
+                continue;
+            }
+
             Line(plot, levels, falls, ColorOf(p), $"{profile}: falls (mean of the players)", LinePattern.Solid);
             Line(plot, levels, respawns, ColorOf(p), $"{profile}: respawns (mean)", LinePattern.Dashed);
         }
 
         plot.XLabel("Level");
         plot.YLabel("Falls in the level, per player");
-        plot.Axes.SetLimitsY(0, Math.Max(1, MaxOf(_profiles.SelectMany(static p => p.Players).SelectMany(static p => p.Rows).Select(static r => (double)r.Falls)) * 1.15));
+        LevelAxis(plot);
+        FromZero(plot, AllRows().Select(static r => (double)Math.Max(r.Falls, r.Respawns)), wholeY: false);
         return plot;
     }
 
@@ -124,14 +131,15 @@ public sealed class BalanceCharts
             var (profile, players) = _profiles[p];
             var earned = minutes.Select(m => Quantiles.Median(players.Select(player => player.EarnedBy(m * 60)))).ToArray();
             var spent = minutes.Select(m => Quantiles.Median(players.Select(player => player.SpentBy(m * 60)))).ToArray();
+            // Spent is drawn wide and pale beneath earned, so both show where a player spends what it earns.
+            Line(plot, minutes, spent, ColorOf(p).Lighten(0.5), $"{profile}: spent (median)", LinePattern.Solid).LineWidth = 7;
             Line(plot, minutes, earned, ColorOf(p), $"{profile}: earned (median)", LinePattern.Solid);
-            Line(plot, minutes, spent, ColorOf(p), $"{profile}: spent (median)", LinePattern.Dashed);
         }
 
         plot.XLabel("Game time (minutes)");
         plot.YLabel("Coins, summed from the start");
         plot.Axes.SetLimitsX(0, _seconds / 60);
-        plot.Axes.Left.Min = 0;
+        FromZero(plot, _profiles.SelectMany(static p => p.Players).Select(static p => p.EarnedBy(double.PositiveInfinity)), wholeY: false);
         return plot;
     }
 
@@ -141,6 +149,7 @@ public sealed class BalanceCharts
         var plot = new Plot();
         var bucket = Math.Min(900, _seconds / 4);
         var count = (int)Math.Ceiling((_seconds / bucket) - 1e-9);
+        var highest = 0.0;
         var mids = Enumerable.Range(0, count).Select(i => ((i + 0.5) * bucket) / 60).ToArray();
         for (var p = 0; p < _profiles.Count; p++)
         {
@@ -149,6 +158,7 @@ public sealed class BalanceCharts
                 players.Average(player => player.Rows.Where(r => Bucket(r.EndsAt, bucket, count) == i).Sum(ads)) * 3600 / bucket;
             var rewarded = Enumerable.Range(0, count).Select(i => Rate(i, static r => r.AdsWatched)).ToArray();
             var interstitials = Enumerable.Range(0, count).Select(i => Rate(i, static r => r.Interstitials)).ToArray();
+            highest = Math.Max(highest, rewarded.Concat(interstitials).DefaultIfEmpty(0).Max());
             Line(plot, mids, rewarded, ColorOf(p), $"{profile}: rewarded watched (mean)", LinePattern.Solid);
             Line(plot, mids, interstitials, ColorOf(p), $"{profile}: interstitials shown (mean)", LinePattern.Dashed);
         }
@@ -156,7 +166,7 @@ public sealed class BalanceCharts
         plot.XLabel(string.Create(CultureInfo.InvariantCulture, $"Game time (minutes; each point is a {bucket / 60:0.#}-minute stretch)"));
         plot.YLabel("Advertisements per hour, per player");
         plot.Axes.SetLimitsX(0, _seconds / 60);
-        plot.Axes.Left.Min = 0;
+        FromZero(plot, [highest], wholeY: false);
         return plot;
     }
 
@@ -184,7 +194,29 @@ public sealed class BalanceCharts
         return byLevel;
     }
 
-    private static double MaxOf(IEnumerable<double> values) => values.DefaultIfEmpty(0).Max();
+    private IEnumerable<LevelRow> AllRows() => _profiles.SelectMany(static p => p.Players).SelectMany(static p => p.Rows);
+
+    // The value axis starts just below 0, so a line of zeros is not hidden by the axis, and leaves a little room above the highest value
+    // (at least 1, so a chart of zeros still has a scale).
+    private static void FromZero(Plot plot, IEnumerable<double> values, bool wholeY)
+    {
+        var top = Math.Max(1, values.DefaultIfEmpty(0).Max()) * 1.08;
+        plot.Axes.SetLimitsY(-top * 0.02, top);
+        if (wholeY)
+        {
+            WholeTicks(plot.Axes.Left);
+        }
+    }
+
+    private void LevelAxis(Plot plot)
+    {
+        plot.Axes.SetLimitsX(0.5, AllRows().Select(static r => (double)r.Level).DefaultIfEmpty(1).Max() + 0.5);
+        WholeTicks(plot.Axes.Bottom);
+    }
+
+    // Levels and counts of them have no halves.
+    private static void WholeTicks(ScottPlot.IAxis axis) =>
+        axis.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
 
     // The median as a line, the 10th to 90th percentile as a pale band behind it.
     private static void Band(Plot plot, double[] xs, double[][] samples, Color color, string label, string bandLabel)
@@ -196,23 +228,20 @@ public sealed class BalanceCharts
 
         var low = samples.Select(static s => Quantiles.Of(s, 0.1)).ToArray();
         var high = samples.Select(static s => Quantiles.Of(s, 0.9)).ToArray();
+        Line(plot, xs, [.. samples.Select(static s => Quantiles.Median(s))], color, label, LinePattern.Solid);
         var band = plot.Add.FillY(xs, low, high);
         band.FillColor = color.WithAlpha(0.2);
         band.LineWidth = 0;
         band.LegendText = bandLabel;
-        Line(plot, xs, [.. samples.Select(static s => Quantiles.Median(s))], color, label, LinePattern.Solid);
+        plot.MoveToBack(band);
     }
 
-    private static void Line(Plot plot, double[] xs, double[] ys, Color color, string label, LinePattern pattern)
+    private static ScottPlot.Plottables.Scatter Line(Plot plot, double[] xs, double[] ys, Color color, string label, LinePattern pattern)
     {
-        if (xs.Length == 0)
-        {
-            return;
-        }
-
         var line = plot.Add.ScatterLine(xs, ys, color);
         line.LineWidth = 2.5f;
         line.LinePattern = pattern;
         line.LegendText = label;
+        return line;
     }
 }
