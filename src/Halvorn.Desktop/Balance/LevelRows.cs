@@ -6,7 +6,7 @@ namespace Halvorn.Desktop.Balance;
 public static class LevelRows
 {
     /// <summary>One row a level the player started, in the order played; <paramref name="endTime"/> is the game time the run ended at.</summary>
-    public static List<LevelRow> Build(PlayerIdentity player, IReadOnlyList<AnalyticsEvent> events, LevelWatch watch, double endTime)
+    public static List<LevelRow> Build(PlayerIdentity player, IReadOnlyList<AnalyticsEvent> events, PlayRecord record, double endTime)
     {
         var starts = new List<(int Level, double Time)>();
         foreach (var e in events)
@@ -27,7 +27,7 @@ public static class LevelRows
             var limit = i + 1 < starts.Count ? to : double.PositiveInfinity;
             var inRow = events.Where(e => e.Time >= from && e.Time < limit).ToList();
             var win = inRow.FirstOrDefault(e => LevelOf(e, "win") == level);
-            var (earned, spent) = Flow(watch.Coins, from, limit);
+            var (earned, spent) = Flow(record.Coins, from, limit);
             rows.Add(new LevelRow
             {
                 Player = player.Number,
@@ -41,12 +41,12 @@ public static class LevelRows
                 Respawns = inRow.Count(e => IsAd(e, "rewarded") && e.Param("action_name") == "recovery"),
                 CoinsEarned = earned,
                 CoinsSpent = spent,
-                CoinsHeld = ValueBefore(watch.Coins, limit),
-                Stamina = (int)ValueBefore(watch.Stamina, limit),
-                Income = (int)ValueBefore(watch.Income, limit),
-                Speed = (int)ValueBefore(watch.Speed, limit),
-                BoosterUses = watch.BoosterEnds.Count(t => t >= from && t < limit),
-                BackpackUses = watch.BackpackEnds.Count(t => t >= from && t < limit),
+                CoinsHeld = ValueBefore(record.Coins, limit),
+                Stamina = (int)ValueBefore(record.Stamina, limit),
+                Income = (int)ValueBefore(record.Income, limit),
+                Speed = (int)ValueBefore(record.Speed, limit),
+                BoosterUses = record.BoosterEnds.Count(t => t >= from && t < limit),
+                BackpackUses = record.BackpackEnds.Count(t => t >= from && t < limit),
                 AdsWatched = inRow.Count(e => IsAd(e, "rewarded")),
                 Interstitials = inRow.Count(e => IsAd(e, "interstitial")),
             });

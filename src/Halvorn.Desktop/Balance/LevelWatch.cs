@@ -19,20 +19,8 @@ public sealed class LevelWatch
         host.Scenes.SceneLoaded.AddListener(_ => Attach());
     }
 
-    /// <summary>Every write of the coins, in order.</summary>
-    public List<StoreChange> Coins { get; } = [];
-
-    public List<StoreChange> Stamina { get; } = [];
-
-    public List<StoreChange> Income { get; } = [];
-
-    public List<StoreChange> Speed { get; } = [];
-
-    /// <summary>The game times at which a mountain booster let go of the climber.</summary>
-    public List<double> BoosterEnds { get; } = [];
-
-    /// <summary>The game times at which a backpack booster let go of the climber.</summary>
-    public List<double> BackpackEnds { get; } = [];
+    /// <summary>What the game reported so far.</summary>
+    public PlayRecord Record { get; } = new();
 
     // A scene load brings a new level controller; the progress lives across scenes and is looked up once it exists.
     private void Attach()
@@ -40,16 +28,16 @@ public sealed class LevelWatch
         if (_progress is null && _host.Objects.FindAll<ProgressManager>() is [var progress])
         {
             _progress = progress;
-            Follow(progress.Currency.OnValueUpdated, Coins, static v => v);
-            Follow(progress.StaminaLevel.OnValueUpdated, Stamina, static v => v);
-            Follow(progress.IncomeLevel.OnValueUpdated, Income, static v => v);
-            Follow(progress.SpeedLevel.OnValueUpdated, Speed, static v => v);
+            Follow(progress.Currency.OnValueUpdated, Record.Coins, static v => v);
+            Follow(progress.StaminaLevel.OnValueUpdated, Record.Stamina, static v => v);
+            Follow(progress.IncomeLevel.OnValueUpdated, Record.Income, static v => v);
+            Follow(progress.SpeedLevel.OnValueUpdated, Record.Speed, static v => v);
         }
 
         if (_host.Objects.FindAll<LevelRoot>() is [var level] && !ReferenceEquals(level, _level))
         {
             _level = level;
-            level.m_Man.OnBoostEnd.AddListener((_, isBagPack) => (isBagPack ? BackpackEnds : BoosterEnds).Add(_host.Time.Now));
+            level.m_Man.OnBoostEnd.AddListener((_, isBagPack) => (isBagPack ? Record.BackpackEnds : Record.BoosterEnds).Add(_host.Time.Now));
         }
     }
 

@@ -64,6 +64,6 @@ public sealed class PlayerRun(PlayerIdentity player, string folder, BalanceOptio
             Interlocked.Exchange(ref _playedMilliseconds, (long)(host.Time.RunTime * 1000));
         }
 
-        return LevelRows.Build(player, AnalyticsLog.Read(folder), watch, end);
+        return LevelRows.Build(player, AnalyticsLog.Read(folder), watch.Record, end);
     }
 }
