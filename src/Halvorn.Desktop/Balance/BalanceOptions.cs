@@ -22,13 +22,5 @@ public sealed record BalanceOptions
     /// <summary>The report's folder; each player's data folder is players/N inside it.</summary>
     public required string Out { get; init; }
 
-    /// <summary>How many players play at once; the machine's cores unless a test asks for fewer.</summary>
-    public int Parallel { get; init; } = Environment.ProcessorCount;
-
-    /// <summary>The folder of the data assets; null for the content folder beside the executable. Not on the command line: tests point it at content of their own.</summary>
-    public string? ContentDir { get; init; }
-
-    public float FrameTime { get; init; } = 1f / 60f;
-
     public double Seconds => Hours * 3600;
 }

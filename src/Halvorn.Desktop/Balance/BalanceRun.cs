@@ -8,8 +8,8 @@ using Halvorn.Scenes;
 namespace Halvorn.Desktop.Balance;
 
 /// <summary>
-/// The balance report: every player plays at once, one host a thread (the game is single-threaded per host and shares nothing
-/// between hosts), then levels.csv, the charts and summary.md are written into the out folder.
+/// The balance report: the players play in parallel, one process each (<see cref="PlayerProcess"/>), then levels.csv, the charts and
+/// summary.md are written into the out folder.
 /// </summary>
 public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWriter error)
 {
@@ -30,7 +30,7 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
 
         try
         {
-            GameContent.Check(new AssetStore(GameSession.ContentRootFor(new LaunchOptions { ContentDir = options.ContentDir })));
+            GameContent.Check(new AssetStore(GameSession.ContentRootFor(new LaunchOptions())));
         }
         catch (ContentException e)
         {
@@ -39,7 +39,7 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         }
 
         var runs = Enumerable.Range(1, options.Players)
-            .Select(n => new PlayerRun(new PlayerIdentity(n, unchecked(options.Seed + n - 1), AutoplayProfiles.ForPlayer(options.Profile, n)), Path.Combine(players, n.ToString(CultureInfo.InvariantCulture)), options))
+            .Select(n => new PlayerProcess(new PlayerOrder(new PlayerIdentity(n, unchecked(options.Seed + n - 1), AutoplayProfiles.ForPlayer(options.Profile, n)), options.Seconds, Path.Combine(players, n.ToString(CultureInfo.InvariantCulture)))))
             .ToList();
         var clock = Stopwatch.StartNew();
         var results = PlayAll(runs, clock);
@@ -47,14 +47,15 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         {
             foreach (var (run, failure) in runs.Zip(results).Where(static x => x.Second.Failure is not null).Select(static x => (x.First, x.Second.Failure)))
             {
-                error.WriteLine($"halvorn-climb: player {run.Player.Number} (seed {run.Player.Seed}, {run.Folder}) failed: {failure!.GetType().Name}: {failure.Message}");
+                var player = run.Order.Player;
+                error.WriteLine($"halvorn-climb: player {player.Number} (seed {player.Seed}, {run.Order.Folder}) failed: {failure!.Message}");
             }
 
             return ExitCodes.Failure;
         }
 
         var wall = clock.Elapsed.TotalSeconds;
-        var plays = runs.Zip(results).Select(static x => new PlayerPlay(x.First.Player, x.Second.Rows!)).ToList();
+        var plays = runs.Zip(results).Select(static x => new PlayerPlay(x.First.Order.Player, x.Second.Rows!)).ToList();
         LevelsCsv.Write(Path.Combine(options.Out, LevelsCsv.FileName), plays.SelectMany(static p => p.Rows));
         new BalanceCharts(plays, options.Seconds, GameFont.DefaultPath).Write(options.Out);
         File.WriteAllText(Path.Combine(options.Out, BalanceSummary.FileName), BalanceSummary.Text(plays, options));
@@ -63,13 +64,17 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         return ExitCodes.Success;
     }
 
-    // One thread a player, at most options.Parallel at once; the calling thread prints the progress meanwhile.
-    private List<(List<LevelRow>? Rows, Exception? Failure)> PlayAll(List<PlayerRun> runs, Stopwatch clock)
+    /// <summary>How many players play at once: one a core, or all of them when they are at most twice the cores, so that a few
+    /// players more than the cores share them instead of waiting for a second round that would double the wall time.</summary>
+    public static int AtOnce(int players, int cores) => players <= 2 * cores ? players : cores;
+
+    // One thread waits on each process that plays; the calling thread prints the progress meanwhile.
+    private List<(List<LevelRow>? Rows, Exception? Failure)> PlayAll(List<PlayerProcess> runs, Stopwatch clock)
     {
         var results = new (List<LevelRow>? Rows, Exception? Failure)[runs.Count];
         var next = -1;
         var done = 0;
-        var threads = Enumerable.Range(0, Math.Min(options.Parallel, runs.Count)).Select(_ => new Thread(() =>
+        var threads = Enumerable.Range(0, AtOnce(runs.Count, Environment.ProcessorCount)).Select(_ => new Thread(() =>
         {
             for (var i = Interlocked.Increment(ref next); i < runs.Count; i = Interlocked.Increment(ref next))
             {
@@ -96,7 +101,7 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         return [.. results];
     }
 
-    private void Progress(List<PlayerRun> runs, int done, Stopwatch clock, bool final)
+    private void Progress(List<PlayerProcess> runs, int done, Stopwatch clock, bool final)
     {
         var played = runs.Sum(static r => r.Played);
         var line = Invariant($"balance: {done}/{runs.Count} players done, {played / 3600:0.00} of {options.Seconds * runs.Count / 3600:0.00} game hours played, {played / Math.Max(clock.Elapsed.TotalSeconds, 1e-3):0} game seconds per wall second");

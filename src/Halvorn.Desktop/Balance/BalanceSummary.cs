@@ -18,7 +18,7 @@ public static class BalanceSummary
     {
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
-        text.AppendLine(Invariant($"{players.Count} players, {Hours(options.Seconds)} of game time each, frames of {options.FrameTime:0.######} s, simulated network online, ads filled. Player n plays seed {options.Seed} + n - 1; the rows are in `{LevelsCsv.FileName}`."));
+        text.AppendLine(Invariant($"{players.Count} players, {Hours(options.Seconds)} of game time each, frames of {PlayerRun.FrameTime:0.######} s, simulated network online, ads filled. Player n plays seed {options.Seed} + n - 1; the rows are in `{LevelsCsv.FileName}`."));
         foreach (var group in players.GroupBy(static p => p.Player.Profile))
         {
             var profile = group.ToList();

@@ -6,8 +6,11 @@ using Halvorn.Desktop.Scripts;
 namespace Halvorn.Desktop.Balance;
 
 /// <summary>One balance player: a headless run of our own player on a fresh data folder of its own, on the calling thread.</summary>
-public sealed class PlayerRun(PlayerIdentity player, string folder, BalanceOptions options)
+public sealed class PlayerRun(PlayerIdentity player, string folder, double seconds)
 {
+    /// <summary>The frames every player plays: the game's own default.</summary>
+    public const float FrameTime = LaunchOptions.DefaultFrameTime;
+
     private long _playedMilliseconds;
 
     public PlayerIdentity Player => player;
@@ -27,14 +30,13 @@ public sealed class PlayerRun(PlayerIdentity player, string folder, BalanceOptio
         {
             Headless = true,
             FixedFrames = true,
-            FrameTime = options.FrameTime,
-            Seconds = options.Seconds,
+            FrameTime = FrameTime,
+            Seconds = seconds,
             Seed = player.Seed,
             DataDir = folder,
             Network = "online",
             Ads = "fill",
             Autoplay = true,
-            ContentDir = options.ContentDir,
         };
 
         // The game's warnings stay in each player's game.log: sixteen players echoing to one terminal would bury the progress line.

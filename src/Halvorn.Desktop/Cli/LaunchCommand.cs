@@ -36,8 +36,11 @@ public sealed class LaunchCommand
     // No response files: an argument that starts with @ is not a file of more arguments (@/dev/zero would never end).
     private readonly ParserConfiguration _parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-    /// <summary>A command line that hands a valid run to <paramref name="play"/>, the prefs command to <paramref name="listPrefs"/> and a balance run to <paramref name="balance"/> (by default, the balance report itself).</summary>
-    public LaunchCommand(Func<LaunchOptions, int> play, Func<string?, TextWriter, int> listPrefs, Func<BalanceOptions, TextWriter, TextWriter, int>? balance = null)
+    /// <summary>
+    /// A command line that hands a valid run to <paramref name="play"/>, the prefs command to <paramref name="listPrefs"/>, a balance run to
+    /// <paramref name="balance"/> and one of its players to <paramref name="balancePlayer"/> (by default, the balance report and its player themselves).
+    /// </summary>
+    public LaunchCommand(Func<LaunchOptions, int> play, Func<string?, TextWriter, int> listPrefs, Func<BalanceOptions, TextWriter, TextWriter, int>? balance = null, Func<PlayerOrder, TextWriter, int>? balancePlayer = null)
     {
         _play = play;
         _listPrefs = listPrefs;
@@ -84,6 +87,7 @@ public sealed class LaunchCommand
         _balance = new BalanceCommand(balance ?? (static (options, output, error) => new BalanceRun(options, output, error).Run())).Command;
         _balance.Validators.Add(RefuseRunOptions);
         _root.Subcommands.Add(_balance);
+        _root.Subcommands.Add(new PlayerCommand(balancePlayer ?? PlayerCommand.Play).Command);
     }
 
     /// <summary>Parses and runs; bad options or values print the problem and the usage to <paramref name="error"/> and return 2, an error that escapes the run returns 1.</summary>
