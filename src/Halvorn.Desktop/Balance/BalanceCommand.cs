@@ -65,7 +65,7 @@ public sealed class BalanceCommand
             return hours;
         }
 
-        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--hours must be a number of hours above 0 and at most {BalanceOptions.MaxHours:0.#}, such as 2 or 0.25, not '{Excerpt.Of(text)}'."));
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--hours must be a number of hours above 0 and at most {BalanceOptions.MaxHours}, such as 2 or 0.25, not '{Excerpt.Of(text)}'."));
         return 0;
     }
 

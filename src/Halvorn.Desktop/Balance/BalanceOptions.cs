@@ -5,8 +5,8 @@ public sealed record BalanceOptions
 {
     public const int MaxPlayers = 1000;
 
-    /// <summary>The longest play a player is given: the game's own run limit.</summary>
-    public const double MaxHours = 1_000_000 / 3600.0;
+    /// <summary>The longest play a player is given: whole hours within the game's own run limit of 1000000 s.</summary>
+    public const double MaxHours = 277;
 
     public required int Players { get; init; }
 
