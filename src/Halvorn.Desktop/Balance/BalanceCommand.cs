@@ -10,9 +10,9 @@ namespace Halvorn.Desktop.Balance;
 /// <summary>The balance subcommand: its options, their checks, and the hand-over of a valid run.</summary>
 public sealed class BalanceCommand
 {
-    private readonly Option<int> _players = new("--players") { Description = "How many players play, each on a data folder of its own, as many at once as the machine has cores.", HelpName = "N", Required = true };
+    private readonly Option<int> _players = new("--players") { Description = "How many players play, 1 to 1000, each in a process of its own on a data folder of its own, in parallel.", HelpName = "N", Required = true };
     private readonly Option<double> _hours = new("--hours") { Description = "Hours of game time each player plays, such as 2 or 0.25.", HelpName = "H", Required = true };
-    private readonly Option<string> _profile = new("--profile") { Description = "The player every player plays (default: every profile in turn).", HelpName = string.Join("|", AutoplayProfiles.Names), DefaultValueFactory = _ => AutoplayProfiles.Mix };
+    private readonly Option<string?> _profile = new("--profile") { Description = "The autoplay profile every player plays (default: the profiles take turns).", HelpName = string.Join("|", AutoplayProfiles.Names) };
     private readonly Option<int?> _seed = new("--seed") { Description = "The first player's seed; player n plays seed + n - 1 (default 1).", HelpName = "N" };
     private readonly Option<string?> _out = new("--out") { Description = "The report's folder: levels.csv, the charts, summary.md and players/N, each player's data folder.", HelpName = "DIR", Required = true };
 
@@ -35,7 +35,7 @@ public sealed class BalanceCommand
             {
                 Players = result.GetValue(_players),
                 Hours = result.GetValue(_hours),
-                Profile = result.GetValue(_profile)!,
+                Profile = result.GetValue(_profile) ?? AutoplayProfiles.Mix,
                 Seed = result.GetValue(_seed) ?? 1,
                 Out = result.GetValue(_out)!,
             },
@@ -69,7 +69,7 @@ public sealed class BalanceCommand
         return 0;
     }
 
-    private static string Profile(ArgumentResult result)
+    private static string? Profile(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
         if (AutoplayProfiles.Names.Contains(text))
@@ -78,7 +78,7 @@ public sealed class BalanceCommand
         }
 
         result.AddError($"--profile must be one of {string.Join(", ", AutoplayProfiles.Names)}, not '{Excerpt.Of(text)}'.");
-        return AutoplayProfiles.Mix;
+        return null;
     }
 
     private static string? OutFolder(ArgumentResult result)
