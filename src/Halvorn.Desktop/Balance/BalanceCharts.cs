@@ -15,7 +15,7 @@ public sealed class BalanceCharts
     [
         ("level-over-time.png", "Level reached over play time"),
         ("time-per-level.png", "Time to win each level"),
-        ("falls-per-level.png", "Falls per level"),
+        ("falls-per-level.png", "Falls and respawns per level"),
         ("coins-over-time.png", "Coins earned and spent over play time"),
         ("ads-per-hour.png", "Advertisements per hour of play"),
     ];
@@ -116,7 +116,7 @@ public sealed class BalanceCharts
         }
 
         plot.XLabel("Level");
-        plot.YLabel("Falls in the level, per player");
+        plot.YLabel("Falls and respawns in the level, per player");
         LevelAxis(plot);
         FromZero(plot, AllRows().Select(static r => (double)Math.Max(r.Falls, r.Respawns)), wholeY: false);
         return plot;
