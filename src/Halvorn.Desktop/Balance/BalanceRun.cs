@@ -21,13 +21,7 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
     /// <summary>Plays, writes the report and returns the exit code.</summary>
     public int Run()
     {
-        var players = Path.Combine(options.Out, PlayersFolder);
-        if (Directory.Exists(players) && Directory.EnumerateFileSystemEntries(players).Any())
-        {
-            error.WriteLine($"halvorn-climb: {players} holds the players of an earlier balance run: give each run a folder of its own, so reports can be compared");
-            return ExitCodes.Usage;
-        }
-
+        // Before anything is made in the out folder, so a broken asset leaves nothing behind.
         try
         {
             GameContent.Check(new AssetStore(GameSession.ContentRootFor(new LaunchOptions())));
@@ -36,6 +30,23 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         {
             error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
             return ExitCodes.Failure;
+        }
+
+        var players = Path.Combine(options.Out, PlayersFolder);
+        try
+        {
+            Directory.CreateDirectory(players);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: cannot use the out folder {options.Out}: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        if (Directory.Exists(players) && Directory.EnumerateFileSystemEntries(players).Any())
+        {
+            error.WriteLine($"halvorn-climb: {players} holds the players of an earlier balance run: give each run a folder of its own, so reports can be compared");
+            return ExitCodes.Usage;
         }
 
         var runs = Enumerable.Range(1, options.Players)
@@ -56,9 +67,17 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
 
         var wall = clock.Elapsed.TotalSeconds;
         var plays = runs.Zip(results).Select(static x => new PlayerPlay(x.First.Order.Player, x.Second.Rows!)).ToList();
-        LevelsCsv.Write(Path.Combine(options.Out, LevelsCsv.FileName), plays.SelectMany(static p => p.Rows));
-        new BalanceCharts(plays, options.Seconds, GameFont.DefaultPath).Write(options.Out);
-        File.WriteAllText(Path.Combine(options.Out, BalanceSummary.FileName), BalanceSummary.Text(plays, options));
+        try
+        {
+            LevelsCsv.Write(Path.Combine(options.Out, LevelsCsv.FileName), plays.SelectMany(static p => p.Rows));
+            new BalanceCharts(plays, options.Seconds, GameFont.DefaultPath).Write(options.Out);
+            File.WriteAllText(Path.Combine(options.Out, BalanceSummary.FileName), BalanceSummary.Text(plays, options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"halvorn-climb: the report cannot be written into {options.Out}: {e.Message}");
+            return ExitCodes.Failure;
+        }
         output.WriteLine(Invariant($"{options.Players} players played {options.Seconds * options.Players / 3600:0.##} game hours in {wall:0.0} s of wall time: {options.Seconds * options.Players / wall:0} game seconds per wall second"));
         output.WriteLine($"Report: {Path.Combine(options.Out, BalanceSummary.FileName)}");
         return ExitCodes.Success;

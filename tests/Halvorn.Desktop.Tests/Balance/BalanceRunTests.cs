@@ -69,6 +69,19 @@ public sealed class BalanceRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(report, LevelsCsv.FileName)));
     }
 
+    [Fact]
+    public void An_out_folder_that_cannot_be_made_is_a_usage_error_with_one_line()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "not a folder");
+
+        var run = Executable.Run("balance", "--players", "2", "--hours", "0.01", "--out", Path.Combine(file, "report"));
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"halvorn-climb: cannot use the out folder {Path.Combine(file, "report")}: ", line, StringComparison.Ordinal);
+    }
+
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
     private static Dictionary<string, string> Prefs(string data)
