@@ -43,8 +43,10 @@ public sealed class PlayerCommand
     public Command Command { get; } = new(Name, "One player of a balance run.") { Hidden = true };
 
     /// <summary>Plays the order on this thread while another prints the progress; returns the exit code.</summary>
+    /// <remarks>The balance run holds the player's stdin open; when it closes (the balance run ended or was killed) the player ends too.</remarks>
     public static int Play(PlayerOrder order, TextWriter output)
     {
+        new Thread(EndWithTheBalanceRun) { IsBackground = true, Name = "balance parent watch" }.Start();
         var run = new PlayerRun(order.Player, order.Folder, order.Seconds);
         using var done = new ManualResetEventSlim();
         var progress = new Thread(() =>
@@ -70,6 +72,18 @@ public sealed class PlayerCommand
         LevelsCsv.Write(Path.Combine(order.Folder, RowsFile), rows);
         Report(output, run.Played);
         return ExitCodes.Success;
+    }
+
+    // Nothing comes on stdin: a read returns only at its end, when the balance run that started this player is gone.
+    private static void EndWithTheBalanceRun()
+    {
+        using var input = Console.OpenStandardInput();
+        var buffer = new byte[64];
+        while (input.Read(buffer) > 0)
+        {
+        }
+
+        Environment.Exit(ExitCodes.Failure);
     }
 
     private static void Report(TextWriter output, double played)

@@ -44,7 +44,9 @@ public sealed class PlayerProcess(PlayerOrder order)
             }
         };
         process.Start();
-        process.StandardInput.Close();
+
+        // Held open and never written: the player ends when it closes, so a balance run that is killed takes its players with it.
+        using var lifeline = process.StandardInput;
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         process.WaitForExit();
