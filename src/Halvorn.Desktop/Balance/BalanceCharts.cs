@@ -51,7 +51,7 @@ public sealed class BalanceCharts
         plot.Title(Files[index].Title);
         plot.Font.Set(FontName);
         plot.Legend.FontName = FontName;
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(Path.Combine(folder, Files[index].File), Width, Height);
     }
 
