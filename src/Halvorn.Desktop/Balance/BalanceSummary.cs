@@ -18,11 +18,11 @@ public static class BalanceSummary
     {
         var text = new StringBuilder();
         text.AppendLine("# Balance report").AppendLine();
-        text.AppendLine(Invariant($"{players.Count} players, {Hours(options.Seconds)} of game time each, frames of {PlayerRun.FrameTime:0.######} s, simulated network online, ads filled. Player n plays seed {options.Seed} + n - 1; the rows are in `{LevelsCsv.FileName}`."));
+        text.AppendLine(Invariant($"{players.Count} players, {Hours(options.Seconds)} of game time each, frames of {PlayerRun.FrameTime:0.######} s, simulated network online, ads filled. Player n plays seed {options.Seed} + n - 1, so the players played seeds {players[0].Player.Seed} to {players[^1].Player.Seed}; the rows are in `{LevelsCsv.FileName}`."));
         foreach (var group in players.GroupBy(static p => p.Player.Profile))
         {
             var profile = group.ToList();
-            text.AppendLine().AppendLine(Invariant($"## {group.Key} ({profile.Count} players: seeds {string.Join(", ", profile.Select(static p => p.Player.Seed))})")).AppendLine();
+            text.AppendLine().AppendLine(Invariant($"## {group.Key} ({profile.Count} {(profile.Count == 1 ? "player" : "players")})")).AppendLine();
             text.AppendLine("Highest level won by a moment of play: median, and the least and most of the players.").AppendLine();
             var marks = Marks.Where(m => m * 60 <= options.Seconds + 1e-6).ToList();
             if (marks.Count == 0 || marks[^1] * 60 < options.Seconds - 1e-6)

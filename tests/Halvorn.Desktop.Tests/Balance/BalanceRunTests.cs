@@ -43,7 +43,8 @@ public sealed class BalanceRunTests : IDisposable
         }
 
         var summary = File.ReadAllText(Path.Combine(report, BalanceSummary.FileName));
-        Assert.Contains("## careful (2 players: seeds 5, 6)", summary, StringComparison.Ordinal);
+        Assert.Contains("played seeds 5 to 6;", summary, StringComparison.Ordinal);
+        Assert.Contains("## careful (2 players)", summary, StringComparison.Ordinal);
         foreach (var (file, _) in BalanceCharts.Files)
         {
             Assert.Contains($"]({file})", summary, StringComparison.Ordinal);
