@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Halvorn.Desktop.Balance;
 using Halvorn.Desktop.Logging;
 using Halvorn.Host.Assets;
 
@@ -30,6 +31,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run again to the same store and files: headless as fast as it goes, else in the window at its pace.", HelpName = "FILE" };
     private readonly Option<int?> _varyFrames = new("--vary-frames") { Description = "Headless only: frames last from half to 1.5 times --frame-time, drawn from seed N.", HelpName = "N" };
 
+    private readonly Command _balance;
     private readonly Func<LaunchOptions, int> _play;
     private readonly Func<string?, TextWriter, int> _listPrefs;
 
@@ -37,8 +39,11 @@ public sealed class LaunchCommand
     // No response files: an argument that starts with @ is not a file of more arguments (@/dev/zero would never end).
     private readonly ParserConfiguration _parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-    /// <summary>A command line that hands a valid run to <paramref name="play"/> and the prefs command to <paramref name="listPrefs"/>.</summary>
-    public LaunchCommand(Func<LaunchOptions, int> play, Func<string?, TextWriter, int> listPrefs)
+    /// <summary>
+    /// A command line that hands a valid run to <paramref name="play"/>, the prefs command to <paramref name="listPrefs"/>, a balance run to
+    /// <paramref name="balance"/> and one of its players to <paramref name="balancePlayer"/> (by default, the balance report and its player themselves).
+    /// </summary>
+    public LaunchCommand(Func<LaunchOptions, int> play, Func<string?, TextWriter, int> listPrefs, Func<BalanceOptions, TextWriter, TextWriter, int>? balance = null, Func<PlayerOrder, TextWriter, int>? balancePlayer = null)
     {
         _play = play;
         _listPrefs = listPrefs;
@@ -84,6 +89,11 @@ public sealed class LaunchCommand
         _prefs.Validators.Add(RefuseRunOptions);
         _prefs.SetAction(result => _listPrefs(result.GetValue(_prefsDataDir), result.InvocationConfiguration.Output));
         _root.Subcommands.Add(_prefs);
+
+        _balance = new BalanceCommand(balance ?? (static (options, output, error) => new BalanceRun(options, output, error).Run())).Command;
+        _balance.Validators.Add(RefuseRunOptions);
+        _root.Subcommands.Add(_balance);
+        _root.Subcommands.Add(new PlayerCommand(balancePlayer ?? PlayerCommand.Play).Command);
     }
 
     /// <summary>Parses and runs; bad options or values print the problem and the usage to <paramref name="error"/> and return 2, an error that escapes the run returns 1.</summary>
@@ -100,7 +110,7 @@ public sealed class LaunchCommand
             }
 
             error.WriteLine();
-            string[] help = result.CommandResult.Command == _prefs ? ["prefs", "--help"] : ["--help"];
+            string[] help = result.CommandResult.Command == _prefs || result.CommandResult.Command == _balance ? [result.CommandResult.Command.Name, "--help"] : ["--help"];
             _root.Parse(help).Invoke(new InvocationConfiguration { Output = error, Error = error });
             return ExitCodes.Usage;
         }
@@ -151,7 +161,7 @@ public sealed class LaunchCommand
 
     private Option? ValueOption(string name)
     {
-        foreach (var option in _root.Options.Concat(_prefs.Options))
+        foreach (var option in _root.Options.Concat(_prefs.Options).Concat(_balance.Options))
         {
             if (option.Arity.MaximumNumberOfValues > 0 && (option.Name == name || option.Aliases.Contains(name)))
             {
@@ -229,19 +239,22 @@ public sealed class LaunchCommand
         }
     }
 
-    // Options before "prefs" belong to the run and would be dropped without a word: "--data-dir X prefs" would list another folder than X.
-    private static void RefuseRunOptions(CommandResult prefs)
+    // Options before "prefs" or "balance" belong to the run and would be dropped without a word: "--data-dir X prefs" would list another folder than X.
+    private static void RefuseRunOptions(CommandResult command)
     {
-        if (prefs.Parent is not CommandResult root)
+        if (command.Parent is not CommandResult root)
         {
             return;
         }
 
+        var name = command.Command.Name;
         foreach (var child in root.Children)
         {
             if (child is OptionResult { Implicit: false } option)
             {
-                prefs.AddError($"{option.Option.Name} before prefs is an option of a run; prefs takes only --data-dir, after it.");
+                command.AddError(name == "prefs"
+                    ? $"{option.Option.Name} before prefs is an option of a run; prefs takes only --data-dir, after it."
+                    : $"{option.Option.Name} before {name} is an option of a run; {name} takes only its own options, after it.");
             }
         }
     }
