@@ -241,7 +241,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         var script = steps is null ? null : new ScriptRunner(steps, new HostDriver(session.Host, options.FrameTime), session.Quit, session.SetOnline);
 
         // Headless there is no player to carry on, so the script's end is the run's end.
-        var autoplay = options.Autoplay ? new Autoplayer(session.Host) : null;
+        var autoplay = options.Autoplay ? new Autoplayer(session.Host, AutoplayProfiles.Create(options.AutoplayProfile, session.Seed)) : null;
         return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay);
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Logging;
 using Halvorn.Host.Assets;
 
@@ -22,7 +23,7 @@ public sealed class LaunchCommand
     private readonly Option<string> _network = new("--network") { Description = "real uses the OS and HTTP; online and offline simulate them.", HelpName = "real|online|offline", DefaultValueFactory = _ => "real" };
     private readonly Option<string?> _checkUrl = new("--check-url") { Description = "The http(s) address the connectivity check requests.", HelpName = "URL" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the desktop ad network behaves.", HelpName = "fill|nofill|fail-display", DefaultValueFactory = _ => "fill" };
-    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events." };
+    private readonly Option<string> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events, as the profile says (default careful).", HelpName = "PROFILE" };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print timing and memory figures at exit." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
     private readonly Option<string?> _script = new("--script") { Description = "Run the commands of a script file inside the frame loop.", HelpName = "FILE" };
@@ -50,8 +51,10 @@ public sealed class LaunchCommand
         _script.CustomParser = OptionValues.PathOf("file");
         _screenshot.CustomParser = PngFile;
         _checkUrl.CustomParser = WebAddress;
+        _autoplay.Arity = ArgumentArity.ZeroOrOne;
+        _autoplay.CustomParser = Profile;
 
-        foreach (var flag in new[] { _headless, _debug, _autoplay, _stats })
+        foreach (var flag in new[] { _headless, _debug, _stats })
         {
             flag.Arity = ArgumentArity.Zero;
         }
@@ -173,6 +176,10 @@ public sealed class LaunchCommand
         return text;
     }
 
+    // Plain --autoplay plays the default profile.
+    private static string Profile(ArgumentResult result) =>
+        result.Tokens.Count == 0 ? AutoplayProfiles.Default : OptionValues.OneOf([.. AutoplayProfiles.Names])(result);
+
     private static string? PngFile(ArgumentResult result)
     {
         var file = OptionValues.PathOf("file")(result);
@@ -231,7 +238,8 @@ public sealed class LaunchCommand
         Network = result.GetValue(_network)!,
         CheckUrl = result.GetValue(_checkUrl),
         Ads = result.GetValue(_ads)!,
-        Autoplay = result.GetValue(_autoplay),
+        Autoplay = Given(result.CommandResult, _autoplay),
+        AutoplayProfile = result.GetValue(_autoplay) ?? AutoplayProfiles.Default,
         Stats = result.GetValue(_stats),
         Screenshot = result.GetValue(_screenshot),
         Script = result.GetValue(_script),
