@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Monkey;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
@@ -100,7 +101,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 var stats = new RunStats(options.Stats, () => session.Host.Time.Now);
                 var control = Control(session, options, steps);
                 session.Start();
-                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run);
+                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime).Run, options, session.Seed);
                 Report(options, stats, session);
                 return code;
             }
@@ -158,7 +159,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 }
 
                 var screenshots = new ScreenshotKey(options.DataDir!, renderer, session.Host.Log, () => DateTime.Now);
-                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots).Run);
+                var code = RunLoop(control, new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots).Run, options, session.Seed);
                 window.SaveSettings(session.Host.Log);
                 Report(options, stats, session);
                 return code;
@@ -242,14 +243,24 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
         // Headless there is no player to carry on, so the script's end is the run's end.
         var autoplay = options.Autoplay ? new Autoplayer(session.Host, AutoplayProfiles.Create(options.AutoplayProfile, session.Seed)) : null;
-        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay);
+
+        // A monkey run would start its own recording here, through --record, so that a broken rule can be replayed.
+        var monkey = options.Monkey ? new ChaosPlayer(session.Host, session.Seed, session.SetOnline) : null;
+        var invariants = options.Monkey ? new InvariantWatch(session.Host, InvariantWatch.All()) : null;
+        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay, monkey, invariants);
     }
 
-    private int RunLoop(RunControl control, Action loop)
+    private int RunLoop(RunControl control, Action loop, LaunchOptions options, int seed)
     {
         try
         {
             loop();
+            if (control.Invariants?.Broken is { } broken)
+            {
+                error.WriteLine(BrokenRuleLine.Of(broken, options, seed));
+                return ExitCodes.Failure;
+            }
+
             return ExitCodes.Success;
         }
         catch (ElementNotFoundException e)

@@ -24,6 +24,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> _checkUrl = new("--check-url") { Description = "The http(s) address the connectivity check requests.", HelpName = "URL" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the desktop ad network behaves.", HelpName = "fill|nofill|fail-display", DefaultValueFactory = _ => "fill" };
     private readonly Option<string> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events, as the profile says (default careful).", HelpName = "PROFILE" };
+    private readonly Option<bool> _monkey = new("--monkey") { Description = "A chaos player presses at random; the run ends with exit code 1 at the first broken rule of the game." };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print timing and memory figures at exit." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
     private readonly Option<string?> _script = new("--script") { Description = "Run the commands of a script file inside the frame loop.", HelpName = "FILE" };
@@ -54,7 +55,7 @@ public sealed class LaunchCommand
         _autoplay.Arity = ArgumentArity.ZeroOrOne;
         _autoplay.CustomParser = Profile;
 
-        foreach (var flag in new[] { _headless, _debug, _stats })
+        foreach (var flag in new[] { _headless, _debug, _monkey, _stats })
         {
             flag.Arity = ArgumentArity.Zero;
         }
@@ -67,7 +68,7 @@ public sealed class LaunchCommand
             once.Validators.Add(OptionValues.RequireOnce);
         }
 
-        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script })
+        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _monkey, _stats, _screenshot, _script })
         {
             option.Validators.Add(OptionValues.RequireOnce);
             _root.Options.Add(option);
@@ -201,6 +202,11 @@ public sealed class LaunchCommand
             result.AddError("--screenshot needs a window: a headless run draws nothing.");
         }
 
+        if (Given(result, _monkey) && Given(result, _autoplay))
+        {
+            result.AddError("--monkey plays by itself: it takes no --autoplay.");
+        }
+
         if (headless && !Given(result, _seconds) && !Given(result, _script))
         {
             result.AddError("--headless needs --seconds or --script, or it would run forever.");
@@ -240,6 +246,7 @@ public sealed class LaunchCommand
         Ads = result.GetValue(_ads)!,
         Autoplay = Given(result.CommandResult, _autoplay),
         AutoplayProfile = result.GetValue(_autoplay) ?? AutoplayProfiles.Default,
+        Monkey = result.GetValue(_monkey),
         Stats = result.GetValue(_stats),
         Screenshot = result.GetValue(_screenshot),
         Script = result.GetValue(_script),

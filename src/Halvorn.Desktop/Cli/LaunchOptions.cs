@@ -50,6 +50,9 @@ public sealed record LaunchOptions
     /// <summary>The name of the profile our own player plays (--autoplay=PROFILE).</summary>
     public string AutoplayProfile { get; init; } = Halvorn.Desktop.Autoplay.AutoplayProfiles.Default;
 
+    /// <summary>The chaos player plays and the game's rules are checked after every frame.</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Print timing and memory figures at exit.</summary>
     public bool Stats { get; init; }
 
