@@ -83,7 +83,17 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(0, Invoke(args));
 
         var run = Assert.Single(_runs);
-        Assert.Equal((autoplay, profile), (run.Autoplay, run.AutoplayProfile));
+        Assert.Equal((autoplay, profile, false), (run.Autoplay, run.AutoplayProfile, run.Monkey));
+    }
+
+    [Fact]
+    public void The_monkey_reaches_the_run()
+    {
+        Assert.Equal(0, Invoke("--headless", "--monkey", "--seconds", "60"));
+
+        var run = Assert.Single(_runs);
+        Assert.True(run.Monkey);
+        Assert.False(run.Autoplay);
     }
 
     [Theory]
@@ -128,6 +138,8 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--ads must be fill, nofill or fail-display, not 'always'.", "--ads", "always")]
     [InlineData("--autoplay must be careful, greedy or casual, not 'bogus'.", "--autoplay=bogus")]
     [InlineData("--autoplay must be careful, greedy or casual, not 'Greedy'.", "--autoplay", "Greedy")]
+    [InlineData("--monkey plays by itself: it takes no --autoplay.", "--monkey", "--autoplay")]
+    [InlineData("--monkey is given more than once.", "--monkey", "--monkey")]
     [InlineData("--autoplay takes its value as --autoplay PROFILE or --autoplay=PROFILE, not '--autoplay:greedy'.", "--autoplay:greedy")]
     [InlineData("--check-url must be an absolute http or https address, not 'ftp://example.com/ping'.", "--check-url", "ftp://example.com/ping")]
     [InlineData("--check-url must be an absolute http or https address, not 'not an address'.", "--check-url", "not an address")]
@@ -231,7 +243,7 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(shortHelp, _output.ToString());
 
-        foreach (var option in new[] { "--headless", "--frame-time", "--seconds", "--seed", "--data-dir", "--debug", "--network", "--check-url", "--ads", "--autoplay", "--stats", "--screenshot", "--script", "prefs" })
+        foreach (var option in new[] { "--headless", "--frame-time", "--seconds", "--seed", "--data-dir", "--debug", "--network", "--check-url", "--ads", "--autoplay", "--monkey", "--stats", "--screenshot", "--script", "prefs" })
         {
             Assert.Contains(option, _output.ToString());
         }
