@@ -129,9 +129,6 @@ public sealed class Autoplayer
         _accepted = new bool[_wasOffered.Length];
     }
 
-    /// <summary>The profile that makes the player's choices.</summary>
-    public IAutoplayProfile Profile => _profile;
-
     /// <summary>What the player saw at its last look.</summary>
     public AutoplayScreen Screen { get; private set; }
 

@@ -56,14 +56,13 @@ public sealed class ChaosPlayer
     public void BeforeFrame()
     {
         var now = _host.Time.RunTime;
-        for (var i = _releases.Count - 1; i >= 0; i--)
+
+        // In the order they fall due, so a quick tap's ups and downs keep their order when long frames bring several at once.
+        while (NextDue(now) is var due and >= 0)
         {
-            if (_releases[i].At <= now)
-            {
-                var release = _releases[i].Release;
-                _releases.RemoveAt(i);
-                release();
-            }
+            var release = _releases[due].Release;
+            _releases.RemoveAt(due);
+            release();
         }
 
         if (now < _nextAct)
@@ -73,6 +72,21 @@ public sealed class ChaosPlayer
 
         _nextAct = now + _random.Range(0.02f, 1.2f);
         Act(now);
+    }
+
+    // The earliest of the waiting releases that is due by now (the first planned on a tie), or -1.
+    private int NextDue(double now)
+    {
+        var due = -1;
+        for (var i = 0; i < _releases.Count; i++)
+        {
+            if (_releases[i].At <= now && (due < 0 || _releases[i].At < _releases[due].At))
+            {
+                due = i;
+            }
+        }
+
+        return due;
     }
 
     private void Act(double now)
@@ -144,7 +158,16 @@ public sealed class ChaosPlayer
             var element = _elements[(start + i) % _elements.Count];
             if (!pressable || _host.Ui.CanBePressed(element))
             {
-                PressAt(now, element.GetComponent<UiRect>()!.CanvasRect.Center);
+                var centre = element.GetComponent<UiRect>()!.CanvasRect.Center;
+                if (_random.Value < 0.15f)
+                {
+                    TapRapidly(now, centre, _random.Range(2, 6));
+                }
+                else
+                {
+                    PressAt(now, centre);
+                }
+
                 return;
             }
         }
@@ -190,6 +213,32 @@ public sealed class ChaosPlayer
             _host.Input.FingerUp(Finger, end);
             _fingerDown = false;
         });
+    }
+
+    // A frantic hand: taps of a frame or two, one after another on the same spot.
+    private void TapRapidly(double now, Vector2 point, int taps)
+    {
+        if (_fingerDown || IsAvoided(point))
+        {
+            return;
+        }
+
+        _fingerDown = true;
+        var gap = _random.Range(0.02f, 0.08f);
+        _host.Input.FingerDown(Finger, point);
+        for (var i = 0; i < taps; i++)
+        {
+            var last = i == taps - 1;
+            Later(now, ((2 * i) + 1) * gap, () =>
+            {
+                _host.Input.FingerUp(Finger, point);
+                _fingerDown = !last;
+            });
+            if (!last)
+            {
+                Later(now, ((2 * i) + 2) * gap, () => _host.Input.FingerDown(Finger, point));
+            }
+        }
     }
 
     private void PressKey(double now, Key key)
