@@ -1,5 +1,6 @@
 using Halvorn.Desktop.Monkey;
 using Halvorn.Desktop.Tests.Autoplay;
+using Halvorn.Host.Ui;
 using Halvorn.UI;
 
 namespace Halvorn.Desktop.Tests.Monkey;
@@ -14,6 +15,7 @@ public sealed class InvariantWatchTests
         { "level-rises-one-a-win", "the level rose from 1 to 3 on 0 wins", 1, static f => f.Host.Prefs.SetInt("QVR_0_0_2CurrentLevel", 3) },
         { "level-rises-one-a-win", "the level dropped from 4 to 2", 4, static f => f.Host.Prefs.SetInt("QVR_0_0_2CurrentLevel", 2) },
         { "window-shown-once", "the Settings window was shown again while it showed", 1, static _ => ShowTwice(WindowType.Settings) },
+        { "window-shown-once", "two LevelWindow windows are on show", 1, static f => ShowCopies(f, 2) },
         { "no-exception", "PlantedFault on 'Planted' failed in OnFrame: InvalidOperationException: planted", 1, static _ => throw new InvalidOperationException("planted") },
         { "no-error-line", "planted", 1, static f => f.Host.Log.Error("planted") },
         { "lock-ends", "the climber has been locked for 8 s", 1, static f => f.Host.Objects.FindAll<StickmanController>()[0].Lock() },
@@ -43,6 +45,18 @@ public sealed class InvariantWatchTests
         var window = UiController.Instance.GetWindow(kind);
         window.Show();
         window.Show();
+    }
+
+    // Windows of one kind beside the scene's own, as a scene built twice would leave.
+    private static void ShowCopies(PlantedFault fault, int copies)
+    {
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = fault.Host.Objects.Create("LevelWindowCopy");
+            copy.AddComponent<UiRect>();
+            copy.AddComponent<FadeGroup>();
+            copy.AddComponent<LevelScreen>().Show();
+        }
     }
 
     private static void Run(AutoplayGame game, InvariantWatch watch, double seconds)
