@@ -38,6 +38,9 @@ public sealed class AutoplayClimber
         return _sweat is { ParticleCount: > 0 } || HeadIsRed();
     }
 
+    /// <summary>True while the climber's figure is drawn red, the later and stronger sign of tiredness.</summary>
+    public bool LooksRed() => Find() && HeadIsRed();
+
     /// <summary>Game seconds since the climber was last seen to move; a first look counts as a move.</summary>
     public double StillFor(double now)
     {

@@ -4,15 +4,16 @@ using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Autoplay;
 
-/// <summary>Our own player: it looks at the screen a few times a second and presses what a careful person would, through finger events only.</summary>
+/// <summary>Our own player: it looks at the screen a few times a second and presses what a person would, through finger events only.</summary>
 /// <remarks>
 /// It reads only what is on screen (which elements can be pressed, the coins and costs the labels show, the climber's sweat and red
 /// tint) and never calls into the game. On the start screen it buys the cheapest upgrade the coins cover, then starts; it climbs
 /// while the climber looks fresh and rests while it looks tired (pressing afresh when a held climb leaves him still, as after a boost),
 /// and takes the energy drink whenever it is offered and a booster on the mountain whose offer shows its FREE badge; after a win it goes on to the next level, after a fall it respawns
 /// behind a rewarded advertisement or, when that is not offered or does not come, restarts; it closes an interstitial once its close button works
-/// and a rewarded advertisement once it reads Done, so the reward is granted. Everything runs on game time, so a headless run with a
-/// given seed plays the same game every time.
+/// and a rewarded advertisement once it reads Done, so the reward is granted. That is the careful player; a profile
+/// (<see cref="IAutoplayProfile"/>) makes each of those choices its own way. Everything runs on game time, so a headless run with a
+/// given seed and profile plays the same game every time.
 /// </remarks>
 public sealed class Autoplayer
 {
@@ -39,6 +40,7 @@ public sealed class Autoplayer
     private const string RewardedClose = DesktopAdNetwork.RootName + "/" + AdScreenBuilder.RewardedName + "/" + AdScreenBuilder.CloseButtonName;
 
     private readonly GameHost _host;
+    private readonly IAutoplayProfile _profile;
     private readonly AutoplayFinger _finger;
     private readonly AutoplayClimber _climber;
     private readonly AutoplayElement _interstitialClose;
@@ -63,10 +65,28 @@ public sealed class Autoplayer
     private bool _tapping;
     private double _slotTappedAt = double.NegativeInfinity;
     private bool _respawnTried;
+    private bool _buys;
+    private bool _watches;
+    private bool _respawns;
 
+    // Whether each offer (the drink, the mountain boosters, the backpack slots) was up at the last look, and whether the player
+    // chose to take it when it came up: a choice is made once an offer, not once a look.
+    private readonly bool[] _wasOffered;
+    private readonly bool[] _accepted;
+    private readonly List<int> _affordable = new(3);
+    private readonly List<AutoplayElement> _affordableUpgrades = new(3);
+
+    /// <summary>The careful player.</summary>
     public Autoplayer(GameHost host)
+        : this(host, new CarefulProfile())
+    {
+    }
+
+    /// <summary>A player that makes its choices as <paramref name="profile"/> says.</summary>
+    public Autoplayer(GameHost host, IAutoplayProfile profile)
     {
         _host = host;
+        _profile = profile;
         _finger = new AutoplayFinger(host);
         _climber = new AutoplayClimber(host);
         _interstitialClose = new AutoplayElement(host, InterstitialClose);
@@ -104,6 +124,9 @@ public sealed class Autoplayer
             _boosterOffers[i] = new AutoplayElement(host, boosters[i]);
             _freeBadges[i] = new AutoplayElement(host, ElementPaths.FreeBadgeOf(boosters[i]));
         }
+
+        _wasOffered = new bool[1 + (2 * boosters.Length) + slots.Length];
+        _accepted = new bool[_wasOffered.Length];
     }
 
     /// <summary>What the player saw at its last look.</summary>
@@ -133,19 +156,38 @@ public sealed class Autoplayer
             return;
         }
 
-        _nextLook = now + LookInterval;
+        _nextLook = now + LookInterval + _profile.Hesitation();
         var seen = Look();
-        if (seen == AutoplayScreen.Fell && Screen != AutoplayScreen.Fell)
+        if (seen != Screen)
         {
-            _fellSince = now;
+            Arrive(seen, now);
         }
-        else if (seen is AutoplayScreen.Climb or AutoplayScreen.Start)
+
+        if (seen is AutoplayScreen.Climb or AutoplayScreen.Start)
         {
             _respawnTried = false;
         }
 
         Screen = seen;
         Act();
+    }
+
+    // The choices a screen asks for are made once, as it comes up.
+    private void Arrive(AutoplayScreen seen, double now)
+    {
+        switch (seen)
+        {
+            case AutoplayScreen.Fell:
+                _fellSince = now;
+                _respawns = _profile.Takes(AutoplayChoice.Respawn);
+                break;
+            case AutoplayScreen.Start:
+                _buys = _profile.Takes(AutoplayChoice.Upgrades);
+                break;
+            case AutoplayScreen.Rewarded:
+                _watches = _profile.Takes(AutoplayChoice.WatchRewarded);
+                break;
+        }
     }
 
     private AutoplayScreen Look()
@@ -213,7 +255,7 @@ public sealed class Autoplayer
 
         switch (Screen)
         {
-            case AutoplayScreen.Rewarded when _rewardedCloseLabel.Text() == AdScreen.DoneText:
+            case AutoplayScreen.Rewarded when _watches ? _rewardedCloseLabel.Text() == AdScreen.DoneText : _rewardedClose.CanBePressed():
                 Tap(_rewardedClose);
                 break;
             case AutoplayScreen.Interstitial when _interstitialClose.CanBePressed():
@@ -229,7 +271,7 @@ public sealed class Autoplayer
                 AfterFall();
                 break;
             case AutoplayScreen.Start:
-                Tap(AffordableUpgrade() ?? _start);
+                Tap((_buys ? AffordableUpgrade() : null) ?? _start);
                 break;
             case AutoplayScreen.Climb:
                 Climb();
@@ -240,18 +282,18 @@ public sealed class Autoplayer
     // One respawn a fall: when the panel comes back (the advertisement did not come or was not watched), the player restarts.
     private void AfterFall()
     {
-        if (!_respawnTried && _respawn.CanBePressed())
+        if (!_respawnTried && _respawns && _respawn.CanBePressed())
         {
             _respawnTried = true;
             Tap(_respawn);
         }
-        else if ((_respawnTried || _host.Time.Now - _fellSince >= RespawnPatience) && _restart.CanBePressed())
+        else if ((_respawnTried || !_respawns || _host.Time.Now - _fellSince >= RespawnPatience) && _restart.CanBePressed())
         {
             Tap(_restart);
         }
     }
 
-    /// <summary>The cheapest upgrade whose cost the coins on the info bar cover, or null.</summary>
+    /// <summary>The upgrade the profile picks among those whose cost the coins on the info bar cover, or null.</summary>
     private AutoplayElement? AffordableUpgrade()
     {
         if (_coins.Number() is not { } coins)
@@ -259,25 +301,26 @@ public sealed class Autoplayer
             return null;
         }
 
-        AutoplayElement? cheapest = null;
-        var lowest = int.MaxValue;
+        _affordable.Clear();
+        _affordableUpgrades.Clear();
         for (var i = 0; i < _upgrades.Length; i++)
         {
-            if (_costs[i].Number() is { } cost && cost <= coins && cost < lowest && _upgrades[i].CanBePressed())
+            if (_costs[i].Number() is { } cost && cost <= coins && _upgrades[i].CanBePressed())
             {
-                cheapest = _upgrades[i];
-                lowest = cost;
+                _affordable.Add(cost);
+                _affordableUpgrades.Add(_upgrades[i]);
             }
         }
 
-        return cheapest;
+        var chosen = _profile.ChooseUpgrade(_affordable);
+        return chosen >= 0 && chosen < _affordableUpgrades.Count ? _affordableUpgrades[chosen] : null;
     }
 
     private void Climb()
     {
-        // The drink whenever it is offered, free or behind an advertisement, a booster on the mountain that shows its FREE badge,
-        // and a charged backpack slot are taken at once: the finger leaves the climb button first.
-        if ((_drink.CanBePressed() ? _drink : FreeBoosterOffer() ?? ChargedSlot()) is { } offer)
+        // An offer the player takes (the drink, a booster on the mountain, a charged backpack slot) is taken at once: the finger
+        // leaves the climb button first.
+        if (TakenOffer() is { } offer)
         {
             if (_finger.Pressed is not null)
             {
@@ -296,50 +339,61 @@ public sealed class Autoplayer
             return;
         }
 
-        var tired = _climber.LooksTired();
         var now = _host.Time.Now;
-        var still = _climber.StillFor(now);
-        if (_finger.Pressed is null && !tired)
+        if (_finger.Pressed is null)
         {
-            _finger.Down(_climb.Find()!);
-            _climber.WatchFrom(now);
+            if (_profile.HoldsAgain(_climber))
+            {
+                _climber.StillFor(now);
+                _finger.Down(_climb.Find()!);
+                _climber.WatchFrom(now);
+            }
         }
-        else if (_finger.Pressed is not null && (tired || still > StallTime))
+        else if (_profile.LetsGo(_climber, now) || _climber.StillFor(now) > StallTime)
         {
             _finger.Up();
         }
     }
 
-    private AutoplayElement? FreeBoosterOffer()
+    /// <summary>The first offer up now that the player chose to take when it came up: the drink, then the mountain boosters, then the
+    /// charged backpack slots (at most one slot tap every <see cref="SlotRetry"/>); null for none.</summary>
+    private AutoplayElement? TakenOffer()
     {
+        AutoplayElement? taken = Accepts(0, _drink.CanBePressed(), AutoplayChoice.Drink) ? _drink : null;
+
+        // A booster's offer with its FREE badge and the same offer behind an advertisement are two offers, each chosen on its own.
         for (var i = 0; i < _boosterOffers.Length; i++)
         {
-            if (_freeBadges[i].Find() is not null && _boosterOffers[i].CanBePressed())
+            var offered = _boosterOffers[i].CanBePressed();
+            var free = offered && _freeBadges[i].Find() is not null;
+            var takenFree = Accepts(1 + (2 * i), free, AutoplayChoice.FreeBooster);
+            if (Accepts(2 + (2 * i), offered && !free, AutoplayChoice.AdBooster) || takenFree)
             {
-                return _boosterOffers[i];
+                taken ??= _boosterOffers[i];
             }
         }
 
-        return null;
-    }
-
-    /// <summary>The first backpack slot that shows its use button, or null; an uncharged slot's button is not even there.</summary>
-    private AutoplayElement? ChargedSlot()
-    {
-        if (_host.Time.Now < _slotTappedAt + SlotRetry)
-        {
-            return null;
-        }
-
+        var slotsWait = _host.Time.Now < _slotTappedAt + SlotRetry;
         for (var i = 0; i < _bagSlots.Length; i++)
         {
-            if (_bagSlots[i].Find() is not null && _bagSlots[i].CanBePressed())
+            if (Accepts(1 + (2 * _boosterOffers.Length) + i, _bagSlots[i].CanBePressed(), AutoplayChoice.BackpackSlot) && !slotsWait)
             {
-                return _bagSlots[i];
+                taken ??= _bagSlots[i];
             }
         }
 
-        return null;
+        return taken;
+    }
+
+    private bool Accepts(int offer, bool offered, AutoplayChoice choice)
+    {
+        if (offered && !_wasOffered[offer])
+        {
+            _accepted[offer] = _profile.Takes(choice);
+        }
+
+        _wasOffered[offer] = offered;
+        return offered && _accepted[offer];
     }
 
     private void Tap(AutoplayElement element)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Scripts;
@@ -35,7 +36,7 @@ public sealed class BalanceCommand
             {
                 Players = result.GetValue(_players),
                 Hours = result.GetValue(_hours),
-                Profile = result.GetValue(_profile) ?? AutoplayProfiles.Mix,
+                Profile = result.GetValue(_profile) ?? ProfileMix.Mix,
                 Seed = result.GetValue(_seed) ?? 1,
                 Out = result.GetValue(_out)!,
             },

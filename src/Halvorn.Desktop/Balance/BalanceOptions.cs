@@ -13,8 +13,8 @@ public sealed record BalanceOptions
     /// <summary>Hours of game time each player plays.</summary>
     public required double Hours { get; init; }
 
-    /// <summary>A profile's name, or <see cref="AutoplayProfiles.Mix"/>.</summary>
-    public string Profile { get; init; } = AutoplayProfiles.Mix;
+    /// <summary>A profile's name, or <see cref="ProfileMix.Mix"/>.</summary>
+    public string Profile { get; init; } = ProfileMix.Mix;
 
     /// <summary>The seed of the first player; the player with number n plays seed + n - 1.</summary>
     public int Seed { get; init; } = 1;

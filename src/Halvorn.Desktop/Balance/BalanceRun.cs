@@ -50,7 +50,7 @@ public sealed class BalanceRun(BalanceOptions options, TextWriter output, TextWr
         }
 
         var runs = Enumerable.Range(1, options.Players)
-            .Select(n => new PlayerProcess(new PlayerOrder(new PlayerIdentity(n, unchecked(options.Seed + n - 1), AutoplayProfiles.ForPlayer(options.Profile, n)), options.Seconds, Path.Combine(players, n.ToString(CultureInfo.InvariantCulture)))))
+            .Select(n => new PlayerProcess(new PlayerOrder(new PlayerIdentity(n, unchecked(options.Seed + n - 1), ProfileMix.ForPlayer(options.Profile, n)), options.Seconds, Path.Combine(players, n.ToString(CultureInfo.InvariantCulture)))))
             .ToList();
         var clock = Stopwatch.StartNew();
         var results = PlayAll(runs, clock);

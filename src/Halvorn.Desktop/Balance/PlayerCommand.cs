@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Cli;
 
 namespace Halvorn.Desktop.Balance;

@@ -1,3 +1,4 @@
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Cli;
 using Halvorn.Desktop.Logging;
 using Halvorn.Desktop.Prefs;
@@ -48,7 +49,7 @@ public sealed class PlayerRun(PlayerIdentity player, string folder, double secon
             session.OpenLog();
             var host = session.Host;
             watch = new LevelWatch(host);
-            var control = new RunControl(host, session.Quit, null, launch.Seconds, endsWithScript: false, AutoplayProfiles.Create(player.Profile, host));
+            var control = new RunControl(host, session.Quit, null, launch.Seconds, endsWithScript: false, new Autoplayer(host, AutoplayProfiles.Create(player.Profile, player.Seed)));
             session.Start();
             var frames = 0;
             while (!control.IsOver)

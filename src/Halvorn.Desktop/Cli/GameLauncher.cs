@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Halvorn.Desktop.Audio;
 using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Monkey;
 using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Desktop.Rendering;
@@ -22,6 +23,9 @@ namespace Halvorn.Desktop.Cli;
 /// <remarks><paramref name="signals"/> listens from the program's start and quits the run once it is up; null where nobody sends signals (tests in process).</remarks>
 public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnSignals? signals = null)
 {
+    /// <summary>The file in the data folder a <c>--monkey</c> run records itself into, unless <c>--record</c> names another.</summary>
+    public const string MonkeyReplay = "monkey.replay";
+
     /// <summary>Plays one run and returns its exit code.</summary>
     public int Play(LaunchOptions options)
     {
@@ -53,6 +57,13 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
 
         options = options with { DataDir = folder };
+
+        // A monkey run records itself, so that a run that broke a rule can be played again and watched.
+        if (options.Monkey && options.Record is null)
+        {
+            options = options with { Record = Path.Combine(folder, MonkeyReplay) };
+        }
+
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } displayProblem)
         {
             error.WriteLine(displayProblem);
@@ -126,7 +137,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 var control = Control(session, options, steps);
                 var frames = options.VaryFrames is { } varySeed ? new VariedFrames(varySeed, options.FrameTime) : null;
                 session.Recorder?.LoopStarting();
-                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime) { FrameLengths = frames is null ? null : frames.Next }.Run);
+                var code = RunLoop(control, new HeadlessLoop(session.Host, control, stats, options.FrameTime) { FrameLengths = frames is null ? null : frames.Next }.Run, options, session.Seed);
                 session.FinishRecording();
                 Report(options, stats, session);
                 return code;
@@ -194,7 +205,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
                 }
 
                 var loop = new WindowLoop(session.Host, window, renderer, input, control, stats, options.Screenshot, () => audio?.Open(), options.FixedFrames ? options.FrameTime : null, session.Standing, screenshots) { Recorder = session.Recorder, Playback = session.Playback };
-                var code = RunLoop(control, loop.Run);
+                var code = RunLoop(control, loop.Run, options, session.Seed);
                 session.FinishRecording();
                 if (session.Playback?.Divergence is { } divergence)
                 {
@@ -286,15 +297,24 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         var script = steps is null ? null : new ScriptRunner(steps, new HostDriver(session.Host, options.FrameTime), session.Quit, session.SetOnline);
 
         // Headless there is no player to carry on, so the script's end is the run's end.
-        var autoplay = options.Autoplay ? new Autoplayer(session.Host) : null;
-        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay);
+        var autoplay = options.Autoplay ? new Autoplayer(session.Host, AutoplayProfiles.Create(options.AutoplayProfile, session.Seed)) : null;
+
+        var monkey = options.Monkey ? new ChaosPlayer(session.Host, session.Seed, session.SetOnline) : null;
+        var invariants = options.Monkey ? new InvariantWatch(session.Host, InvariantWatch.All()) : null;
+        return new RunControl(session.Host, session.Quit, script, options.Seconds, endsWithScript: options.Headless, autoplay, monkey, invariants);
     }
 
-    private int RunLoop(RunControl control, Action loop)
+    private int RunLoop(RunControl control, Action loop, LaunchOptions options, int seed)
     {
         try
         {
             loop();
+            if (control.Invariants?.Broken is { } broken)
+            {
+                error.WriteLine(BrokenRuleLine.Of(broken, options, seed));
+                return ExitCodes.Failure;
+            }
+
             return ExitCodes.Success;
         }
         catch (ElementNotFoundException e)

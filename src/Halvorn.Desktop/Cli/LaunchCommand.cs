@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Balance;
 using Halvorn.Desktop.Logging;
 using Halvorn.Host.Assets;
@@ -23,7 +24,8 @@ public sealed class LaunchCommand
     private readonly Option<string> _network = new("--network") { Description = "real uses the OS and HTTP; online and offline simulate them.", HelpName = "real|online|offline", DefaultValueFactory = _ => "real" };
     private readonly Option<string?> _checkUrl = new("--check-url") { Description = "The http(s) address the connectivity check requests.", HelpName = "URL" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the desktop ad network behaves.", HelpName = "fill|nofill|fail-display", DefaultValueFactory = _ => "fill" };
-    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events." };
+    private readonly Option<string> _autoplay = new("--autoplay") { Description = "Our own player plays through finger events, as the profile says (default careful).", HelpName = "PROFILE" };
+    private readonly Option<bool> _monkey = new("--monkey") { Description = "A chaos player presses at random; the run ends with exit code 1 at the first broken rule of the game." };
     private readonly Option<bool> _stats = new("--stats") { Description = "Print timing and memory figures at exit." };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Windowed only: write a PNG after the last script command, at --seconds, or at the end of the run.", HelpName = "FILE" };
     private readonly Option<string?> _script = new("--script") { Description = "Run the commands of a script file inside the frame loop.", HelpName = "FILE" };
@@ -61,8 +63,10 @@ public sealed class LaunchCommand
         _varyFrames.CustomParser = OptionValues.WholeNumber;
         _screenshot.CustomParser = PngFile;
         _checkUrl.CustomParser = WebAddress;
+        _autoplay.Arity = ArgumentArity.ZeroOrOne;
+        _autoplay.CustomParser = Profile;
 
-        foreach (var flag in new[] { _headless, _debug, _autoplay, _stats })
+        foreach (var flag in new[] { _headless, _debug, _monkey, _stats })
         {
             flag.Arity = ArgumentArity.Zero;
         }
@@ -75,7 +79,7 @@ public sealed class LaunchCommand
             once.Validators.Add(OptionValues.RequireOnce);
         }
 
-        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _stats, _screenshot, _script, _record, _replay, _varyFrames })
+        foreach (var option in new Option[] { _headless, _frameTime, _seconds, _seed, _dataDir, _debug, _network, _checkUrl, _ads, _autoplay, _monkey, _stats, _screenshot, _script, _record, _replay, _varyFrames })
         {
             option.Validators.Add(OptionValues.RequireOnce);
             _root.Options.Add(option);
@@ -189,6 +193,10 @@ public sealed class LaunchCommand
         return text;
     }
 
+    // Plain --autoplay plays the default profile.
+    private static string Profile(ArgumentResult result) =>
+        result.Tokens.Count == 0 ? AutoplayProfiles.Default : OptionValues.OneOf([.. AutoplayProfiles.Names])(result);
+
     private static string? PngFile(ArgumentResult result)
     {
         var file = OptionValues.PathOf("file")(result);
@@ -221,6 +229,11 @@ public sealed class LaunchCommand
             result.AddError("--screenshot needs a window: a headless run draws nothing.");
         }
 
+        if (Given(result, _monkey) && Given(result, _autoplay))
+        {
+            result.AddError("--monkey plays by itself: it takes no --autoplay.");
+        }
+
         if (headless && !Given(result, _seconds) && !Given(result, _script))
         {
             result.AddError("--headless needs --seconds or --script, or it would run forever.");
@@ -230,7 +243,7 @@ public sealed class LaunchCommand
     // A replay takes its run from the file: anything that would shape the run differently is a mistake, never silently dropped.
     private void RefuseBesideReplay(CommandResult result)
     {
-        foreach (var option in new Option[] { _frameTime, _seconds, _seed, _debug, _network, _checkUrl, _ads, _autoplay, _screenshot, _script, _record, _varyFrames })
+        foreach (var option in new Option[] { _frameTime, _seconds, _seed, _debug, _network, _checkUrl, _ads, _autoplay, _monkey, _screenshot, _script, _record, _varyFrames })
         {
             if (Given(result, option))
             {
@@ -273,7 +286,9 @@ public sealed class LaunchCommand
         Network = result.GetValue(_network)!,
         CheckUrl = result.GetValue(_checkUrl),
         Ads = result.GetValue(_ads)!,
-        Autoplay = result.GetValue(_autoplay),
+        Autoplay = Given(result.CommandResult, _autoplay),
+        AutoplayProfile = result.GetValue(_autoplay) ?? AutoplayProfiles.Default,
+        Monkey = result.GetValue(_monkey),
         Stats = result.GetValue(_stats),
         Screenshot = result.GetValue(_screenshot),
         Script = result.GetValue(_script),

@@ -47,6 +47,12 @@ public sealed record LaunchOptions
     /// <summary>Our own player plays through finger events.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The name of the profile our own player plays (--autoplay=PROFILE).</summary>
+    public string AutoplayProfile { get; init; } = Halvorn.Desktop.Autoplay.AutoplayProfiles.Default;
+
+    /// <summary>The chaos player plays and the game's rules are checked after every frame.</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Print timing and memory figures at exit.</summary>
     public bool Stats { get; init; }
 

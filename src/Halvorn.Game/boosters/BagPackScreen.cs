@@ -70,6 +70,12 @@ public sealed class BagPackScreen : WindowBase
     public override void Show()
     {
         base.Show();
+        Refresh();
+    }
+
+    /// <summary>Opens the bag from its level on and sets the slots' badge count.</summary>
+    public override void Refresh()
+    {
         m_BagRoot.SetActive(IsBag);
         OnItemUpdated();
     }

@@ -199,6 +199,9 @@ public sealed class StickmanController : Component
 
     public void Lock() => m_IsLock = true;
 
+    /// <summary>True between <see cref="Lock"/> and <see cref="Unlock"/>: the climber takes no climb step.</summary>
+    public bool IsLocked => m_IsLock;
+
     public void Unlock() => m_IsLock = false;
 
     /// <summary>Hands control to a booster; ignored while a boost runs.</summary>

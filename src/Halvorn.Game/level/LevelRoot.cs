@@ -135,7 +135,7 @@ public sealed class LevelRoot : Component
         m_EnduranceController.StartGame();
         m_Man.Respawn();
         m_Man.UpdateSpeed(true);
-        m_InfoView?.Show();
+        m_InfoView?.ShowOrRefresh();
         m_InfoView?.UpdateLevelHigh(m_High);
         AdjustManager.Instance.SendRewardedRespawn();
         StartRoutine(RespawnRoutine());
@@ -148,7 +148,7 @@ public sealed class LevelRoot : Component
         windows.GetWindow(WindowType.StartWindow).Show();
         m_BagScreen = windows.GetWindow(WindowType.BagPackScreen) as BagPackScreen;
         m_InfoView = windows.GetWindow(WindowType.InfoView) as InfoView;
-        m_InfoView?.Show();
+        m_InfoView?.ShowOrRefresh();
 
         m_TimeTicker = GetComponent<TimeTicker>() ?? throw new InvalidOperationException("LevelRoot needs a TimeTicker on its scene object.");
         m_AudioPlayer = GetComponent<AudioPlayerCustom>() ?? throw new InvalidOperationException("LevelRoot needs an AudioPlayerCustom on its scene object.");

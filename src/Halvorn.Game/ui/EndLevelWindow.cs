@@ -140,7 +140,7 @@ public sealed class EndLevelWindow : WindowBase
     public override void Hide()
     {
         base.Hide();
-        UiController.Instance.GetWindow(WindowType.BagPackScreen).Show();
+        UiController.Instance.GetWindow(WindowType.BagPackScreen).ShowOrRefresh();
     }
 
     /// <summary>The reveal's press: the backpack flies into the backpack bar, then the window goes on as Next.</summary>

@@ -54,13 +54,19 @@ public sealed class InfoView : WindowBase
     /// <summary>Shows the bar with the current level, balance and an empty height; the bar itself only while the level is within its span.</summary>
     public override void Show()
     {
+        Refresh();
+        base.Show();
+    }
+
+    /// <summary>Sets the bar to the current level, balance and an empty height.</summary>
+    public override void Refresh()
+    {
         var progress = m_Progress ?? ProgressManager.Instance;
         var level = progress.Level.Value;
         m_ProgressSlider?.SceneObject.SetActive(level <= m_ContentCount);
         OnLevelUpdated(level);
         OnCurrencyUpdated(progress.Currency.Value);
         UpdateLevelHigh(0f);
-        base.Show();
     }
 
     protected override void OnCreate()

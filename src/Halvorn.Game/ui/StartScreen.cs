@@ -29,7 +29,7 @@ public sealed class StartScreen : WindowBase
     public override void Show()
     {
         base.Show();
-        UiController.Instance.GetWindow(WindowType.BagPackScreen).Show();
+        UiController.Instance.GetWindow(WindowType.BagPackScreen).ShowOrRefresh();
     }
 
     /// <summary>Hides the start screen and starts the current level, whose last step shows the level window.</summary>

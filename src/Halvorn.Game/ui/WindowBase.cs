@@ -22,13 +22,40 @@ public abstract class WindowBase : Component, IWindow
     /// <summary>True while the window shows, between <see cref="Show"/> and <see cref="Hide"/>.</summary>
     public bool IsShown => IsActive;
 
+    /// <summary>How many times <see cref="Show"/> was called while the window already showed.</summary>
+    public int ShownWhileShown { get; private set; }
+
     public virtual void Show()
     {
+        if (IsActive)
+        {
+            ShownWhileShown++;
+        }
+
         cg.Alpha = 1f;
         cg.Interactable = true;
         cg.BlocksPointer = true;
         SetAnimationsEnabled(true);
         IsActive = true;
+    }
+
+    /// <summary>Shows the window, or, when it shows already, brings what it shows up to date without showing it again.</summary>
+    /// <remarks>For the bars that outlive a level and show with more than one screen (the info bar, the backpack bar).</remarks>
+    public void ShowOrRefresh()
+    {
+        if (IsActive)
+        {
+            Refresh();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    /// <summary>Brings what the window shows up to date; a window whose show reads nothing keeps it as it is.</summary>
+    public virtual void Refresh()
+    {
     }
 
     public virtual void Hide()

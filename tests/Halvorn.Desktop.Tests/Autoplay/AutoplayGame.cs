@@ -20,7 +20,8 @@ internal sealed class AutoplayGame : IDisposable
     /// <summary>A game on a store filled by <paramref name="fill"/> (keys without their prefix), on an online or offline network, with the desktop ad network's mode.</summary>
     /// <param name="freeBoosters">False spends the first free use of every mountain booster kind, so the player passes the boosters by
     /// and its taps are those of the climb and the windows alone.</param>
-    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3, bool freeBoosters = false, string ads = "fill")
+    /// <param name="profile">The player's profile; null for the careful one.</param>
+    public AutoplayGame(bool online = true, Action<AutoplayGame>? fill = null, int seed = 3, bool freeBoosters = false, string ads = "fill", IAutoplayProfile? profile = null)
     {
         Test = new TestHost(frameTime: 1f / 60f, seed: seed);
         _network = NetworkServices.Create(online ? "online" : "offline", null);
@@ -35,7 +36,7 @@ internal sealed class AutoplayGame : IDisposable
         }
 
         fill?.Invoke(this);
-        Player = new Autoplayer(Test.Host);
+        Player = profile is null ? new Autoplayer(Test.Host) : new Autoplayer(Test.Host, profile);
         Test.Host.Scenes.LoadNow(SceneNames.PRELOADER);
     }
 

@@ -49,10 +49,25 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.True(int.Parse(prefs.GetValueOrDefault("QVR_0_0_2CurrentLevel", "1"), System.Globalization.CultureInfo.InvariantCulture) > 2, "no level after the first boost was won");
     }
 
-    private string Play(string name, params string[] args)
+    [Fact]
+    public void Plain_autoplay_is_the_careful_profile_and_plays_as_the_player_did_before_it_had_profiles()
+    {
+        var plain = Prefs(Play("plain", "--seconds", "300"));
+        var careful = Prefs(PlayAs("careful", "--autoplay=careful", "--seconds", "300"));
+
+        Assert.Equal(plain, careful);
+
+        // What five minutes of seed 3 left in the store before the player had profiles.
+        string[] keys = ["CurrentLevel", "Currency", "StaminaLevel", "IncomeLevel", "SpeedLevel", "water_step_counter"];
+        Assert.Equal(["7", "244.69771", "17", "16", "16", "56"], keys.Select(k => plain["QVR_0_0_2" + k]));
+    }
+
+    private string Play(string name, params string[] args) => PlayAs(name, "--autoplay", args);
+
+    private string PlayAs(string name, string autoplay, params string[] args)
     {
         var data = Path.Combine(_folder, name);
-        var run = Executable.Run(["--headless", "--autoplay", "--seed", "3", "--network", "offline", "--data-dir", data, .. args], environment: null);
+        var run = Executable.Run(["--headless", autoplay, "--seed", "3", "--network", "offline", "--data-dir", data, .. args], environment: null);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         return data;
     }

@@ -24,7 +24,7 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Equal(0, Invoke("balance", "--out=/tmp/s", "--hours", "0.05", "--profile", "careful", "--seed", "-4", "--players", "1"));
 
         Assert.Equal(
-            [(16, 2.0, AutoplayProfiles.Mix, 1, "/tmp/r"), (1, 0.05, "careful", -4, "/tmp/s")],
+            [(16, 2.0, ProfileMix.Mix, 1, "/tmp/r"), (1, 0.05, "careful", -4, "/tmp/s")],
             _runs.Select(r => (r.Players, r.Hours, r.Profile, r.Seed, r.Out)));
         Assert.Equal(7200, _runs[0].Seconds);
     }
@@ -36,7 +36,7 @@ public sealed class BalanceCommandTests : IDisposable
     [InlineData("--hours must be a number of hours above 0 and at most 277, such as 2 or 0.25, not '-1'.", "--players", "2", "--hours", "-1", "--out", "r")]
     [InlineData("--hours must be a number of hours above 0 and at most 277, such as 2 or 0.25, not '0'.", "--players", "2", "--hours", "0", "--out", "r")]
     [InlineData("--hours must be a number of hours above 0 and at most 277, such as 2 or 0.25, not '277.01'.", "--players", "2", "--hours", "277.01", "--out", "r")]
-    [InlineData("--profile must be one of careful, not 'reckless'.", "--players", "2", "--hours", "1", "--profile", "reckless", "--out", "r")]
+    [InlineData("--profile must be one of careful, greedy, casual, not 'reckless'.", "--players", "2", "--hours", "1", "--profile", "reckless", "--out", "r")]
     [InlineData("--out must name a folder, and 'FILE' is a file.", "--players", "2", "--hours", "1", "--out", "FILE")]
     [InlineData("--out needs a folder, not an empty value.", "--players", "2", "--hours", "1", "--out", "")]
     [InlineData("Option '--out' is required.", "--players", "2", "--hours", "1")]

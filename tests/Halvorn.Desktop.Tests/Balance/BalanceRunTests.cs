@@ -23,11 +23,12 @@ public sealed class BalanceRunTests : IDisposable
         Assert.Equal(LevelsCsv.Header, lines[0]);
         var header = lines[0].Split(',');
         var rows = lines[1..].Select(line => header.Zip(line.Split(',')).ToDictionary(p => p.First, p => p.Second)).ToList();
-        foreach (var (player, seed) in new[] { ("1", "5"), ("2", "6") })
+        // No --profile: the profiles take turns, player by player.
+        foreach (var (player, seed, profile) in new[] { ("1", "5", "careful"), ("2", "6", "greedy") })
         {
             var own = rows.Where(r => r["player"] == player).ToList();
             Assert.True(own.Count >= 3, $"player {player} played {own.Count} levels");
-            Assert.All(own, r => Assert.Equal((seed, "careful"), (r["seed"], r["profile"])));
+            Assert.All(own, r => Assert.Equal((seed, profile), (r["seed"], r["profile"])));
             Assert.Equal(Enumerable.Range(1, own.Count).Select(l => l.ToString(CultureInfo.InvariantCulture)), own.Select(r => r["level"]));
             Assert.All(own[..^1], r => Assert.NotEqual(string.Empty, r["time_to_win"]));
 
@@ -37,14 +38,15 @@ public sealed class BalanceRunTests : IDisposable
             Assert.Equal(held, Number(own[^1]["coins_held"]), 0.01);
             Assert.Equal(held, own.Sum(r => Number(r["coins_earned"]) - Number(r["coins_spent"])), 0.05);
             Assert.Equal(
-                (store["QVR_0_0_2StaminaLevel"], store["QVR_0_0_2IncomeLevel"], store["QVR_0_0_2SpeedLevel"]),
+                (Level(store, "StaminaLevel"), Level(store, "IncomeLevel"), Level(store, "SpeedLevel")),
                 (own[^1]["stamina"], own[^1]["income"], own[^1]["speed"]));
             Assert.True(own.Sum(r => int.Parse(r["interstitials"], CultureInfo.InvariantCulture)) > 0, "no interstitial was counted");
         }
 
         var summary = File.ReadAllText(Path.Combine(report, BalanceSummary.FileName));
         Assert.Contains("played seeds 5 to 6;", summary, StringComparison.Ordinal);
-        Assert.Contains("## careful (2 players)", summary, StringComparison.Ordinal);
+        Assert.Contains("## careful (1 player", summary, StringComparison.Ordinal);
+        Assert.Contains("## greedy (1 player", summary, StringComparison.Ordinal);
         foreach (var (file, _) in BalanceCharts.Files)
         {
             Assert.Contains($"]({file})", summary, StringComparison.Ordinal);
@@ -93,4 +95,7 @@ public sealed class BalanceRunTests : IDisposable
             .Select(line => line.Split('\t'))
             .ToDictionary(parts => parts[0], parts => parts[2]);
     }
+
+    // An upgrade never bought is not in the store: its level is the start value, 0.
+    private static string Level(IReadOnlyDictionary<string, string> store, string key) => store.GetValueOrDefault("QVR_0_0_2" + key, "0");
 }

@@ -84,6 +84,30 @@ public sealed class LaunchCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "careful")]
+    [InlineData(true, "careful", "--autoplay")]
+    [InlineData(true, "careful", "--autoplay", "--seconds", "1")]
+    [InlineData(true, "greedy", "--autoplay=greedy")]
+    [InlineData(true, "casual", "--autoplay", "casual")]
+    public void Autoplay_takes_a_profile_by_name_and_plain_autoplay_is_the_careful_one(bool autoplay, string profile, params string[] args)
+    {
+        Assert.Equal(0, Invoke(args));
+
+        var run = Assert.Single(_runs);
+        Assert.Equal((autoplay, profile, false), (run.Autoplay, run.AutoplayProfile, run.Monkey));
+    }
+
+    [Fact]
+    public void The_monkey_reaches_the_run()
+    {
+        Assert.Equal(0, Invoke("--headless", "--monkey", "--seconds", "60"));
+
+        var run = Assert.Single(_runs);
+        Assert.True(run.Monkey);
+        Assert.False(run.Autoplay);
+    }
+
+    [Theory]
     [InlineData("Unrecognized command or argument '--fast'.", "--fast")]
     [InlineData("Unrecognized command or argument 'stray'.", "stray")]
     [InlineData("Unrecognized command or argument '-headless'.", "-headless", "--seconds", "1")]
@@ -123,6 +147,11 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--script needs a file, not an empty value.", "--script", "")]
     [InlineData("--network must be real, online or offline, not 'sometimes'.", "--network", "sometimes")]
     [InlineData("--ads must be fill, nofill or fail-display, not 'always'.", "--ads", "always")]
+    [InlineData("--autoplay must be careful, greedy or casual, not 'bogus'.", "--autoplay=bogus")]
+    [InlineData("--autoplay must be careful, greedy or casual, not 'Greedy'.", "--autoplay", "Greedy")]
+    [InlineData("--monkey plays by itself: it takes no --autoplay.", "--monkey", "--autoplay")]
+    [InlineData("--monkey is given more than once.", "--monkey", "--monkey")]
+    [InlineData("--autoplay takes its value as --autoplay PROFILE or --autoplay=PROFILE, not '--autoplay:greedy'.", "--autoplay:greedy")]
     [InlineData("--check-url must be an absolute http or https address, not 'ftp://example.com/ping'.", "--check-url", "ftp://example.com/ping")]
     [InlineData("--check-url must be an absolute http or https address, not 'not an address'.", "--check-url", "not an address")]
     [InlineData("--screenshot must name a .png file, not 'shot.bmp'.", "--screenshot", "shot.bmp")]
@@ -231,7 +260,7 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.Equal(shortHelp, _output.ToString());
 
-        foreach (var option in new[] { "--headless", "--frame-time", "--seconds", "--seed", "--data-dir", "--debug", "--network", "--check-url", "--ads", "--autoplay", "--stats", "--screenshot", "--script", "prefs" })
+        foreach (var option in new[] { "--headless", "--frame-time", "--seconds", "--seed", "--data-dir", "--debug", "--network", "--check-url", "--ads", "--autoplay", "--monkey", "--stats", "--screenshot", "--script", "prefs" })
         {
             Assert.Contains(option, _output.ToString());
         }
