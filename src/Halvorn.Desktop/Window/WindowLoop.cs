@@ -117,15 +117,7 @@ public sealed class WindowLoop
             var dt = _fixedFrame ?? _stepper.Next(wall.TotalSeconds);
 
             DesktopWindow.ShareFrameSize(_host);
-            _stats.WorkStarted();
-            _host.Step(dt);
-            _stats.WorkEnded();
-            _stats.FramePresented();
-            if (!presented)
-            {
-                presented = true;
-                _firstFramePresented();
-            }
+            StepAndPresent(dt, ref presented);
 
             if (_control.Script?.PendingScreenshot is { } shot)
             {
@@ -158,6 +150,20 @@ public sealed class WindowLoop
         }
     }
 
+    // One frame stepped and drawn; the first one shown starts what waits on it.
+    private void StepAndPresent(float dt, ref bool presented)
+    {
+        _stats.WorkStarted();
+        _host.Step(dt);
+        _stats.WorkEnded();
+        _stats.FramePresented();
+        if (!presented)
+        {
+            presented = true;
+            _firstFramePresented();
+        }
+    }
+
     // The recorded frames at their recorded pace: the window's own input and size are not the game's, the recording's are.
     private bool Replay(ReplayPlayback playback, ref TimeSpan paced, long start, ref bool presented)
     {
@@ -172,16 +178,7 @@ public sealed class WindowLoop
             return false;
         }
 
-        _stats.WorkStarted();
-        _host.Step(dt);
-        _stats.WorkEnded();
-        _stats.FramePresented();
-        if (!presented)
-        {
-            presented = true;
-            _firstFramePresented();
-        }
-
+        StepAndPresent(dt, ref presented);
         playback.AfterFrame(_control.IsOver);
         paced += TimeSpan.FromSeconds(dt);
         var ahead = paced - Stopwatch.GetElapsedTime(start);
