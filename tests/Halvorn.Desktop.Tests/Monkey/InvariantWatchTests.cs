@@ -1,3 +1,4 @@
+using System.Reflection;
 using Halvorn.Desktop.Monkey;
 using Halvorn.Desktop.Tests.Autoplay;
 using Halvorn.Host.Ui;
@@ -19,6 +20,10 @@ public sealed class InvariantWatchTests
         { "no-exception", "PlantedFault on 'Planted' failed in OnFrame: InvalidOperationException: planted", 1, static _ => throw new InvalidOperationException("planted") },
         { "no-error-line", "planted", 1, static f => f.Host.Log.Error("planted") },
         { "lock-ends", "the climber has been locked for 8 s", 1, static f => f.Host.Objects.FindAll<StickmanController>()[0].Lock() },
+        { "health-within-stamina", "health 1000 of stamina 100", 1, static f => SetHealth(f, 1000f) },
+        { "health-within-stamina", "health -1 of stamina 100", 1, static f => SetHealth(f, -1f) },
+        { "health-within-stamina", "health NaN of stamina 100", 1, static f => SetHealth(f, float.NaN) },
+        { "no-boost-after-level-end", "a booster started to carry the climber after the level ended", 1, static f => f.Host.Objects.FindAll<StickmanController>()[0].SetBooster(new PlantedBooster()) },
     };
 
     [Theory]
@@ -39,6 +44,11 @@ public sealed class InvariantWatchTests
         Assert.InRange(broken.Time, plantedAt, plantedAt + LockInvariant.Longest + 0.1);
         Assert.Equal(Math.Round(broken.Time * 60), broken.Frame);
     }
+
+    // The model keeps its health within bounds itself, so a fault that writes past them writes the field.
+    private static void SetHealth(PlantedFault fault, float health) =>
+        typeof(EnduranceController).GetField("m_Health", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .SetValue(fault.Host.Objects.FindAll<EnduranceController>()[0], health);
 
     private static void ShowTwice(WindowType kind)
     {
