@@ -55,6 +55,7 @@ public sealed class StaminaBar : Component
     public float m_GainRise = 40f;
 
     private SettingsHolder m_Settings = null!;
+    private UiRect m_GainTagRect = null!;
     private Vector2 m_GainTagHome;
     private float m_PulseTime;
     private float m_GainLeft;
@@ -84,7 +85,8 @@ public sealed class StaminaBar : Component
     protected override void OnFirstFrame()
     {
         m_Settings = SettingsHolder.Instance;
-        m_GainTagHome = m_GainTag.SceneObject.GetComponent<UiRect>()!.AnchoredPosition;
+        m_GainTagRect = m_GainTag.SceneObject.GetComponent<UiRect>()!;
+        m_GainTagHome = m_GainTagRect.AnchoredPosition;
         m_Endurance.OnHealthRaised.AddListener(OnRaised);
         Follow(1f);
         Show();
@@ -160,7 +162,7 @@ public sealed class StaminaBar : Component
         var glow = GainGlow;
         m_Gain.Color = m_Gain.Color.WithAlpha(glow);
         m_GainTag.Alpha = MathF.Min(1f, glow * 2f);
-        m_GainTag.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = m_GainTagHome - new Vector2(0f, m_GainRise * (1f - glow));
+        m_GainTagRect.AnchoredPosition = m_GainTagHome - new Vector2(0f, m_GainRise * (1f - glow));
         m_Flash.Color = m_Flash.Color.WithAlpha(FlashGlow);
     }
 }

@@ -77,7 +77,7 @@ public sealed class GameSoundTests
                 StartedAt(r, ref mark);
                 var drink = r.Game.Host.Objects.FindAll<DrinkBooster>()[0];
                 var endurance = r.Game.Host.Objects.FindAll<EnduranceController>()[0];
-                while (endurance.Health / (endurance.Stamina / 100f) >= 10f)
+                while (endurance.HealthPercent >= 10f)
                 {
                     endurance.SetTired();
                 }
