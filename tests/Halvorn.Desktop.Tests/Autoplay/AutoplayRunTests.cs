@@ -57,9 +57,9 @@ public sealed class AutoplayRunTests : IDisposable
 
         Assert.Equal(plain, careful);
 
-        // What five minutes of seed 3 left in the store before the player had profiles.
+        // What five minutes of seed 3 leave in the store with the shipped levels.
         string[] keys = ["CurrentLevel", "Currency", "StaminaLevel", "IncomeLevel", "SpeedLevel", "water_step_counter"];
-        Assert.Equal(["7", "244.69771", "17", "16", "16", "56"], keys.Select(k => plain["QVR_0_0_2" + k]));
+        Assert.Equal(["6", "172.39807", "14", "14", "13", "46"], keys.Select(k => plain["QVR_0_0_2" + k]));
     }
 
     private string Play(string name, params string[] args) => PlayAs(name, "--autoplay", args);

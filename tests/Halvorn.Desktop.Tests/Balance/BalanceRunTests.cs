@@ -33,7 +33,9 @@ public sealed class BalanceRunTests : IDisposable
             Assert.All(own[..^1], r => Assert.NotEqual(string.Empty, r["time_to_win"]));
 
             var store = Prefs(Path.Combine(report, BalanceRun.PlayersFolder, player));
-            Assert.Equal(store["QVR_0_0_2CurrentLevel"], own[^1]["level"]);
+            // A run that ends between a win and the next start leaves the store a level on.
+            var last = int.Parse(own[^1]["level"], CultureInfo.InvariantCulture) + (own[^1]["time_to_win"] == string.Empty ? 0 : 1);
+            Assert.Equal(store["QVR_0_0_2CurrentLevel"], last.ToString(CultureInfo.InvariantCulture));
             var held = Number(store["QVR_0_0_2Currency"]);
             Assert.Equal(held, Number(own[^1]["coins_held"]), 0.01);
             Assert.Equal(held, own.Sum(r => Number(r["coins_earned"]) - Number(r["coins_spent"])), 0.05);

@@ -48,7 +48,7 @@ public sealed class EndedLevelTests
         Assert.Equal(0, r.Game.Prefs.GetInt(DRINK_KEY, 0));
         Assert.Equal(["start 1", "win 1"], LevelEvents(r));
         Assert.Equal(2, r.Game.Prefs.GetInt(LEVEL_KEY, 0));
-        Assert.Equal(13.75f + 0.5f, r.Game.Prefs.GetFloat(TIRED_KEY, 0f), 3);
+        Assert.Equal(13.75f + LevelsHolder.Instance.GetLevelData(1).Settings.TiredAdd, r.Game.Prefs.GetFloat(TIRED_KEY, 0f), 3);
         Assert.True(r.Shown(EndLevelRun.REVEAL), "the first win did not reveal the backpack");
     }
 

@@ -203,7 +203,7 @@ public sealed class LevelRootTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("QVR_0_0_2CurrentLevel", level);
-        prefs.SetFloat("QVR_0_0_2Speed", 10f);
+        prefs.SetFloat("QVR_0_0_2Speed", 20f);
         prefs.SetFloat("QVR_0_0_2Tired", 3f);
         var s = LevelScene.Open(developmentBuild: true, prefs: prefs).Start();
         using var scope = s.Host.Enter();
@@ -217,7 +217,7 @@ public sealed class LevelRootTests
         }
 
         Assert.Equal(10, LevelsHolder.Instance.Levels.Count);
-        Assert.Equal(10f - speedStep, s.Progress.SpeedSaved.Value, 4);
+        Assert.Equal(20f - speedStep, s.Progress.SpeedSaved.Value, 4);
         Assert.Equal(3f + tiredStep, s.Progress.Tired.Value, 4);
         Assert.Equal(level + 1, s.Progress.Level.Value);
     }

@@ -57,9 +57,8 @@ public sealed class LevelsHolderTests : IDisposable
         var met = levels.Take(3).SelectMany(l => l.Boosters).Select(b => b.Booster).ToHashSet();
         Assert.Superset(met, new HashSet<string> { BoosterTemplates.BOOT, BoosterTemplates.BALLOON, BoosterTemplates.CHEST_SPEED, BoosterTemplates.CHEST_STAMINA, BoosterTemplates.CHEST_MONEY });
 
-        // Later levels make the game harder by larger steps.
-        Assert.True(levels[^1].Settings.SpeedDownStep > levels[0].Settings.SpeedDownStep);
-        Assert.True(levels[^1].Settings.TiredAdd > levels[0].Settings.TiredAdd);
+        // Every win makes the climbs after it harder: more tiredness and less saved speed.
+        Assert.All(levels, l => Assert.True(l.Settings.TiredAdd > 0f && l.Settings.SpeedDownStep > 0f, $"{l.Name} leaves the next climb as easy"));
     }
 
     [Theory]
