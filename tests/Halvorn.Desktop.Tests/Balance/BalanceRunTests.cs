@@ -59,6 +59,23 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     [Fact]
+    public void On_the_shipped_levels_casual_players_take_longer_after_the_first_level_and_fall_more_than_careful_ones()
+    {
+        var casual = Rows(PlayersOf("casual"));
+        var careful = Rows(PlayersOf("careful"));
+
+        // Medians of nine players, so one lucky or unlucky climb moves nothing.
+        var first = Median(WinTimes(casual, 1, 1));
+        var later = Median(WinTimes(casual, 3, 5));
+        Assert.True(later > first + 5, $"casual levels 3 to 5 take {later:0.#} s, level 1 {first:0.#} s");
+        Assert.True(Median(WinTimes(casual, 5, 5)) > first, $"casual level 5 is won faster than level 1 ({first:0.#} s)");
+
+        var casualFalls = Falls(casual);
+        Assert.True(casualFalls >= Players, $"{casualFalls} casual falls in levels 1 to 5 of {Players} players");
+        Assert.True(Falls(careful) < casualFalls, $"careful players fell {Falls(careful)} times, casual ones {casualFalls}");
+    }
+
+    [Fact]
     public void A_folder_that_holds_an_earlier_run_s_players_is_refused_and_left_as_it_was()
     {
         var report = Path.Combine(_folder, "again");
@@ -85,6 +102,42 @@ public sealed class BalanceRunTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"halvorn-climb: cannot use the out folder {Path.Combine(file, "report")}: ", line, StringComparison.Ordinal);
+    }
+
+    private const int Players = 9;
+
+    private string PlayersOf(string profile)
+    {
+        var report = Path.Combine(_folder, profile);
+        var run = Executable.Run("balance", "--players", Players.ToString(CultureInfo.InvariantCulture), "--hours", "0.15", "--profile", profile, "--out", report);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        return report;
+    }
+
+    private static List<Dictionary<string, string>> Rows(string report)
+    {
+        var lines = File.ReadAllLines(Path.Combine(report, LevelsCsv.FileName));
+        var header = lines[0].Split(',');
+        return lines[1..].Select(line => header.Zip(line.Split(',')).ToDictionary(p => p.First, p => p.Second)).ToList();
+    }
+
+    private static double[] WinTimes(List<Dictionary<string, string>> rows, int from, int to)
+    {
+        var won = rows.Where(r => LevelOf(r) >= from && LevelOf(r) <= to && r["time_to_win"] != string.Empty).ToArray();
+        Assert.True(won.Length >= Players * (to - from + 1) * 2 / 3, $"only {won.Length} wins of levels {from} to {to}");
+        return won.Select(r => Number(r["time_to_win"])).ToArray();
+    }
+
+    private static int Falls(List<Dictionary<string, string>> rows) =>
+        rows.Where(r => LevelOf(r) <= 5).Sum(r => int.Parse(r["falls"], CultureInfo.InvariantCulture));
+
+    private static int LevelOf(Dictionary<string, string> row) => int.Parse(row["level"], CultureInfo.InvariantCulture);
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        var middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
