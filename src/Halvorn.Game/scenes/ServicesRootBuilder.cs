@@ -18,7 +18,7 @@ internal static class ServicesRootBuilder
         root.AddComponent<GameNotificationsManager>();
         root.AddComponent<SharedServices>();
         root.AddComponent<SceneLoader>();
-        root.AddComponent<SettingsHolder>();
+        SceneTuning.Apply(root.AddComponent<SettingsHolder>());
         root.AddComponent<ProgressManager>();
         root.AddComponent<LevelsHolder>();
         root.AddComponent<AdjustManager>();
