@@ -59,20 +59,25 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     [Fact]
-    public void On_the_shipped_levels_casual_players_take_longer_after_the_first_level_and_fall_more_than_careful_ones()
+    public void On_the_shipped_levels_casual_players_take_longer_as_the_levels_rise_fall_more_than_careful_ones_and_buy_a_few_upgrades_a_level()
     {
         var casual = Rows(PlayersOf("casual"));
         var careful = Rows(PlayersOf("careful"));
 
         // Medians of nine players, so one lucky or unlucky climb moves nothing.
         var first = Median(WinTimes(casual, 1, 1));
-        var later = Median(WinTimes(casual, 3, 5));
-        Assert.True(later > first + 5, $"casual levels 3 to 5 take {later:0.#} s, level 1 {first:0.#} s");
-        Assert.True(Median(WinTimes(casual, 5, 5)) > first, $"casual level 5 is won faster than level 1 ({first:0.#} s)");
+        var later = Median(WinTimes(casual, 6, 7));
+        Assert.True(later > first + 5, $"casual levels 6 and 7 take {later:0.#} s, level 1 {first:0.#} s");
 
         var casualFalls = Falls(casual);
-        Assert.True(casualFalls >= Players, $"{casualFalls} casual falls in levels 1 to 5 of {Players} players");
+        Assert.True(casualFalls >= Players, $"{casualFalls} casual falls in levels 1 to 7 of {Players} players");
         Assert.True(Falls(careful) < casualFalls, $"careful players fell {Falls(careful)} times, casual ones {casualFalls}");
+
+        foreach (var (profile, rows) in new[] { ("casual", casual), ("careful", careful) })
+        {
+            var bought = UpgradesAfter(rows, 5, 7);
+            Assert.True(bought <= 3, $"{profile} players took {bought:0.#} upgrades a level after levels 5 to 7");
+        }
     }
 
     [Fact]
@@ -106,6 +111,8 @@ public sealed class BalanceRunTests : IDisposable
 
     private const int Players = 9;
 
+    private static readonly string[] UpgradeColumns = ["stamina", "income", "speed"];
+
     private string PlayersOf(string profile)
     {
         var report = Path.Combine(_folder, profile);
@@ -129,7 +136,30 @@ public sealed class BalanceRunTests : IDisposable
     }
 
     private static int Falls(List<Dictionary<string, string>> rows) =>
-        rows.Where(r => LevelOf(r) <= 5).Sum(r => int.Parse(r["falls"], CultureInfo.InvariantCulture));
+        rows.Where(r => LevelOf(r) <= 7).Sum(r => int.Parse(r["falls"], CultureInfo.InvariantCulture));
+
+    // Upgrade levels gained in the rows of the won levels (the shop visit after each win), per player and level.
+    private static double UpgradesAfter(List<Dictionary<string, string>> rows, int from, int to)
+    {
+        var gained = new List<int>();
+        foreach (var player in rows.GroupBy(r => r["player"]))
+        {
+            var before = 0;
+            foreach (var row in player)
+            {
+                var now = UpgradeColumns.Sum(k => int.Parse(row[k], CultureInfo.InvariantCulture));
+                if (LevelOf(row) >= from && LevelOf(row) <= to && row["time_to_win"] != string.Empty)
+                {
+                    gained.Add(now - before);
+                }
+
+                before = now;
+            }
+        }
+
+        Assert.NotEmpty(gained);
+        return gained.Average();
+    }
 
     private static int LevelOf(Dictionary<string, string> row) => int.Parse(row["level"], CultureInfo.InvariantCulture);
 
