@@ -10,12 +10,16 @@ internal static class SceneTuning
     public const int UPGRADE_COST_STEP = 20;
     public const float SPEED_BUY_SIZE = 0.5f;
 
+    /// <summary>Tiredness a win adds past the last authored level: the step the authored levels take, so the repeats go on as they rose.</summary>
+    public const float TIRED_ADD_NO_CONTENT = 0.6f;
+
     public static void Apply(SettingsHolder settings)
     {
         settings.m_IncomeCostSettings = UpgradeCost();
         settings.m_SpeepCostSettings = UpgradeCost();
         settings.m_StaminaCostSettings = UpgradeCost();
         settings.m_SpeedBuySize = SPEED_BUY_SIZE;
+        settings.m_TiredAddNoContent = TIRED_ADD_NO_CONTENT;
     }
 
     private static CostValueSettings UpgradeCost() => new() { m_StartCost = UPGRADE_START_COST, m_CostStep = UPGRADE_COST_STEP };
