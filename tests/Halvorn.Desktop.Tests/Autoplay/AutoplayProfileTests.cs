@@ -23,14 +23,14 @@ public sealed class AutoplayProfileTests
     [Fact]
     public void Greedy_spends_its_coins_on_the_dearest_upgrade_first_while_they_last_then_starts()
     {
-        // Every upgrade costs 15 and then 2 more a level: of 40 coins speed takes 15, then 17 at its next level, and 8 are left.
-        using var game = new AutoplayGame(fill: g => g.SetFloat("Currency", 40f), profile: new GreedyProfile());
+        // Every upgrade costs 40 and then 20 more a level: of 110 coins speed takes 40, then 60 at its next level, and 10 are left.
+        using var game = new AutoplayGame(fill: g => g.SetFloat("Currency", 110f), profile: new GreedyProfile());
 
         Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 10));
 
         Assert.Equal(["UI/StartWindow/SpeedBttn", "UI/StartWindow/SpeedBttn", StartTap], game.Taps);
         Assert.Equal(2, game.Int("SpeedLevel"));
-        Assert.Equal(8f, game.Float("Currency"));
+        Assert.Equal(10f, game.Float("Currency"));
     }
 
     [Fact]
@@ -51,7 +51,8 @@ public sealed class AutoplayProfileTests
     [Fact]
     public void Casual_takes_some_offers_and_advertisements_and_skips_others_and_still_climbs()
     {
-        var choices = new RecordedProfile(Casual(3));
+        // Each start screen takes the upgrades at 70 %: a seed whose ten minutes draw both answers there, as most seeds do.
+        var choices = new RecordedProfile(Casual(2));
         using var game = new AutoplayGame(profile: choices, freeBoosters: true);
 
         game.PlayUntil(() => false, 600);

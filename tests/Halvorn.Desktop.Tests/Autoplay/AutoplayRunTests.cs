@@ -59,7 +59,7 @@ public sealed class AutoplayRunTests : IDisposable
 
         // What five minutes of seed 3 leave in the store with the shipped levels.
         string[] keys = ["CurrentLevel", "Currency", "StaminaLevel", "IncomeLevel", "SpeedLevel", "water_step_counter"];
-        Assert.Equal(["6", "172.39807", "14", "14", "13", "46"], keys.Select(k => plain["QVR_0_0_2" + k]));
+        Assert.Equal(["6", "84.9004", "4", "4", "3", "50"], keys.Select(k => plain["QVR_0_0_2" + k]));
     }
 
     private string Play(string name, params string[] args) => PlayAs(name, "--autoplay", args);

@@ -17,8 +17,8 @@ public sealed class AutoplayerTests
     [Fact]
     public void On_the_start_screen_it_buys_the_cheapest_upgrades_the_coins_cover_then_starts()
     {
-        // Every upgrade costs 15 and then 2 more a level: 40 coins buy stamina, then income (15 beats stamina's 17), and 10 are left.
-        using var game = new AutoplayGame(fill: g => g.SetFloat("Currency", 40f));
+        // Every upgrade costs 40 and then 20 more a level: 100 coins buy stamina, then income (40 beats stamina's 60), and 20 are left.
+        using var game = new AutoplayGame(fill: g => g.SetFloat("Currency", 100f));
 
         Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 10));
 
@@ -26,7 +26,7 @@ public sealed class AutoplayerTests
         Assert.Equal(1, game.Int("StaminaLevel"));
         Assert.Equal(1, game.Int("IncomeLevel"));
         Assert.Equal(0, game.Int("SpeedLevel"));
-        Assert.Equal(10f, game.Float("Currency"));
+        Assert.Equal(20f, game.Float("Currency"));
         Assert.Empty(game.Test.Errors);
     }
 
@@ -170,8 +170,8 @@ public sealed class AutoplayerTests
 
         Assert.True(game.PlayUntil(() => game.Taps.Contains(StartTap), 30), "the level was not started again");
 
-        // The fall's 42 coins buy two upgrades on the way.
-        Assert.Equal([RespawnTap, "UI/EndLevelWindow/FailPanel/RestartBttn", "UI/StartWindow/StaminaBttn", "UI/StartWindow/IncomeBttn", StartTap], game.Taps);
+        // The fall's 42 coins buy one upgrade on the way.
+        Assert.Equal([RespawnTap, "UI/EndLevelWindow/FailPanel/RestartBttn", "UI/StartWindow/StaminaBttn", StartTap], game.Taps);
         Assert.Single(game.Test.Infos, "### FAIL");
         Assert.Equal(1, game.Int("CurrentLevel", 1));
     }

@@ -69,13 +69,14 @@ public sealed class ClimbRunTests : IDisposable
     public void Coins_of_one_run_buy_a_stamina_level_in_the_next()
     {
         var climb = new StringBuilder(Start);
-        for (var i = 0; i < 15; i++)
+        for (var i = 0; i < 40; i++)
         {
             climb.Append("tap ClimbBttn\nwait 0.5\n");
         }
 
+        // Forty presses pay the 40 coins of a first upgrade in the shipped game.
         Assert.Equal(0, Play(climb.Append("quit\n").ToString()).ExitCode);
-        Assert.Equal("15", Prefs()["QVR_0_0_2Currency"]);
+        Assert.Equal("40", Prefs()["QVR_0_0_2Currency"]);
 
         Assert.Equal(0, Play("wait 2.5\ntap StartWindow/StaminaBttn\nwait 0.5\nquit\n").ExitCode);
 

@@ -74,7 +74,8 @@ public sealed class ReplayRunTests : IDisposable
     {
         var recorded = _files.NewData();
         var climb = new StringBuilder("wait 2.5\ntap StartWindow/StartBttn\nwait 0.5\n");
-        for (var i = 0; i < 15; i++)
+        // Forty presses earn the 40 coins a first stamina level costs.
+        for (var i = 0; i < 40; i++)
         {
             climb.Append("tap ClimbBttn\nwait 0.5\n");
         }

@@ -14,7 +14,8 @@ public sealed class KeyboardAndPadPlayTests
     [MemberData(nameof(Devices))]
     public void Level_1_is_won_and_level_2_started_with_one_device_alone_reaching_every_button_of_each_window(InputDevice device)
     {
-        using var game = new AutoplayGame(online: true, fill: g => g.SetFloat("Currency", 20f));
+        // Coins for one first-price upgrade, so the stamina button buys with them.
+        using var game = new AutoplayGame(online: true, fill: g => g.SetFloat("Currency", 45f));
         var player = new OneDevicePlayer(game.Test, device);
         game.Test.Seconds(2.5);
 

@@ -41,10 +41,10 @@ public sealed class DebugInfoTests
         Assert.Equal(
             [
                 "Level: 1:  | Stamina = 120 | SpeedSaved = 2.5 m/sec| SpeedCloth = 0 m/sec| SpeedFull = 2.5 m/sec| TiredStep = 1.2| PowerReserve = 40.0 ",
-                "Level: 1:  | Stamina = 120 | SpeedSaved = 2.5 m/sec| SpeedCloth = 2 m/sec| SpeedFull = 4.5 m/sec| TiredStep = 1.2| PowerReserve = 40.0 ",
-                "Level: 1:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 2 m/sec| SpeedFull = 7 m/sec| TiredStep = 0.6| PowerReserve = 80.0 ",
-                "Level: 1:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 2 m/sec| SpeedFull = 7 m/sec| TiredStep = 0.8| PowerReserve = 60.0 ",
-                "Level: 2:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 2 m/sec| SpeedFull = 7 m/sec| TiredStep = 0.8| PowerReserve = 60.0 ",
+                "Level: 1:  | Stamina = 120 | SpeedSaved = 2.5 m/sec| SpeedCloth = 1 m/sec| SpeedFull = 3.5 m/sec| TiredStep = 1.2| PowerReserve = 40.0 ",
+                "Level: 1:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 1 m/sec| SpeedFull = 6 m/sec| TiredStep = 0.6| PowerReserve = 80.0 ",
+                "Level: 1:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 1 m/sec| SpeedFull = 6 m/sec| TiredStep = 0.8| PowerReserve = 60.0 ",
+                "Level: 2:  | Stamina = 120 | SpeedSaved = 5 m/sec| SpeedCloth = 1 m/sec| SpeedFull = 6 m/sec| TiredStep = 0.8| PowerReserve = 60.0 ",
             ],
             seen);
     }

@@ -12,13 +12,13 @@ public sealed class StartScreenTests
     private const string Prefix = "QVR_0_0_2";
 
     [Theory]
-    [InlineData("StaminaBttn", 0, 0, "lvl 1", "15")]
-    [InlineData("StaminaBttn", 0, 2, "lvl 1 (+2)", "15")]
-    [InlineData("StaminaBttn", 4, 0, "lvl 5", "23")]
-    [InlineData("SpeedBttn", 1, 3, "lvl 2 (+3)", "17")]
-    [InlineData("SpeedBttn", 2, 0, "lvl 3", "19")]
-    [InlineData("IncomeBttn", 3, 2, "lvl 4", "21")]
-    public void Each_upgrade_shows_its_level_with_the_clothing_levels_beside_it_and_a_cost_that_grows_by_two_a_level(string button, int level, int cloth, string levelText, string cost)
+    [InlineData("StaminaBttn", 0, 0, "lvl 1", "40")]
+    [InlineData("StaminaBttn", 0, 2, "lvl 1 (+2)", "40")]
+    [InlineData("StaminaBttn", 4, 0, "lvl 5", "120")]
+    [InlineData("SpeedBttn", 1, 3, "lvl 2 (+3)", "60")]
+    [InlineData("SpeedBttn", 2, 0, "lvl 3", "80")]
+    [InlineData("IncomeBttn", 3, 2, "lvl 4", "100")]
+    public void Each_upgrade_shows_its_level_with_the_clothing_levels_beside_it_and_a_cost_that_grows_by_twenty_a_level(string button, int level, int cloth, string levelText, string cost)
     {
         var (levelKey, clothKey) = Keys(button);
         var ui = UiLaunch.Open(prefs =>
@@ -40,8 +40,8 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData(14.99f, false)]
-    [InlineData(15f, true)]
+    [InlineData(SceneTuning.UPGRADE_START_COST - 0.01f, false)]
+    [InlineData(SceneTuning.UPGRADE_START_COST, true)]
     [InlineData(200f, true)]
     public void The_cost_pill_is_green_while_the_coins_cover_the_cost_and_violet_with_an_ad_badge_while_they_do_not(float balance, bool covered)
     {
@@ -55,7 +55,7 @@ public sealed class StartScreenTests
     [Fact]
     public void A_balance_equal_to_the_cost_buys_with_coins_and_the_view_moves_to_the_next_cost_and_the_other_upgrades_turn_to_the_ad()
     {
-        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        var ui = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", SceneTuning.UPGRADE_START_COST));
         using var scope = ui.Game.Host.Enter();
         var bought = 0;
         ui.Upgrade("StaminaBttn").OnSuccessEvent.AddListener(() => bought++);
@@ -66,7 +66,7 @@ public sealed class StartScreenTests
         ui.Game.Driver.Tap("StaminaBttn");
 
         Assert.Equal((0f, 1, 1), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value, bought));
-        Assert.Equal(("lvl 2", "17"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
+        Assert.Equal(("lvl 2", "60"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
         Assert.True(ui.Shown("StaminaBttn/AdPill"));
         Assert.All(others, b => Assert.True(ui.Shown(b + "/AdPill")));
         Assert.Equal(0, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
@@ -75,9 +75,10 @@ public sealed class StartScreenTests
     [Fact]
     public void Short_coins_lock_every_upgrade_until_the_ad_pays_then_the_event_goes_out_before_the_level_rises()
     {
+        // Enough for a first income level, short of a second stamina level: the lock alone keeps the income unbought.
         var ui = UiLaunch.Open(prefs =>
         {
-            prefs.SetFloat(Prefix + "Currency", 16.5f);
+            prefs.SetFloat(Prefix + "Currency", 45.5f);
             prefs.SetInt(Prefix + "StaminaLevel", 1);
         });
         using var scope = ui.Game.Host.Enter();
@@ -93,17 +94,17 @@ public sealed class StartScreenTests
         Assert.Equal((true, false), (ui.Shown("StaminaBttn/LockIcon"), ui.Shown("StaminaBttn/AdBadge/ReadyIcon")));
 
         ui.Game.Driver.Tap("IncomeBttn");
-        Assert.Equal((16.5f, 0), (ui.Progress.Currency.Value, ui.Progress.IncomeLevel.Value));
+        Assert.Equal((45.5f, 0), (ui.Progress.Currency.Value, ui.Progress.IncomeLevel.Value));
         ui.Game.Frames(5);
         Assert.Equal(1, ui.Game.Ads.CountOf("ShowRewardedAd " + ui.RewardedId));
 
         ui.WatchRewarded();
 
         Assert.Equal(1, eventsAtRise);
-        Assert.Equal((16.5f, 2), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value));
+        Assert.Equal((45.5f, 2), (ui.Progress.Currency.Value, ui.Progress.StaminaLevel.Value));
         Assert.False(StartBuyButton.IsLocked(ui.Game.Host));
         Assert.True(stamina.GetComponent<Button>()!.Interactable);
-        Assert.Equal(("lvl 3", "19"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
+        Assert.Equal(("lvl 3", "80"), (ui.Text("StaminaBttn/Level"), ui.Text("StaminaBttn/Cost")));
         Assert.Equal((false, true), (ui.Shown("StaminaBttn/LockIcon"), ui.Shown("StaminaBttn/AdBadge/ReadyIcon")));
     }
 
@@ -137,7 +138,7 @@ public sealed class StartScreenTests
     [Theory]
     [InlineData("StaminaBttn", 100f, "+20 stamina")]
     [InlineData("IncomeBttn", 100f, "+0.1 income")]
-    [InlineData("SpeedBttn", 100f, "+1 speed")]
+    [InlineData("SpeedBttn", 100f, "+0.5 speed")]
     [InlineData("StaminaBttn", 3f, "+20 stamina")]
     public void A_purchase_pops_the_card_with_sparks_and_says_for_a_moment_how_much_the_upgraded_figure_rose(string button, float coins, string said)
     {
@@ -232,7 +233,7 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData("SpeedBttn", 3.5f)]
+    [InlineData("SpeedBttn", 3f)]
     [InlineData("StaminaBttn", 2.5f)]
     [InlineData("IncomeBttn", 2.5f)]
     public void Only_a_speed_purchase_raises_the_saved_speed_by_one_purchase_step(string button, float speedAfter)
@@ -244,7 +245,7 @@ public sealed class StartScreenTests
         ui.Game.Driver.Tap(button);
 
         Assert.Equal(speedAfter, ui.Progress.SpeedSaved.Value);
-        Assert.Equal(85f, ui.Progress.Currency.Value);
+        Assert.Equal(100f - SceneTuning.UPGRADE_START_COST, ui.Progress.Currency.Value);
     }
 
     [Fact]
@@ -253,7 +254,7 @@ public sealed class StartScreenTests
         var first = UiLaunch.Open();
         ShowStartScreen(first);
         first.Game.Driver.Tap("IncomeBttn");
-        var second = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", 15f));
+        var second = UiLaunch.Open(prefs => prefs.SetFloat(Prefix + "Currency", SceneTuning.UPGRADE_START_COST));
         using var scope = second.Game.Host.Enter();
         ShowStartScreen(second);
 
