@@ -18,9 +18,9 @@ public sealed class ContentCheckTests : IDisposable
     public static TheoryData<string?, string, string, string, string> BrokenContent => new()
     {
         { null, Whole, "", "Levels", "holds no level asset; the game needs at least one" },
-        { "Levels/Mountain.json", "\"m_TiredAdd\": 0.6", "\"m_TiredAdd\": 0.6", "Levels/Mountain.json", "the level asset's name holds no level number" },
+        { "Levels/Mountain.json", "\"m_TiredAdd\": 0.8", "\"m_TiredAdd\": 0.8", "Levels/Mountain.json", "the level asset's name holds no level number" },
         { "Levels/Level3.json", Whole, "{ \"m_Settings\": 3 }", "Levels/Level3.json", "not a valid LevelData" },
-        { "Levels/Level3.json", "\"m_TiredAdd\": 0.6", "\"m_TiredAdd\": 1e30", "Levels/Level3.json", "m_Settings.m_TiredAdd must be a number from 0 to 10, not 1E+30" },
+        { "Levels/Level3.json", "\"m_TiredAdd\": 0.8", "\"m_TiredAdd\": 1e30", "Levels/Level3.json", "m_Settings.m_TiredAdd must be a number from 0 to 10, not 1E+30" },
         { "Levels/Level3.json", "\"BalloonBooster\"", "\"Balloon\"", "Levels/Level3.json", "m_Boosters[2].Booster must name a booster template" },
         { "Levels/Level3.json", "\"m_Boosters\": [", "\"m_Boost\": [", "Levels/Level3.json", "'m_Boost'" },
         { "Levels/Level3.json", Fifo, "", "Levels/Level3.json", "is a FIFO, not a regular file" },
