@@ -64,13 +64,14 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             options = options with { Record = Path.Combine(folder, MonkeyReplay) };
         }
 
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } displayProblem)
+        using var display = new X11Display();
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, display.Problem) is { } displayProblem)
         {
             error.WriteLine(displayProblem);
             return ExitCodes.Usage;
         }
 
-        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay);
+        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay, display);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -153,7 +154,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay, X11Display checkedDisplay)
     {
         RaylibAudioPlayer? audio = null;
 
@@ -167,6 +168,7 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
         // Shown only once the start cannot stop, so a broken asset or a folder in use never flashes a window.
         using var window = DesktopWindow.OpenHidden(options.DataDir!);
+        checkedDisplay.Dispose();
         var opened = opening.GetAwaiter().GetResult();
         if (opened is not { Session: { } session, StartFailure: var startFailure } || !TryOpenLog(session, options))
         {
