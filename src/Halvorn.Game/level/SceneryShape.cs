@@ -49,9 +49,9 @@ public sealed class SceneryShape
 
     internal string? Validate(string field)
     {
-        var problem = AssetChecks.Name($"{field}.Name", Name)
-            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
-            ?? AssetChecks.Within($"{field}.Order", Order, -MAX_ORDER, MAX_ORDER);
+        var problem = AssetChecks.Name(field, "Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld(field, "Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Within(field, "Order", Order, -MAX_ORDER, MAX_ORDER);
         if (problem is not null)
         {
             return problem;
@@ -76,9 +76,9 @@ public sealed class SceneryShape
         return Kind switch
         {
             SceneryShapeKind.Polygon => CheckPoints(field, 3),
-            SceneryShapeKind.Line => AssetChecks.Above0($"{field}.Thickness", Thickness, MAX_THICKNESS) ?? CheckPoints(field, 2),
+            SceneryShapeKind.Line => AssetChecks.Above0(field, "Thickness", Thickness, MAX_THICKNESS) ?? CheckPoints(field, 2),
             SceneryShapeKind.Rectangle => CheckRectangle(field),
-            SceneryShapeKind.Circle => AssetChecks.Above0($"{field}.Radius", Radius, AssetChecks.MAX_WORLD),
+            SceneryShapeKind.Circle => AssetChecks.Above0(field, "Radius", Radius, AssetChecks.MAX_WORLD),
             _ => $"{field}.Kind must be Polygon, Rectangle, Circle or Line",
         };
     }
@@ -91,9 +91,9 @@ public sealed class SceneryShape
         }
 
         // The painter rounds a corner at most to half the shorter side.
-        return AssetChecks.Above0($"{field}.Size[0]", Size[0], AssetChecks.MAX_WORLD)
-            ?? AssetChecks.Above0($"{field}.Size[1]", Size[1], AssetChecks.MAX_WORLD)
-            ?? AssetChecks.Within($"{field}.Corner", Corner, 0f, AssetChecks.MAX_WORLD);
+        return AssetChecks.Above0(field, "Size[0]", Size[0], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Above0(field, "Size[1]", Size[1], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Within(field, "Corner", Corner, 0f, AssetChecks.MAX_WORLD);
     }
 
     internal void Build(SceneObject parent)
@@ -118,7 +118,7 @@ public sealed class SceneryShape
             return $"{field}.Points must be from {least} to {MAX_POINTS} x, y pairs";
         }
 
-        if (AssetChecks.InWorld($"{field}.Points", Points) is { } problem)
+        if (AssetChecks.InWorld(field, "Points", Points) is { } problem)
         {
             return problem;
         }

@@ -32,9 +32,9 @@ public sealed class SceneryTemplate
 
     internal string? Validate(string field)
     {
-        var problem = AssetChecks.Name($"{field}.Name", Name)
-            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
-            ?? AssetChecks.Count($"{field}.Shapes", Shapes?.Length, 1, MAX_SHAPES, "shapes");
+        var problem = AssetChecks.Name(field, "Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld(field, "Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Count(field, "Shapes", Shapes?.Length, 1, MAX_SHAPES, "shapes");
         var shapes = Shapes;
         if (problem is not null || shapes is null)
         {
