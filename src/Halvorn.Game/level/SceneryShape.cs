@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 
@@ -12,12 +14,15 @@ public sealed class SceneryShape
     public SceneryShapeKind Kind { get; set; }
 
     /// <summary>x and y relative to the template's object.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Position { get; set; } = [0f, 0f];
 
     /// <summary>Polygon and line points relative to the shape, as x, y pairs.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Points { get; set; } = [];
 
     /// <summary>Rectangle width and height.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Size { get; set; } = [1f, 1f];
 
     public float Radius { get; set; } = 0.5f;

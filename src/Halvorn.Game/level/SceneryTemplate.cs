@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Objects;
 
 namespace Halvorn;
@@ -10,6 +12,7 @@ public sealed class SceneryTemplate
     public string Name { get; set; } = "Scenery";
 
     /// <summary>x and y of the built object relative to its parent.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Position { get; set; } = [0f, 0f];
 
     public SceneryShape[] Shapes { get; set; } = [];
