@@ -38,7 +38,12 @@ public sealed class GameHost
         Random = new HostRandom(options.Seed);
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Audio = options.Audio ?? new RecordingAudioPlayer(() => Time.Now);
-        Assets = new AssetStore(options.ContentRoot);
+        Assets = options.Assets ?? new AssetStore(options.ContentRoot);
+        if (Assets.ContentRoot != Path.GetFullPath(options.ContentRoot))
+        {
+            throw new ArgumentException($"The asset store reads {Assets.ContentRoot}, not the host's content folder {options.ContentRoot}.", nameof(options));
+        }
+
         LifeCycle = new ComponentLifeCycle(this);
         Objects = new ObjectRegistry(this, LifeCycle);
         Routines = new RoutineScheduler(this);

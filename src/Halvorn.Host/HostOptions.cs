@@ -12,6 +12,9 @@ public sealed record HostOptions
     /// <summary>The folder holding the data assets; by default the one found from the executable's folder.</summary>
     public string ContentRoot { get; init; } = ContentFolder.ForExecutable();
 
+    /// <summary>A store over <see cref="ContentRoot"/> that has read assets already (a start's check reads them all), so they are not read again; a fresh one when null.</summary>
+    public AssetStore? Assets { get; init; }
+
     /// <summary>The preference store; an in-memory one when null.</summary>
     public IPreferenceStore? Prefs { get; init; }
 

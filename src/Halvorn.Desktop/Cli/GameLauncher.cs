@@ -64,13 +64,14 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
             options = options with { Record = Path.Combine(folder, MonkeyReplay) };
         }
 
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Problem) is { } displayProblem)
+        using var display = new X11Display();
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable, display.Problem) is { } displayProblem)
         {
             error.WriteLine(displayProblem);
             return ExitCodes.Usage;
         }
 
-        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay);
+        return options.Headless ? PlayHeadless(options, steps, replay) : PlayWindowed(options, steps, replay, display);
     }
 
     /// <summary>Prints the store in the folder through the listing; a folder that does not exist holds nothing.</summary>
@@ -109,13 +110,13 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
 
     private int PlayHeadless(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
     {
-        if (Ready(options, out var stopCode) is not { } folderLock)
+        if (Ready(options, out var stopCode, out var assets) is not { } folderLock)
         {
             return stopCode;
         }
 
         if (!TryStartRecording(options, folderLock, out var writer)
-            || !TryOpen(options, folderLock, openAudio: null, out var session, new SessionReplay(writer, replay))
+            || !TryOpen(options, folderLock, openAudio: null, out var session, new SessionReplay(writer, replay), assets)
             || !TryOpenLog(session, options))
         {
             return ExitCodes.Usage;
@@ -153,20 +154,21 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay)
+    private int PlayWindowed(LaunchOptions options, IReadOnlyList<ScriptStep>? steps, ReplayFile? replay, X11Display checkedDisplay)
     {
         RaylibAudioPlayer? audio = null;
 
         // The checks, the session, its first scene and the font's glyphs need no window, so they are made while it opens.
-        var opening = Task.Run(() => Ready(options, out var stopCode) is not { } folderLock
+        var opening = Task.Run(() => Ready(options, out var stopCode, out var assets) is not { } folderLock
             ? new Opened(null, null, stopCode)
             : TryStartRecording(options, folderLock, out var writer)
-                ? OpenStarted(options, folderLock, replay is null ? warn => audio = new RaylibAudioPlayer(warn) : null, new SessionReplay(writer, replay))
+                ? OpenStarted(options, folderLock, replay is null ? warn => audio = new RaylibAudioPlayer(warn) : null, new SessionReplay(writer, replay), assets)
                 : new Opened(null, null, ExitCodes.Usage));
         var font = Task.Run(() => RasterisedFont.Rasterise(GameFont.DefaultPath));
 
         // Shown only once the start cannot stop, so a broken asset or a folder in use never flashes a window.
         using var window = DesktopWindow.OpenHidden(options.DataDir!);
+        checkedDisplay.Dispose();
         var opened = opening.GetAwaiter().GetResult();
         if (opened is not { Session: { } session, StartFailure: var startFailure } || !TryOpenLog(session, options))
         {
@@ -231,9 +233,9 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     // A failure of the first scene is a crash of the open session, so it is handed over with it rather than thrown on this thread.
     // A replay in the window runs silent and keeps its window's own warnings out of game.log: what the sound device or the window
     // of this machine says was not in the recorded run, whose own such lines the replay writes as recorded.
-    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, SessionReplay replay)
+    private Opened OpenStarted(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, SessionReplay replay, AssetStore assets)
     {
-        if (!TryOpen(options, folderLock, openAudio, out var session, replay))
+        if (!TryOpen(options, folderLock, openAudio, out var session, replay, assets))
         {
             return new Opened(null, null, ExitCodes.Usage);
         }
@@ -250,11 +252,12 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // What the start looks at before it touches the data folder: every asset, a signal that came meanwhile, and the folder's lock.
-    // Null, with the run's exit code, where the start ends here.
-    private DataFolderLock? Ready(LaunchOptions options, out int stopCode)
+    // Null, with the run's exit code, where the start ends here; else the store the assets were read through, for the session to keep.
+    private DataFolderLock? Ready(LaunchOptions options, out int stopCode, out AssetStore assets)
     {
         stopCode = ExitCodes.Success;
-        if (!ContentIsSound(options))
+        assets = new AssetStore(GameSession.ContentRootFor(options));
+        if (!ContentIsSound(assets))
         {
             stopCode = ExitCodes.Failure;
             return null;
@@ -332,11 +335,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
     }
 
     // Every asset is read before anything opens, so a broken one stops the run with one line instead of a game without a level or a backpack.
-    private bool ContentIsSound(LaunchOptions options)
+    private bool ContentIsSound(AssetStore assets)
     {
         try
         {
-            GameContent.Check(new AssetStore(GameSession.ContentRootFor(options)));
+            GameContent.Check(assets);
             return true;
         }
         catch (ContentException e)
@@ -372,11 +375,11 @@ public sealed class GameLauncher(TextWriter output, GuardedWriter error, QuitOnS
         }
     }
 
-    private bool TryOpen(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session, SessionReplay replay)
+    private bool TryOpen(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, out GameSession session, SessionReplay replay, AssetStore assets)
     {
         try
         {
-            session = GameSession.Open(options, folderLock, openAudio, error, replay);
+            session = GameSession.Open(options, folderLock, openAudio, error, replay, assets);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -77,9 +77,10 @@ public sealed class GameSession : IDisposable
     /// <param name="folderLock">The data folder's lock, taken before anything in the folder is touched, so a second game leaves the first one's log and store alone; the session owns it from here, and frees it if opening fails.</param>
     /// <param name="errorOutput">Where warnings and errors are echoed; a failure to write there is noted in game.log.</param>
     /// <param name="replay">A replay to record the run into, or to play into it (the session owns a recording's writer from here); null for neither.</param>
+    /// <param name="checkedAssets">The store the start's content check read every asset through, for the host to keep; null for a fresh one.</param>
     /// <exception cref="IOException">The data folder cannot be created or written, or a store file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
-    public static GameSession Open(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput, SessionReplay replay = default)
+    public static GameSession Open(LaunchOptions options, DataFolderLock folderLock, Func<Action<string>, IAudioPlayer>? openAudio, GuardedWriter errorOutput, SessionReplay replay = default, AssetStore? checkedAssets = null)
     {
         var folder = DataFolder.Resolve(options.DataDir);
         GameLogFileSink logFile;
@@ -136,6 +137,7 @@ public sealed class GameSession : IDisposable
         {
             Seed = seed,
             ContentRoot = ContentRootFor(options),
+            Assets = checkedAssets,
             Prefs = store,
             Audio = options.Debug ? new LoggedAudioPlayer(audio, earlyLog.Info) : audio,
         });

@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 namespace Halvorn.Desktop.Window;
 
 /// <summary>The window library's GLX checks, made first on a connection of our own: the extension, version 1.3, and a double-buffered RGBA window visual.</summary>
-/// <remarks>The OpenGL library is loaded by the names the window library tries, and stays loaded: the window library loads it next anyway.</remarks>
+/// <remarks>
+/// The OpenGL library is loaded by the names the window library tries, and stays loaded: the window library loads it next anyway.
+/// The version and the visuals are asked of the server itself where the xcb libraries are (<see cref="GlxServerConfigs"/>), else through OpenGL.
+/// </remarks>
 internal static unsafe class GlxVisuals
 {
     private static readonly string[] Libraries = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
@@ -34,6 +37,11 @@ internal static unsafe class GlxVisuals
         if (((delegate* unmanaged<nint, int*, int*, int>)queryExtension)(connection, &errorBase, &eventBase) == 0)
         {
             return "offers no GLX extension, which the window library draws through (on Xvfb a screen depth of 8 bits or -extension GLX turns it off)";
+        }
+
+        if (GlxServerConfigs.TryAsk(connection, screen, out var serverProblem))
+        {
+            return serverProblem;
         }
 
         int major, minor;

@@ -79,7 +79,7 @@ public abstract class BagPackBoosterBase : DataAsset, IBooster, IJsonAsset
 
     /// <summary>Checks a flight's distance and the speed the booster divides by.</summary>
     protected static string? CheckFlight(float distance, float speed) =>
-        AssetChecks.Within("m_Distance", distance, 0f, MAX_DISTANCE) ?? AssetChecks.Within("m_Speed", speed, MIN_SPEED, MAX_SPEED);
+        AssetChecks.Within(null, "m_Distance", distance, 0f, MAX_DISTANCE) ?? AssetChecks.Within(null, "m_Speed", speed, MIN_SPEED, MAX_SPEED);
 
     protected StickmanController Man => m_Man ?? throw new InvalidOperationException($"The {BoosterType} booster runs without a climber.");
 

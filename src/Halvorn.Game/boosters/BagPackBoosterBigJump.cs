@@ -40,7 +40,7 @@ public sealed class BagPackBoosterBigJump : BagPackBoosterBase
         }
 
         var keys = m_BootCurve.Keys;
-        if (AssetChecks.Count("m_BootCurve.Keys", keys.Count, 1, MAX_KEYS, "keys") is { } count)
+        if (AssetChecks.Count("m_BootCurve", "Keys", keys.Count, 1, MAX_KEYS, "keys") is { } count)
         {
             return count;
         }
@@ -48,10 +48,10 @@ public sealed class BagPackBoosterBigJump : BagPackBoosterBase
         for (var i = 0; i < keys.Count; i++)
         {
             var key = $"m_BootCurve.Keys[{i}]";
-            var problem = AssetChecks.Within($"{key}.Time", keys[i].Time, 0f, 1f)
-                ?? AssetChecks.Within($"{key}.Value", keys[i].Value, -1f, 2f)
-                ?? AssetChecks.Within($"{key}.InTangent", keys[i].InTangent, -MAX_TANGENT, MAX_TANGENT)
-                ?? AssetChecks.Within($"{key}.OutTangent", keys[i].OutTangent, -MAX_TANGENT, MAX_TANGENT);
+            var problem = AssetChecks.Within(key, "Time", keys[i].Time, 0f, 1f)
+                ?? AssetChecks.Within(key, "Value", keys[i].Value, -1f, 2f)
+                ?? AssetChecks.Within(key, "InTangent", keys[i].InTangent, -MAX_TANGENT, MAX_TANGENT)
+                ?? AssetChecks.Within(key, "OutTangent", keys[i].OutTangent, -MAX_TANGENT, MAX_TANGENT);
             if (problem is not null)
             {
                 return problem;

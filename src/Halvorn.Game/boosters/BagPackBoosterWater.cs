@@ -15,7 +15,7 @@ public sealed class BagPackBoosterWater : BagPackBoosterBase
 
     public override BagItemType BoosterType => BagItemType.water;
 
-    public override string? Validate() => AssetChecks.Within("m_HealthUp", m_HealthUp, 0, 100);
+    public override string? Validate() => AssetChecks.Within(null, "m_HealthUp", m_HealthUp, 0, 100);
 
     public override IEnumerator OnActionRoutine()
     {

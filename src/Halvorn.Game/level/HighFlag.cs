@@ -100,14 +100,15 @@ public sealed class HighFlag : Component
         return tenths >= 0 && tenths < m_Texts.Length ? m_Texts[(int)tenths] : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m", charHigh);
     }
 
-    // The gauge's labels are built once, so a flag gliding at every step allocates nothing.
+    // The gauge's labels are built once, so a flag gliding at every step allocates nothing; each is written straight into its
+    // string, as a level's height makes hundreds of them at every level start.
     private void BuildTexts()
     {
         var count = (int)(SettingsHolder.Instance.LevelHigh * 10f) + 1;
         m_Texts = new string[Math.Max(count, 1)];
         for (var i = 0; i < m_Texts.Length; i++)
         {
-            m_Texts[i] = string.Format(CultureInfo.InvariantCulture, "{0}.{1} m", i / 10, i % 10);
+            m_Texts[i] = string.Create(CultureInfo.InvariantCulture, $"{i / 10}.{i % 10} m");
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class LevelBoosters
 
     internal string? Validate(int index)
     {
-        if (AssetChecks.Within($"m_Boosters[{index}].High", High, 0f, MAX_HIGH) is { } problem)
+        if (AssetChecks.Within($"m_Boosters[{index}]", "High", High, 0f, MAX_HIGH) is { } problem)
         {
             return problem;
         }

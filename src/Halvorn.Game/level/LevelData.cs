@@ -52,7 +52,7 @@ public sealed class LevelData : DataAsset, IJsonAsset
             return "m_Boosters is missing (write [] for a level without boosters)";
         }
 
-        var problem = m_Settings.Validate() ?? m_CreateData.Validate() ?? AssetChecks.Count("m_Boosters", m_Boosters.Length, 0, MAX_BOOSTERS, "boosters");
+        var problem = m_Settings.Validate() ?? m_CreateData.Validate() ?? AssetChecks.Count(null, "m_Boosters", m_Boosters.Length, 0, MAX_BOOSTERS, "boosters");
         for (var i = 0; problem is null && i < m_Boosters.Length; i++)
         {
             problem = m_Boosters[i] is null ? $"m_Boosters[{i}] is empty" : m_Boosters[i].Validate(i);

@@ -17,6 +17,6 @@ public sealed class LevelSettings
     public const float MAX_STEP = 10f;
 
     internal string? Validate() =>
-        AssetChecks.Within("m_Settings.m_SpeedDownStep", m_SpeedDownStep, 0f, MAX_STEP)
-        ?? AssetChecks.Within("m_Settings.m_TiredAdd", m_TiredAdd, 0f, MAX_STEP);
+        AssetChecks.Within("m_Settings", "m_SpeedDownStep", m_SpeedDownStep, 0f, MAX_STEP)
+        ?? AssetChecks.Within("m_Settings", "m_TiredAdd", m_TiredAdd, 0f, MAX_STEP);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Objects;
 using Halvorn.Host.Rendering;
 
@@ -12,12 +14,15 @@ public sealed class SceneryShape
     public SceneryShapeKind Kind { get; set; }
 
     /// <summary>x and y relative to the template's object.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Position { get; set; } = [0f, 0f];
 
     /// <summary>Polygon and line points relative to the shape, as x, y pairs.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Points { get; set; } = [];
 
     /// <summary>Rectangle width and height.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Size { get; set; } = [1f, 1f];
 
     public float Radius { get; set; } = 0.5f;
@@ -49,9 +54,9 @@ public sealed class SceneryShape
 
     internal string? Validate(string field)
     {
-        var problem = AssetChecks.Name($"{field}.Name", Name)
-            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
-            ?? AssetChecks.Within($"{field}.Order", Order, -MAX_ORDER, MAX_ORDER);
+        var problem = AssetChecks.Name(field, "Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld(field, "Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Within(field, "Order", Order, -MAX_ORDER, MAX_ORDER);
         if (problem is not null)
         {
             return problem;
@@ -76,9 +81,9 @@ public sealed class SceneryShape
         return Kind switch
         {
             SceneryShapeKind.Polygon => CheckPoints(field, 3),
-            SceneryShapeKind.Line => AssetChecks.Above0($"{field}.Thickness", Thickness, MAX_THICKNESS) ?? CheckPoints(field, 2),
+            SceneryShapeKind.Line => AssetChecks.Above0(field, "Thickness", Thickness, MAX_THICKNESS) ?? CheckPoints(field, 2),
             SceneryShapeKind.Rectangle => CheckRectangle(field),
-            SceneryShapeKind.Circle => AssetChecks.Above0($"{field}.Radius", Radius, AssetChecks.MAX_WORLD),
+            SceneryShapeKind.Circle => AssetChecks.Above0(field, "Radius", Radius, AssetChecks.MAX_WORLD),
             _ => $"{field}.Kind must be Polygon, Rectangle, Circle or Line",
         };
     }
@@ -91,9 +96,9 @@ public sealed class SceneryShape
         }
 
         // The painter rounds a corner at most to half the shorter side.
-        return AssetChecks.Above0($"{field}.Size[0]", Size[0], AssetChecks.MAX_WORLD)
-            ?? AssetChecks.Above0($"{field}.Size[1]", Size[1], AssetChecks.MAX_WORLD)
-            ?? AssetChecks.Within($"{field}.Corner", Corner, 0f, AssetChecks.MAX_WORLD);
+        return AssetChecks.Above0(field, "Size[0]", Size[0], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Above0(field, "Size[1]", Size[1], AssetChecks.MAX_WORLD)
+            ?? AssetChecks.Within(field, "Corner", Corner, 0f, AssetChecks.MAX_WORLD);
     }
 
     internal void Build(SceneObject parent)
@@ -118,7 +123,7 @@ public sealed class SceneryShape
             return $"{field}.Points must be from {least} to {MAX_POINTS} x, y pairs";
         }
 
-        if (AssetChecks.InWorld($"{field}.Points", Points) is { } problem)
+        if (AssetChecks.InWorld(field, "Points", Points) is { } problem)
         {
             return problem;
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
+using Halvorn.Host.Assets;
 using Halvorn.Host.Objects;
 
 namespace Halvorn;
@@ -10,6 +12,7 @@ public sealed class SceneryTemplate
     public string Name { get; set; } = "Scenery";
 
     /// <summary>x and y of the built object relative to its parent.</summary>
+    [JsonConverter(typeof(NumbersJsonConverter))]
     public float[] Position { get; set; } = [0f, 0f];
 
     public SceneryShape[] Shapes { get; set; } = [];
@@ -32,9 +35,9 @@ public sealed class SceneryTemplate
 
     internal string? Validate(string field)
     {
-        var problem = AssetChecks.Name($"{field}.Name", Name)
-            ?? (Position is { Length: 2 } ? AssetChecks.InWorld($"{field}.Position", Position) : $"{field}.Position must be two numbers, x and y")
-            ?? AssetChecks.Count($"{field}.Shapes", Shapes?.Length, 1, MAX_SHAPES, "shapes");
+        var problem = AssetChecks.Name(field, "Name", Name)
+            ?? (Position is { Length: 2 } ? AssetChecks.InWorld(field, "Position", Position) : $"{field}.Position must be two numbers, x and y")
+            ?? AssetChecks.Count(field, "Shapes", Shapes?.Length, 1, MAX_SHAPES, "shapes");
         var shapes = Shapes;
         if (problem is not null || shapes is null)
         {

@@ -11,20 +11,31 @@ namespace Halvorn.Host.Assets;
 public sealed class StrictEnumConverter<T> : JsonConverter<T>
     where T : struct, Enum
 {
+    // No name of ours is longer; a longer text is no name, read as a string only for the message.
+    private const int LongestName = 64;
+
     private static readonly string[] Names = Enum.GetNames<T>();
+    private static readonly T[] Values = Enum.GetValues<T>();
 
     /// <inheritdoc/>
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        foreach (var name in Names)
+        // Compared where it was read, as a level names thousands of these: no string is made for a name that matches.
+        Span<char> buffer = stackalloc char[LongestName];
+        var length = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
+        if (reader.TokenType == JsonTokenType.String && length <= LongestName)
         {
-            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+            ReadOnlySpan<char> read = buffer[..reader.CopyString(buffer)];
+            for (var i = 0; i < Names.Length; i++)
             {
-                return Enum.Parse<T>(name);
+                if (read.Equals(Names[i], StringComparison.OrdinalIgnoreCase))
+                {
+                    return Values[i];
+                }
             }
         }
 
+        var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         var shown = text is null ? reader.TokenType.ToString().ToLowerInvariant() : $"'{text}'";
         throw new JsonException($"must be one of {string.Join(", ", Names)}, not {shown}");
     }

@@ -105,17 +105,17 @@ public static partial class BoundedFileReader
         }
     }
 
-    // The file may grow while it is read, so the bound holds for what is read, not only for the size seen before.
+    // The file may grow while it is read, so the bound holds for what is read, not only for the size seen before. The buffer is
+    // the size seen, so a file that kept it is handed over without a copy; one byte more read past it means it grew.
     private static BoundedRead ReadBounded(SafeFileHandle handle, long size, int maxBytes)
     {
-        var buffer = new byte[Math.Min(size, maxBytes) + 1];
+        var buffer = new byte[Math.Min(size, maxBytes)];
         var length = 0;
+        Span<byte> more = stackalloc byte[1];
         try
         {
-            int read;
-            while ((read = RandomAccess.Read(handle, buffer.AsSpan(length), length)) > 0)
+            while (true)
             {
-                length += read;
                 if (length == buffer.Length)
                 {
                     if (length > maxBytes)
@@ -123,8 +123,23 @@ public static partial class BoundedFileReader
                         return BoundedRead.GrewTooLarge;
                     }
 
-                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+                    if (RandomAccess.Read(handle, more, length) == 0)
+                    {
+                        break;
+                    }
+
+                    Array.Resize(ref buffer, (int)Math.Min(Math.Max(2L * length, length + 1L), maxBytes + 1L));
+                    buffer[length++] = more[0];
+                    continue;
                 }
+
+                var read = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                length += read;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -132,7 +147,7 @@ public static partial class BoundedFileReader
             return BoundedRead.Unreadable(ex.Message);
         }
 
-        return BoundedRead.Of(buffer[..length]);
+        return BoundedRead.Of(length == buffer.Length ? buffer : buffer[..length]);
     }
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

@@ -13,7 +13,8 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     /// <summary>A colour from "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Rgba FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // Read in place: a level's shapes name thousands of colours.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out var v))
         {
             throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");

@@ -68,6 +68,9 @@ internal sealed partial class PrivateXvfb : IDisposable
         ["XAUTHORITY"] = null,
     };
 
+    /// <summary>Whether the server ended within <paramref name="wait"/>.</summary>
+    public bool EndsWithin(TimeSpan wait) => _server.WaitForExit(wait);
+
     /// <summary>Kills the server at once, as a crash of the X server would end it, and waits until it is gone.</summary>
     public void Kill() => Stop(_server, TimeSpan.Zero);
 

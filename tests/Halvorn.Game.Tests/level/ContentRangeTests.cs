@@ -56,6 +56,8 @@ public sealed class ContentRangeTests : IDisposable
         { "Levels/Level1", "\"Shapes\": [{\"Kind\": \"Rectangle\", \"Size\": [2, 3], \"Corner\": 0.5}]", "\"Shapes\": []", "m_CreateData.m_NextMonthTemplate.Shapes must hold from 1 to 5000 shapes, not 0" },
         { "Levels/Level1", "\"Name\": \"Sun\"", "\"Name\": \" \"", "m_CreateData.m_PropsTemplate.Shapes[0].Name must not be empty" },
         { "Levels/Level1", "\"Position\": [1, 2]", "\"Position\": [1, -2000]", "m_CreateData.m_PropsTemplate.Shapes[0].Position[1] must be a number from -1000 to 1000, not -2000" },
+        { "Levels/Level1", "\"Position\": [1, 2]", "\"Position\": [1, \"2\"]", "not a valid LevelData" },
+        { "Levels/Level1", "\"Position\": [1, 2]", "\"Position\": {\"x\": 1}", "must be a list of numbers, not an object (at $.m_CreateData.m_PropsTemplate.Shapes[0].Position)" },
         { "Levels/Level1", "\"Order\": -95", "\"Order\": 2147483647", "m_CreateData.m_PropsTemplate.Shapes[0].Order must be a whole number from -1000 to 1000, not 2147483647" },
         { "Levels/Level1", "\"Radius\": 0.5", "\"Radius\": 1e30", "m_CreateData.m_PropsTemplate.Shapes[0].Radius must be a number above 0 and at most 1000, not 1E+30" },
         { "Levels/Level1", "\"Points\": [0, 0, 1, 0, 0, 1]", "\"Points\": [0, 0, 1e30, 0, 0, 1]", "m_CreateData.m_SolidMonthTemplate.Shapes[0].Points[2] must be a number from -1000 to 1000, not 1E+30" },

@@ -43,6 +43,21 @@ public sealed class AssetStoreTests : IDisposable
         File.WriteAllText(path, text);
     }
 
+    // A start reads every asset to check it before the game opens; the game's host keeps those reads instead of reading each file again.
+    [Fact]
+    public void A_host_given_a_store_keeps_what_it_read_and_takes_none_of_another_folder()
+    {
+        Write("Levels/Level1.json", """{ "Height": 100 }""");
+        var store = new AssetStore(_root);
+        var checkedLevel = store.Load<LevelStub>("Levels/Level1");
+        File.Delete(Path.Combine(_root, "Levels", "Level1.json"));
+
+        var host = new GameHost(new HostOptions { ContentRoot = _root, Assets = store });
+
+        Assert.Same(checkedLevel, host.Assets.Load<LevelStub>("Levels/Level1"));
+        Assert.Throws<ArgumentException>(() => new GameHost(new HostOptions { ContentRoot = Path.Combine(_root, "Levels"), Assets = store }));
+    }
+
     [Fact]
     public void Assets_load_from_their_folder_in_name_order_each_named_after_its_file()
     {
