@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Halvorn.Desktop.Platform;
 using Halvorn.Desktop.Window;
 using Raylib_cs;
 
@@ -10,6 +11,7 @@ internal static class Program
 {
     private static int Main()
     {
+        EmbeddedNativeLibraries.Install(typeof(Program).Assembly);
         var folder = Directory.CreateTempSubdirectory("halvorn-bare-");
         try
         {

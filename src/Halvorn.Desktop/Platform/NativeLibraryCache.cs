@@ -1,0 +1,84 @@
+using System.IO.Hashing;
+
+namespace Halvorn.Desktop.Platform;
+
+/// <summary>Keeps the native libraries that ride inside the executable as files in a per-user folder, one subfolder per build of them.</summary>
+/// <remarks>
+/// A cached file is used only while its bytes are the embedded ones, checked at every start; anything else (a half-written
+/// file of a killed start, a damaged disk, an edit) is written again. A file is written under a name of its own and renamed
+/// into place, so a start running beside another never loads half of one.
+/// </remarks>
+public sealed class NativeLibraryCache
+{
+    private readonly string _folder;
+
+    public NativeLibraryCache(string folder)
+    {
+        _folder = folder;
+    }
+
+    /// <summary>The per-user cache of this program: $XDG_CACHE_HOME or ~/.cache, under halvorn-climb/natives.</summary>
+    public static string DefaultFolder()
+    {
+        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(cache) || !Path.IsPathFullyQualified(cache))
+        {
+            cache = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        }
+
+        return Path.Combine(cache, "halvorn-climb", "natives");
+    }
+
+    /// <summary>The path of a file named <paramref name="fileName"/> holding exactly <paramref name="bytes"/>, written only when no such file is there yet.</summary>
+    /// <exception cref="IOException">The folder or the file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder is not the user's to write.</exception>
+    public string Provide(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        var hash = XxHash128.HashToUInt128(bytes);
+        var folder = Path.Combine(_folder, hash.ToString("x32", System.Globalization.CultureInfo.InvariantCulture));
+        var path = Path.Combine(folder, fileName);
+        if (Holds(path, bytes.Length, hash))
+        {
+            return path;
+        }
+
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}");
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+
+        return path;
+    }
+
+    private static bool Holds(string path, int length, UInt128 hash)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (file.Length != length)
+            {
+                return false;
+            }
+
+            var hasher = new XxHash128();
+            hasher.Append(file);
+            return hasher.GetCurrentHashAsUInt128() == hash;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
