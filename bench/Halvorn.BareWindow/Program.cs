@@ -11,7 +11,7 @@ internal static class Program
 {
     private static int Main()
     {
-        EmbeddedNativeLibraries.Install(typeof(Program).Assembly);
+        EmbeddedNativeLibraries.Install();
         var folder = Directory.CreateTempSubdirectory("halvorn-bare-");
         try
         {

@@ -11,7 +11,7 @@ internal static class Program
     {
         // First, so no signal during the start-up meets the OS's default and ends the process half started.
         using var signals = new QuitOnSignals();
-        EmbeddedNativeLibraries.Install(typeof(Program).Assembly);
+        EmbeddedNativeLibraries.Install();
         var output = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Output));
         var error = new GuardedWriter(new DeferredConsoleWriter(ConsoleStreams.Error), dropped => $"halvorn-climb: {dropped} lines of stderr were dropped while it was not read; game.log has them all");
         var launcher = new GameLauncher(output, error, signals);

@@ -13,9 +13,10 @@ public static class EmbeddedNativeLibraries
 {
     private const string ResourcePrefix = "native/";
 
-    /// <summary>Routes the native imports of the window library and the chart libraries to the copies embedded in <paramref name="carrier"/> (the program's own assembly), where there are any.</summary>
-    public static void Install(Assembly carrier)
+    /// <summary>Routes the native imports of the window library and the chart libraries to the embedded copies, where there are any.</summary>
+    public static void Install()
     {
+        var carrier = typeof(EmbeddedNativeLibraries).Assembly;
         var names = carrier.GetManifestResourceNames().Where(name => name.StartsWith(ResourcePrefix, StringComparison.Ordinal)).ToArray();
         if (names.Length == 0)
         {

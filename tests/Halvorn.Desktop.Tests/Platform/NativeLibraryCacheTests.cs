@@ -1,0 +1,71 @@
+using Halvorn.Desktop.Platform;
+
+namespace Halvorn.Desktop.Tests.Platform;
+
+public sealed class NativeLibraryCacheTests : IDisposable
+{
+    private static readonly byte[] Library = [.. Enumerable.Range(0, 10_000).Select(i => (byte)(i * 31))];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("halvorn-natives-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_first_start_writes_the_file_and_leaves_nothing_else()
+    {
+        var path = new NativeLibraryCache(_folder).Provide("libwindow.so", Library);
+
+        Assert.Equal(Library, File.ReadAllBytes(path));
+        Assert.Equal("libwindow.so", Path.GetFileName(path));
+        Assert.Equal([path], Directory.GetFiles(_folder, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_later_start_uses_the_cached_file_without_writing_it_again()
+    {
+        var path = new NativeLibraryCache(_folder).Provide("libwindow.so", Library);
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, written);
+
+        var again = new NativeLibraryCache(_folder).Provide("libwindow.so", Library);
+
+        Assert.Equal(path, again);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(again));
+    }
+
+    [Fact]
+    public void Another_build_of_the_library_gets_a_folder_of_its_own()
+    {
+        var cache = new NativeLibraryCache(_folder);
+        var older = cache.Provide("libwindow.so", Library);
+        byte[] newer = [.. Library, 1];
+
+        var path = cache.Provide("libwindow.so", newer);
+
+        Assert.NotEqual(Path.GetDirectoryName(older), Path.GetDirectoryName(path));
+        Assert.Equal(newer, File.ReadAllBytes(path));
+        Assert.Equal(Library, File.ReadAllBytes(older));
+    }
+
+    public static TheoryData<string, Action<string>> Damages => new()
+    {
+        { "cut short, as by a start killed while writing", path => File.WriteAllBytes(path, Library[..5_000]) },
+        { "one byte changed", path => File.WriteAllBytes(path, [.. Library[..^1], (byte)(Library[^1] ^ 0xFF)]) },
+        { "emptied", path => File.WriteAllBytes(path, []) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cached_file_is_written_again_and_not_used(string damage, Action<string> harm)
+    {
+        var cache = new NativeLibraryCache(_folder);
+        var path = cache.Provide("libwindow.so", Library);
+        harm(path);
+
+        var again = cache.Provide("libwindow.so", Library);
+
+        Assert.True(Library.AsSpan().SequenceEqual(File.ReadAllBytes(again)), damage);
+        Assert.Equal(path, again);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+}
