@@ -47,6 +47,18 @@ public sealed class NativeLibraryCacheTests : IDisposable
         Assert.Equal(Library, File.ReadAllBytes(older));
     }
 
+    [Fact]
+    public void Starts_writing_the_file_at_once_each_get_it_whole()
+    {
+        var paths = new string[8];
+
+        Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = paths.Length }, i => paths[i] = new NativeLibraryCache(_folder).Provide("libwindow.so", Library));
+
+        Assert.Single(paths.Distinct());
+        Assert.Equal(Library, File.ReadAllBytes(paths[0]));
+        Assert.Equal([paths[0]], Directory.GetFiles(_folder, "*", SearchOption.AllDirectories));
+    }
+
     public static TheoryData<string, Action<string>> Damages => new()
     {
         { "cut short, as by a start killed while writing", path => File.WriteAllBytes(path, Library[..5_000]) },
