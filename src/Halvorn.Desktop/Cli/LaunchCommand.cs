@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using Halvorn.Desktop.Autoplay;
 using Halvorn.Desktop.Balance;
 using Halvorn.Desktop.Logging;
+using Halvorn.Desktop.Platform;
 using Halvorn.Host.Assets;
 
 namespace Halvorn.Desktop.Cli;
@@ -126,6 +127,11 @@ public sealed class LaunchCommand
         catch (ContentException e)
         {
             // Checked at the start, so only a file changed during the run gets here: still one line, as at the start.
+            error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
+            return ExitCodes.Failure;
+        }
+        catch (NativeLibraryCacheException e)
+        {
             error.WriteLine("halvorn-climb: " + e.Message.ReplaceLineEndings(" "));
             return ExitCodes.Failure;
         }

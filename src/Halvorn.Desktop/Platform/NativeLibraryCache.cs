@@ -30,9 +30,20 @@ public sealed class NativeLibraryCache
     }
 
     /// <summary>The path of a file named <paramref name="fileName"/> holding exactly <paramref name="bytes"/>, written only when no such file is there yet.</summary>
-    /// <exception cref="IOException">The folder or the file cannot be written.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder is not the user's to write.</exception>
+    /// <exception cref="NativeLibraryCacheException">The folder or the file cannot be written.</exception>
     public string Provide(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return ProvideIn(fileName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new NativeLibraryCacheException($"cannot write the native library {fileName} to the cache folder {_folder} (XDG_CACHE_HOME moves it): {e.Message}", e);
+        }
+    }
+
+    private string ProvideIn(string fileName, ReadOnlySpan<byte> bytes)
     {
         var hash = XxHash128.HashToUInt128(bytes);
         var folder = Path.Combine(_folder, hash.ToString("x32", System.Globalization.CultureInfo.InvariantCulture));

@@ -80,4 +80,18 @@ public sealed class NativeLibraryCacheTests : IDisposable
         Assert.Equal(path, again);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_made_is_named_in_the_error()
+    {
+        var blocked = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocked, "");
+        var cache = Path.Combine(blocked, "natives");
+
+        var failure = Assert.Throws<NativeLibraryCacheException>(() => new NativeLibraryCache(cache).Provide("libwindow.so", Library));
+
+        Assert.Contains("libwindow.so", failure.Message);
+        Assert.Contains(cache, failure.Message);
+        Assert.Contains("XDG_CACHE_HOME", failure.Message);
+    }
 }
