@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Halvorn.Benchmarks.Game;
+using Halvorn.Desktop.Window;
 
 namespace Halvorn.Benchmarks.SideBySide;
 
@@ -106,9 +107,17 @@ internal static partial class SideBySideRun
     }
 
     // In turns, so a slow spell of the machine or the X server weighs on both kinds alike; one unmeasured run each warms the file cache
-    // and unpacks each bundle's native library.
+    // and writes each build's native library to its cache. This process holds a connection to the X server throughout, as a desktop
+    // session does: an X server left by its last client (Xvfb under xvfb-run) resets itself, and the next start's first connection
+    // waits for that, which weighs on whichever start connects sooner rather than on the start itself.
     private static (double Game, double Bare) Startups(string gameExe, string bareExe, int runs)
     {
+        using var session = new X11Display();
+        if (session.Problem(Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty) is { } problem)
+        {
+            throw new InvalidOperationException($"no window can open for the start-up runs: {problem}");
+        }
+
         GameStartup(gameExe);
         BareStartup(bareExe);
         var game = new double[runs];
