@@ -23,8 +23,9 @@ public static class EmbeddedNativeLibraries
             return;
         }
 
-        var cache = new NativeLibraryCache(NativeLibraryCache.DefaultFolder());
-        DllImportResolver resolver = (library, _, _) => Resolve(carrier, names, cache, library);
+        // Found at the first load, so a start with no home folder fails there with one line, as an unwritable cache does.
+        var cache = new Lazy<NativeLibraryCache>(() => new NativeLibraryCache(NativeLibraryCache.DefaultFolder()));
+        DllImportResolver resolver = (library, _, _) => Resolve(carrier, names, cache.Value, library);
         NativeLibrary.SetDllImportResolver(typeof(Raylib_cs.Raylib).Assembly, resolver);
         NativeLibrary.SetDllImportResolver(typeof(SkiaSharp.SKObject).Assembly, resolver);
         NativeLibrary.SetDllImportResolver(typeof(HarfBuzzSharp.Blob).Assembly, resolver);

@@ -18,14 +18,18 @@ public sealed class NativeLibraryCache
     }
 
     /// <summary>The per-user cache of this program: $XDG_CACHE_HOME or ~/.cache, under halvorn-climb/natives.</summary>
-    public static string DefaultFolder()
-    {
-        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(cache) || !Path.IsPathFullyQualified(cache))
-        {
-            cache = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
+    /// <exception cref="NativeLibraryCacheException">Neither names a full path.</exception>
+    public static string DefaultFolder() => FolderFor(
+        Environment.GetEnvironmentVariable("XDG_CACHE_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
+    // A home folder that does not exist yet is made with the cache; one that is not a full path would put the cache in the
+    // working folder, so it is refused.
+    internal static string FolderFor(string? cacheHome, string home)
+    {
+        var cache = !string.IsNullOrEmpty(cacheHome) && Path.IsPathFullyQualified(cacheHome) ? cacheHome
+            : Path.IsPathFullyQualified(home) ? Path.Combine(home, ".cache")
+            : throw new NativeLibraryCacheException("no folder to keep the native libraries in: HOME or XDG_CACHE_HOME must name a full path");
         return Path.Combine(cache, "halvorn-climb", "natives");
     }
 

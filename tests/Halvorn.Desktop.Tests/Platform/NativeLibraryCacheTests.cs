@@ -94,4 +94,23 @@ public sealed class NativeLibraryCacheTests : IDisposable
         Assert.Contains(cache, failure.Message);
         Assert.Contains("XDG_CACHE_HOME", failure.Message);
     }
+
+    [Theory]
+    [InlineData("/xdg/cache", "/home/ann", "/xdg/cache/halvorn-climb/natives")]
+    [InlineData(null, "/home/ann", "/home/ann/.cache/halvorn-climb/natives")]
+    [InlineData("", "/home/ann", "/home/ann/.cache/halvorn-climb/natives")]
+    [InlineData("relative/cache", "/home/ann", "/home/ann/.cache/halvorn-climb/natives")]
+    public void The_folder_is_the_cache_home_when_it_is_a_full_path_and_else_under_the_home_folder(string? cacheHome, string home, string expected)
+    {
+        Assert.Equal(expected, NativeLibraryCache.FolderFor(cacheHome, home));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void With_no_full_path_to_a_home_folder_there_is_no_folder_rather_than_one_in_the_working_folder(string home)
+    {
+        var e = Assert.Throws<NativeLibraryCacheException>(() => NativeLibraryCache.FolderFor(null, home));
+        Assert.Contains("HOME or XDG_CACHE_HOME must name a full path", e.Message, StringComparison.Ordinal);
+    }
 }
