@@ -61,12 +61,12 @@ public sealed class BalanceRunTests : IDisposable
     [Fact]
     public void On_the_shipped_levels_casual_players_take_longer_as_the_levels_rise_fall_more_than_careful_ones_and_buy_a_few_upgrades_a_level()
     {
-        var casual = Rows(PlayersOf("casual"));
-        var careful = Rows(PlayersOf("careful"));
+        var casual = PlayersOf("casual");
+        var careful = PlayersOf("careful");
 
         // Medians of nine players, so one lucky or unlucky climb moves nothing.
-        var first = Median(WinTimes(casual, 1, 1));
-        var later = Median(WinTimes(casual, 6, 7));
+        var first = Quantiles.Median(WinTimes(casual, 1, 1));
+        var later = Quantiles.Median(WinTimes(casual, 6, 7));
         Assert.True(later > first + 5, $"casual levels 6 and 7 take {later:0.#} s, level 1 {first:0.#} s");
 
         var casualFalls = Falls(casual);
@@ -111,63 +111,43 @@ public sealed class BalanceRunTests : IDisposable
 
     private const int Players = 9;
 
-    private static readonly string[] UpgradeColumns = ["stamina", "income", "speed"];
-
-    private string PlayersOf(string profile)
+    private List<LevelRow> PlayersOf(string profile)
     {
         var report = Path.Combine(_folder, profile);
         var run = Executable.Run("balance", "--players", Players.ToString(CultureInfo.InvariantCulture), "--hours", "0.15", "--profile", profile, "--out", report);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        return report;
+        return LevelsCsv.Read(Path.Combine(report, LevelsCsv.FileName));
     }
 
-    private static List<Dictionary<string, string>> Rows(string report)
+    private static double[] WinTimes(List<LevelRow> rows, int from, int to)
     {
-        var lines = File.ReadAllLines(Path.Combine(report, LevelsCsv.FileName));
-        var header = lines[0].Split(',');
-        return lines[1..].Select(line => header.Zip(line.Split(',')).ToDictionary(p => p.First, p => p.Second)).ToList();
-    }
-
-    private static double[] WinTimes(List<Dictionary<string, string>> rows, int from, int to)
-    {
-        var won = rows.Where(r => LevelOf(r) >= from && LevelOf(r) <= to && r["time_to_win"] != string.Empty).ToArray();
+        var won = rows.Where(r => r.Level >= from && r.Level <= to && r.Won).ToArray();
         Assert.True(won.Length >= Players * (to - from + 1) * 2 / 3, $"only {won.Length} wins of levels {from} to {to}");
-        return won.Select(r => Number(r["time_to_win"])).ToArray();
+        return won.Select(r => r.TimeToWin!.Value).ToArray();
     }
 
-    private static int Falls(List<Dictionary<string, string>> rows) =>
-        rows.Where(r => LevelOf(r) <= 7).Sum(r => int.Parse(r["falls"], CultureInfo.InvariantCulture));
+    private static int Falls(List<LevelRow> rows) => rows.Where(r => r.Level <= 7).Sum(r => r.Falls);
 
     // Upgrade levels gained in the rows of the won levels (the shop visit after each win), per player and level.
-    private static double UpgradesAfter(List<Dictionary<string, string>> rows, int from, int to)
+    private static double UpgradesAfter(List<LevelRow> rows, int from, int to)
     {
         var gained = new List<int>();
-        foreach (var player in rows.GroupBy(r => r["player"]))
+        foreach (var player in rows.GroupBy(r => r.Player))
         {
             var before = 0;
             foreach (var row in player)
             {
-                var now = UpgradeColumns.Sum(k => int.Parse(row[k], CultureInfo.InvariantCulture));
-                if (LevelOf(row) >= from && LevelOf(row) <= to && row["time_to_win"] != string.Empty)
+                if (row.Level >= from && row.Level <= to && row.Won)
                 {
-                    gained.Add(now - before);
+                    gained.Add(row.Upgrades - before);
                 }
 
-                before = now;
+                before = row.Upgrades;
             }
         }
 
         Assert.NotEmpty(gained);
         return gained.Average();
-    }
-
-    private static int LevelOf(Dictionary<string, string> row) => int.Parse(row["level"], CultureInfo.InvariantCulture);
-
-    private static double Median(double[] values)
-    {
-        var sorted = values.Order().ToArray();
-        var middle = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Text;
 using Halvorn.Desktop.Prefs;
 using Halvorn.Host.Logging;
 using Halvorn.Host.Prefs;
+using Halvorn.Scenes;
 
 namespace Halvorn.Desktop.Tests.Prefs;
 
@@ -10,11 +11,6 @@ public sealed class UnplayableStoreTests
 {
     private const string Prefix = "QVR_0_0_2";
     private const int PlayableLevel = 3;
-
-    // The shipped game's prices and speed step, which its scene sets.
-    private const int UpgradeStartCost = 40;
-    private const int UpgradeCostStep = 20;
-    private const float SpeedBuySize = 0.5f;
 
     // Values the game could have written itself; each case puts one unplayable value in the place of one of them.
     private static readonly Dictionary<string, PreferenceEntry> Playable = Entries.Of(
@@ -74,7 +70,7 @@ public sealed class UnplayableStoreTests
 
         var coins = progress.Currency.Value;
         var stamina = progress.StaminaLevel.Value;
-        var cost = UpgradeStartCost + (UpgradeCostStep * stamina);
+        var cost = SceneTuning.UPGRADE_START_COST + (SceneTuning.UPGRADE_COST_STEP * stamina);
         Assert.True(coins >= cost, $"{coins} coins after a won level, fewer than the {cost} of a stamina upgrade");
         game.Driver.Tap("UI/StartWindow/StaminaBttn");
         game.Driver.Seconds(0.5);
@@ -100,7 +96,7 @@ public sealed class UnplayableStoreTests
             [Prefix + "SpeedLevel"] = PreferenceEntry.OfInt(ProgressManager.MAX_UPGRADE_LEVEL),
             [Prefix + "SpeedClothLevel"] = PreferenceEntry.OfInt(ProgressManager.MAX_CLOTH_LEVEL),
             [Prefix + "Tired"] = PreferenceEntry.OfFloat(ProgressManager.MAX_TIRED),
-            [Prefix + "Speed"] = PreferenceEntry.OfFloat(2.5f + (SpeedBuySize * ProgressManager.MAX_UPGRADE_LEVEL)),
+            [Prefix + "Speed"] = PreferenceEntry.OfFloat(2.5f + (SceneTuning.SPEED_BUY_SIZE * ProgressManager.MAX_UPGRADE_LEVEL)),
         };
         File.WriteAllBytes(StoreFiles.MainFile(folder.Path), StoreFiles.Document(5, top));
         using var game = new StoredGame(folder.Path);
